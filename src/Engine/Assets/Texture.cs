@@ -1,0 +1,49 @@
+namespace CheckpointRush.Engine.Assets;
+
+/// <summary>
+/// A picture. It holds either raw RGBA pixels (generated art) or an encoded PNG (downloads);
+/// the renderer decodes and uploads it once.
+/// </summary>
+public sealed class Texture
+{
+    private Texture(string name, int width, int height, byte[]? rgba, byte[]? png)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+        Png = png;
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Width × height × 4 bytes, rows from the top, or null for an encoded picture.</summary>
+    public byte[]? Rgba { get; }
+
+    public byte[]? Png { get; }
+
+    /// <summary>Changes whenever the pixels change, so the renderer knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    public static Texture FromRgba(string name, int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"{name}: {rgba.Length} bytes is not {width}×{height} RGBA", nameof(rgba));
+        return new Texture(name, width, height, rgba, null);
+    }
+
+    /// <summary>A PNG picture; its size is read from the header. Returns null when the bytes are not a PNG.</summary>
+    public static Texture? FromPng(string name, byte[] png)
+    {
+        if (!PngHeader.TryReadSize(png, out var width, out var height)) return null;
+        return new Texture(name, width, height, null, png);
+    }
+
+    public void MarkChanged() => Version++;
+
+    public override string ToString() => $"{Name} ({Width}×{Height})";
+}

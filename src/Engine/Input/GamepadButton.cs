@@ -1,0 +1,17 @@
+namespace CheckpointRush.Engine.Input;
+
+public enum GamepadButton
+{
+    South,
+    East,
+    West,
+    North,
+    LeftShoulder,
+    RightShoulder,
+    Back,
+    Start,
+    DpadUp,
+    DpadDown,
+    DpadLeft,
+    DpadRight,
+}

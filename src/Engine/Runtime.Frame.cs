@@ -1,0 +1,66 @@
+using CheckpointRush.Engine.Scenes;
+
+namespace CheckpointRush.Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>
+    /// Runs one frame, always in this order:
+    /// 1. queued host messages are delivered, then a requested scene load is finished;
+    /// 2. pending first frames run (creation and shown hooks run as objects appear);
+    /// 3. fixed physics steps for the game time that passed, each followed by its hooks;
+    /// 4. <c>OnFrame</c> of every live behaviour;
+    /// 5. due delayed calls (game time, then real time) and timed sequences;
+    /// 6. <c>OnLateFrame</c> (camera follow), then removals.
+    /// The renderer draws after this returns.
+    /// </summary>
+    public void Step(float realDelta)
+    {
+        Clock.Advance(realDelta);
+
+        Messages.Deliver(this);
+        FinishLoad();
+
+        RunFirstFrames();
+
+        var steps = Clock.TakePhysicsSteps();
+        if (Physics is { } physics)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                try
+                {
+                    physics.Step(Clock.PhysicsStep);
+                }
+                catch (Exception e)
+                {
+                    Log.Log.Exception(e, "physics step");
+                }
+            }
+        }
+
+        RunFrameHooks(Hook.Frame);
+
+        GameCalls.RunDue();
+        RealCalls.RunDue();
+        Sequences.RunDue();
+
+        RunFrameHooks(Hook.LateFrame);
+
+        ProcessRemovals();
+        CompactLiveList();
+        Input.EndFrame();
+    }
+
+    private void RunFrameHooks(Hook hook)
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = live[i];
+            if (!b.HasStarted || !b.IsLive) continue;
+            var traits = b.Traits;
+            if (hook == Hook.Frame ? traits.HasFrame : traits.HasLateFrame) b.Run(hook);
+        }
+    }
+}

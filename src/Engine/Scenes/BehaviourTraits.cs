@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace CheckpointRush.Engine.Scenes;
+
+/// <summary>Which hooks a behaviour type overrides, looked up once per type so the frame loop skips the rest.</summary>
+internal sealed class BehaviourTraits
+{
+    private static readonly ConcurrentDictionary<Type, BehaviourTraits> Cache = new();
+
+    private BehaviourTraits(Type type)
+    {
+        HasFrame = Overrides(type, nameof(Behaviour.OnFrame));
+        HasLateFrame = Overrides(type, nameof(Behaviour.OnLateFrame));
+        HandlesPointer = Overrides(type, nameof(Behaviour.OnPointerDown)) || Overrides(type, nameof(Behaviour.OnPointerUp));
+        HasPoseAssigned = Overrides(type, nameof(Behaviour.OnPoseAssigned));
+    }
+
+    public bool HasFrame { get; }
+
+    public bool HasLateFrame { get; }
+
+    public bool HandlesPointer { get; }
+
+    public bool HasPoseAssigned { get; }
+
+    public static BehaviourTraits Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourTraits(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return method is not null && method.DeclaringType != typeof(Behaviour);
+    }
+}

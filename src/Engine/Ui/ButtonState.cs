@@ -1,0 +1,9 @@
+namespace CheckpointRush.Engine.Ui;
+
+public enum ButtonState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}
