@@ -1,0 +1,12 @@
+global using System.Numerics;
+global using CheckpointRush.Engine;
+global using CheckpointRush.Engine.Assets;
+global using CheckpointRush.Engine.Audio;
+global using CheckpointRush.Engine.Input;
+global using CheckpointRush.Engine.Platform;
+global using CheckpointRush.Engine.Prefs;
+global using CheckpointRush.Engine.Scenes;
+global using CheckpointRush.Engine.Time;
+global using CheckpointRush.Engine.Ui;
+global using CheckpointRush.Vehicles;
+global using EngineLog = CheckpointRush.Engine.Log.Log;
