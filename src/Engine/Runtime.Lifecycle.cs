@@ -12,7 +12,7 @@ public sealed partial class Runtime
     private readonly List<SceneObject> keptAlive = [];
     private readonly Comparison<Behaviour> byFirstFrameOrder = static (a, b) =>
     {
-        var c = a.FirstFrameOrder.CompareTo(b.FirstFrameOrder);
+        var c = a.FirstFrameRank.CompareTo(b.FirstFrameRank);
         return c != 0 ? c : a.FirstFrameTicket.CompareTo(b.FirstFrameTicket);
     };
     private long creationCounter;
@@ -49,6 +49,8 @@ public sealed partial class Runtime
     /// <summary>Runs the hooks of one object whose effective activation changed.</summary>
     internal void Activate(SceneObject obj, bool active)
     {
+        // While a scene is being built nothing runs yet; the whole scene wakes once it is complete.
+        if (deferDepth > 0) return;
         var behaviours = obj.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {

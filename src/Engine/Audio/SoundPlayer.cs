@@ -43,10 +43,10 @@ public sealed class SoundPlayer : Behaviour
 
     public void Stop() => Runtime.Current.Audio.Stop(this);
 
-    protected internal override void OnShown()
+    protected override void OnShown()
     {
         if (PlayWhenShown && !IsPlaying) Play();
     }
 
-    protected internal override void OnHidden() => Stop();
+    protected override void OnHidden() => Stop();
 }

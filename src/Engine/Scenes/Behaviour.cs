@@ -69,58 +69,60 @@ public abstract class Behaviour
     internal bool CanRunSequences => Owner is { IsActive: true, IsRemoved: false };
 
     /// <summary>Lower values run their first frame earlier among the ones pending together.</summary>
-    protected internal virtual int FirstFrameOrder => 0;
+    protected virtual int FirstFrameOrder => 0;
 
-    protected internal virtual void OnCreate()
+    internal int FirstFrameRank => FirstFrameOrder;
+
+    protected virtual void OnCreate()
     {
     }
 
-    protected internal virtual void OnShown()
+    protected virtual void OnShown()
     {
     }
 
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
-    protected internal virtual void OnLateFrame()
+    protected virtual void OnLateFrame()
     {
     }
 
-    protected internal virtual void OnHidden()
+    protected virtual void OnHidden()
     {
     }
 
-    protected internal virtual void OnRemoved()
+    protected virtual void OnRemoved()
     {
     }
 
-    protected internal virtual void OnOverlapBegin(SceneObject other)
+    protected virtual void OnOverlapBegin(SceneObject other)
     {
     }
 
-    protected internal virtual void OnContactStep(SceneObject other)
+    protected virtual void OnContactStep(SceneObject other)
     {
     }
 
-    protected internal virtual void OnContactEnd(SceneObject other)
+    protected virtual void OnContactEnd(SceneObject other)
     {
     }
 
-    protected internal virtual void OnPointerDown(PointerEvent pointer)
+    protected virtual void OnPointerDown(PointerEvent pointer)
     {
     }
 
-    protected internal virtual void OnPointerUp(PointerEvent pointer)
+    protected virtual void OnPointerUp(PointerEvent pointer)
     {
     }
 
     /// <summary>Called when code sets the object's position or rotation (physics bodies follow).</summary>
-    protected internal virtual void OnPoseAssigned()
+    protected virtual void OnPoseAssigned()
     {
     }
 

@@ -10,10 +10,10 @@ internal sealed class BehaviourTraits
 
     private BehaviourTraits(Type type)
     {
-        HasFrame = Overrides(type, nameof(Behaviour.OnFrame));
-        HasLateFrame = Overrides(type, nameof(Behaviour.OnLateFrame));
-        HandlesPointer = Overrides(type, nameof(Behaviour.OnPointerDown)) || Overrides(type, nameof(Behaviour.OnPointerUp));
-        HasPoseAssigned = Overrides(type, nameof(Behaviour.OnPoseAssigned));
+        HasFrame = Overrides(type, "OnFrame");
+        HasLateFrame = Overrides(type, "OnLateFrame");
+        HandlesPointer = Overrides(type, "OnPointerDown") || Overrides(type, "OnPointerUp");
+        HasPoseAssigned = Overrides(type, "OnPoseAssigned");
     }
 
     public bool HasFrame { get; }
