@@ -1,0 +1,53 @@
+using System.Xml.Linq;
+
+namespace CheckpointRush.EngineTests.Architecture;
+
+/// <summary>The layers of the game, held by a test: each project may reference only the layers below it.</summary>
+public class LayeringTests
+{
+    private static readonly Dictionary<string, string[]> Allowed = new()
+    {
+        ["Engine"] = [],
+        ["Vehicles"] = ["Engine"],
+        ["Game"] = ["Vehicles"],
+        ["Content"] = ["Game"],
+        ["Desktop"] = ["Content"],
+    };
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "CheckpointRush.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    private static XDocument Project(string name) => XDocument.Load(Path.Combine(RepoRoot(), "src", name, name + ".csproj"));
+
+    [Theory]
+    [InlineData("Engine")]
+    [InlineData("Vehicles")]
+    [InlineData("Game")]
+    [InlineData("Content")]
+    [InlineData("Desktop")]
+    public void Project_ReferencesOnlyTheLayerBelowIt(string name)
+    {
+        var references = Project(name).Descendants("ProjectReference")
+            .Select(r => Path.GetFileNameWithoutExtension(r.Attribute("Include")!.Value))
+            .ToArray();
+        Assert.All(references, r => Assert.Contains(r, Allowed[name]));
+    }
+
+    [Theory]
+    [InlineData("Engine")]
+    [InlineData("Vehicles")]
+    [InlineData("Game")]
+    [InlineData("Content")]
+    public void OnlyTheDesktopProgram_ReferencesTheWindowLibrary(string name)
+    {
+        var packages = Project(name).Descendants("PackageReference").Select(p => p.Attribute("Include")!.Value);
+        Assert.DoesNotContain(packages, p => p.StartsWith("Raylib", StringComparison.OrdinalIgnoreCase));
+        var sources = Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", name), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal));
+        Assert.DoesNotContain(sources, f => File.ReadAllText(f).Contains("using Raylib_cs", StringComparison.Ordinal));
+    }
+}
