@@ -1,0 +1,13 @@
+using CheckpointRush.Content.Scenes;
+using CheckpointRush.Engine.Scenes;
+
+namespace CheckpointRush.Content;
+
+/// <summary>The scenes of the build, in build order: the first one registered is the one the game starts with.</summary>
+public static class SceneList
+{
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Register(ShowroomScene.Name, ShowroomScene.Build);
+    }
+}

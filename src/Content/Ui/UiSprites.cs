@@ -1,0 +1,119 @@
+using System.Numerics;
+using CheckpointRush.Engine;
+using CheckpointRush.Engine.Assets;
+using CheckpointRush.Engine.Ui;
+
+namespace CheckpointRush.Content.Ui;
+
+/// <summary>
+/// The generated art of the UI kit, made for the size an element is laid out at (canvases scale
+/// uniformly, so corners never stretch) and registered in the running game's asset store under
+/// <see cref="Folder"/>. Pictures are painted once per size and shared by every scene.
+/// </summary>
+public static class UiSprites
+{
+    public const string Folder = "ui";
+
+    /// <summary>Texture pixels per canvas unit: sharp up to about twice the reference size.</summary>
+    private const float PixelsPerUnit = 2f;
+
+    private const int MaxSide = 1024;
+
+    // A cache of painted art, not game state: the same size always paints the same pixels.
+    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+
+    /// <summary>The normal sprite of a button and its hovered, pressed and disabled swaps.</summary>
+    public static (Sprite Normal, ButtonSprites Swaps) Button(ButtonLook look, Vector2 size)
+    {
+        var normal = StateSprite(look, size, ButtonState.Normal);
+        return (normal, new ButtonSprites(
+            StateSprite(look, size, ButtonState.Hovered),
+            StateSprite(look, size, ButtonState.Pressed),
+            StateSprite(look, size, ButtonState.Disabled)));
+    }
+
+    /// <summary>A round button of a diameter (icon buttons).</summary>
+    public static (Sprite Normal, ButtonSprites Swaps) RoundButton(ButtonLook look, float diameter)
+    {
+        var size = new Vector2(diameter, diameter);
+        var normal = StateSprite(look, size, ButtonState.Normal, round: true);
+        return (normal, new ButtonSprites(
+            StateSprite(look, size, ButtonState.Hovered, round: true),
+            StateSprite(look, size, ButtonState.Pressed, round: true),
+            StateSprite(look, size, ButtonState.Disabled, round: true)));
+    }
+
+    public static Sprite Panel(Vector2 size) => Get($"panel-{Key(size)}", size, (p, s) =>
+    {
+        var rect = new RectangleF(0, 0, p.Width, p.Height);
+        var radius = MathF.Min(28f * s, MathF.Min(p.Width, p.Height) * 0.25f);
+        var lip = MathF.Max(3f, 6f * s);
+        p.Fill(rect, radius, UiTheme.Panel.Lip, UiTheme.Panel.Lip);
+        p.Fill(rect with { Height = p.Height - lip }, radius, UiTheme.Panel.Top, UiTheme.Panel.Bottom);
+        p.Gloss(Inset(rect with { Height = p.Height * 0.35f }, 3f * s), radius, 0.06f);
+        p.Outline(Inset(rect, 3f * s), MathF.Max(0, radius - 3f * s), MathF.Max(1f, 1.2f * s), new Rgba(255, 255, 255, 38));
+        p.Outline(rect, radius, MathF.Max(2f, 2.5f * s), UiTheme.Panel.Outline);
+        return UiTheme.Panel.Outline;
+    });
+
+    /// <summary>The empty part of a progress bar.</summary>
+    public static Sprite Track(Vector2 size) => Get($"track-{Key(size)}", size, (p, s) =>
+    {
+        var rect = new RectangleF(0, 0, p.Width, p.Height);
+        var radius = p.Height / 2f;
+        p.Fill(rect, radius, UiTheme.Track.Top, UiTheme.Track.Bottom);
+        p.Outline(rect, radius, MathF.Max(2f, 2f * s), UiTheme.Track.Outline);
+        return UiTheme.Track.Outline;
+    });
+
+    /// <summary>The filled part of a progress bar.</summary>
+    public static Sprite Bar(Vector2 size) => Get($"bar-{Key(size)}", size, (p, s) =>
+    {
+        var rect = new RectangleF(0, 0, p.Width, p.Height);
+        var radius = p.Height / 2f;
+        p.Fill(rect, radius, UiTheme.Bar.Lip, UiTheme.Bar.Lip);
+        p.Fill(rect with { Height = p.Height * 0.82f }, radius, UiTheme.Bar.Top, UiTheme.Bar.Bottom);
+        p.Gloss(Inset(rect with { Height = p.Height * 0.5f }, 2f * s), radius, 0.35f);
+        return UiTheme.Bar.Bottom;
+    });
+
+    private static Sprite StateSprite(ButtonLook look, Vector2 size, ButtonState state, bool round = false)
+    {
+        var name = $"{(round ? "round" : "button")}-{look.ToString().ToLowerInvariant()}-{Key(size)}-{state.ToString().ToLowerInvariant()}";
+        return Get(name, size, (p, s) =>
+        {
+            var colors = UiTheme.Button(look, state);
+            var rect = new RectangleF(0, 0, p.Width, p.Height);
+            var radius = round ? p.Height / 2f : MathF.Min(p.Width, p.Height) * 0.3f;
+            var lip = MathF.Max(3f, p.Height * 0.1f);
+            var outline = MathF.Max(2f, 2.5f * s);
+            var drop = state == ButtonState.Pressed ? lip * 0.7f : 0f;
+            p.Fill(rect, radius, colors.Lip, colors.Lip);
+            var face = new RectangleF(0, drop, p.Width, p.Height - lip);
+            p.Fill(face, radius, colors.Top, colors.Bottom);
+            p.Gloss(Inset(face with { Height = face.Height * 0.55f }, outline + 1f), MathF.Max(0, radius - outline), state == ButtonState.Disabled ? 0.08f : 0.22f);
+            p.Outline(Inset(face, outline), MathF.Max(0, radius - outline), MathF.Max(1f, 1.2f * s), new Rgba(255, 255, 255, 70));
+            p.Outline(rect, radius, outline, colors.Outline);
+            return colors.Outline;
+        });
+    }
+
+    /// <summary>The painted sprite of a name, painting it the first time; registered with the running game's asset store.</summary>
+    private static Sprite Get(string name, Vector2 size, Func<SpritePainter, float, Rgba> paint)
+    {
+        if (!Painted.TryGetValue(name, out var sprite))
+        {
+            var scale = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(1f, MathF.Max(size.X, size.Y)));
+            var painter = new SpritePainter(Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)));
+            var fringe = paint(painter, scale);
+            sprite = Sprite.Whole(painter.ToTexture(name, fringe), name);
+            Painted[name] = sprite;
+        }
+        if (Runtime.CurrentOrNull is { } runtime && runtime.Assets.LoadSprite($"{Folder}/{name}") != sprite) runtime.Assets.Register(Folder, sprite);
+        return sprite;
+    }
+
+    private static string Key(Vector2 size) => $"{MathF.Round(size.X)}x{MathF.Round(size.Y)}";
+
+    private static RectangleF Inset(RectangleF r, float by) => new(r.X + by, r.Y + by, MathF.Max(0, r.Width - 2 * by), MathF.Max(0, r.Height - 2 * by));
+}
