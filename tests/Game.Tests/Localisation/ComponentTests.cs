@@ -6,32 +6,43 @@ namespace CheckpointRush.Game.Tests.Localisation;
 public class ComponentTests
 {
     [Fact]
-    public void TranslateObject_acts_once_on_its_first_frame_and_TranslateObject_enable_on_every_enabling()
+    public void First_frame_components_act_once_after_every_creation_step_and_TranslateObject_enable_on_every_enabling()
     {
-        Label? once = null, everyTime = null;
+        Label? once = null, item = null, everyTime = null;
         using var game = Stage.NewGame(("Menu", scene =>
         {
             Stage.AddManagers(scene, chineseEdition: true, font: Stage.Subset);
             var onceObject = scene.Create("Once");
-            once = onceObject.Add(new Label { Text = "PAUSE" });
+            once = onceObject.Add(new Label());
             onceObject.Add<TranslateObject>();
+            var itemObject = scene.Create("Item");
+            item = itemObject.Add(new Label());
+            itemObject.Add(new ItemTransalte { transstr = "开始" });
             var everyObject = scene.Create("Every");
             everyTime = everyObject.Add(new Label { Text = "LEVEL UP" });
             everyObject.Add<TranslateObject_enable>();
+            // Created after them: their first frames still see what it writes.
+            var screen = scene.Create("Screen");
+            screen.Add(new WritesTextOnCreate { Target = once, Text = "PAUSE" });
+            screen.Add(new WritesTextOnCreate { Target = item, Text = "Start" });
         }));
         game.Start("Menu");
         Assert.Equal("暂停", once!.Text);
+        Assert.Equal("开始", item!.Text);
         Assert.Equal("升级", everyTime!.Text);
         Assert.Contains("LEVEL UP", game.Log);
 
-        // Game code writes authored texts again while both are hidden; only the enabling one translates again.
-        foreach (var obj in new[] { once.Owner, everyTime.Owner }) obj.SetActive(false);
+        // Game code writes authored texts again while they are hidden; only the enabling component translates again.
+        SceneObject[] objects = [once.Owner, item.Owner, everyTime.Owner];
+        foreach (var obj in objects) obj.SetActive(false);
         once.Text = "PAUSE";
+        item.Text = "Start";
         everyTime.Text = "None";
-        foreach (var obj in new[] { once.Owner, everyTime.Owner }) obj.SetActive(true);
+        foreach (var obj in objects) obj.SetActive(true);
         game.Frames(2);
 
         Assert.Equal("PAUSE", once.Text);
+        Assert.Equal("Start", item.Text);
         Assert.Equal("无", everyTime.Text);
         Assert.Contains("None", game.Log);
     }
