@@ -5,7 +5,8 @@ namespace CheckpointRush.Engine.Physics;
 /// <summary>
 /// Raises the physics hooks on both objects of a pair. The physics world calls these after each
 /// step, once per pair of objects; headless tests of game rules may call them the same way.
-/// Objects that are hidden, inactive or marked for removal get nothing.
+/// Objects that are hidden, inactive or marked for removal get nothing; a contact that ends
+/// because one side was hidden or removed still ends for the side that is left.
 /// </summary>
 public static class PhysicsEvents
 {
@@ -13,7 +14,11 @@ public static class PhysicsEvents
 
     public static void ContactStep(SceneObject a, SceneObject b) => RaisePair(Hook.ContactStep, a, b);
 
-    public static void ContactEnd(SceneObject a, SceneObject b) => RaisePair(Hook.ContactEnd, a, b);
+    public static void ContactEnd(SceneObject a, SceneObject b)
+    {
+        if (CanTakeEvents(a)) Raise(Hook.ContactEnd, a, b);
+        if (CanTakeEvents(b)) Raise(Hook.ContactEnd, b, a);
+    }
 
     private static void RaisePair(Hook hook, SceneObject a, SceneObject b)
     {

@@ -1,0 +1,70 @@
+using System.Numerics;
+using CheckpointRush.Engine.Scenes;
+using Jitter2.Collision.Shapes;
+
+namespace CheckpointRush.Engine.Physics;
+
+/// <summary>
+/// A shape for collisions, ray casts and triggers, placed at its object (plus <see cref="Center"/>).
+/// It belongs to the nearest <see cref="Body"/> on its object or above it; without one it is
+/// fixed scenery. A trigger collides with nothing: bodies passing into it raise overlap hooks
+/// on both objects. The shape and the object's scale are read when the collider is shown.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool isTrigger;
+
+    /// <summary>Overlaps are reported, nothing is pushed.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Reshape();
+        }
+    }
+
+    /// <summary>Offset of the shape's centre in the object's own frame.</summary>
+    public Vector3 Center { get; set; }
+
+    internal BodyRecord? BodyRecord { get; set; }
+
+    internal TriggerRecord? Trigger { get; set; }
+
+    /// <summary>Builds the physics shapes; <paramref name="placement"/> takes the collider's own frame into the frame of the body.</summary>
+    internal abstract void CreateShapes(Matrix4x4 placement, List<RigidBodyShape> into);
+
+    /// <summary>Call after changing the shape of a shown collider so the physics picks the change up.</summary>
+    public void Reshape()
+    {
+        if (!IsLive) return;
+        var world = JitterWorld.Current;
+        if (world is null) return;
+        world.Remove(this);
+        world.Enqueue(this);
+    }
+
+    protected override void OnShown() => JitterWorld.Current?.Enqueue(this);
+
+    protected override void OnHidden() => JitterWorld.Current?.Remove(this);
+
+    protected override void OnPoseAssigned() => JitterWorld.Current?.MoveStatic(this);
+
+    /// <summary>Splits a placement into scale, rotation and translation (a placement holds no shear).</summary>
+    internal static (Vector3 Scale, Quaternion Rotation, Vector3 Translation) Split(Matrix4x4 placement)
+    {
+        if (Matrix4x4.Decompose(placement, out var scale, out var rotation, out var translation))
+            return (scale, Quaternion.Normalize(rotation), translation);
+        return (Vector3.One, Quaternion.Identity, placement.Translation);
+    }
+
+    /// <summary>Wraps a centred primitive so it sits at a translation and rotation within its body.</summary>
+    internal static RigidBodyShape Place(RigidBodyShape shape, Quaternion rotation, Vector3 translation)
+    {
+        var turned = !JitterMath.IsNearIdentity(rotation);
+        if (!turned && translation.LengthSquared() < 1e-12f) return shape;
+        return new TransformedShape(shape, translation.ToJitter(), turned ? rotation.ToJitterMatrix() : Jitter2.LinearMath.JMatrix.Identity);
+    }
+}

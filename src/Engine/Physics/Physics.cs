@@ -1,0 +1,21 @@
+using System.Numerics;
+using CheckpointRush.Engine.Scenes;
+
+namespace CheckpointRush.Engine.Physics;
+
+/// <summary>Queries on the running scene's physics.</summary>
+public static class Physics
+{
+    /// <summary>
+    /// The first solid collider along a ray from <paramref name="origin"/>, within
+    /// <paramref name="maxDistance"/>. Triggers are passed through; the body of
+    /// <paramref name="ignore"/> (a car casting from inside itself) is skipped. False when
+    /// nothing is hit or the scene runs without physics.
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, SceneObject? ignore = null)
+    {
+        if (JitterWorld.Current is { } world) return world.Raycast(origin, direction, maxDistance, out hit, ignore);
+        hit = default;
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace CheckpointRush.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    OverlapBegin,
+    ContactStep,
+    ContactEnd,
+}

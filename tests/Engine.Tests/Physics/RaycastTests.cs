@@ -1,0 +1,45 @@
+using System.Numerics;
+using CheckpointRush.Engine.Headless;
+using CheckpointRush.Engine.Physics;
+
+namespace CheckpointRush.EngineTests.Physics;
+
+public class RaycastTests
+{
+    [Fact]
+    public void Ray_HitsTheNearestSolidCollider_PassingThroughTriggersAndTheIgnoredBody()
+    {
+        using var game = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene);
+            PhysicsScenes.Box(scene, "Car", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4));
+            PhysicsScenes.Trigger(scene, "Gate", new Vector3(0, 1, -10), new Vector3(10, 4, 2));
+            PhysicsScenes.Wall(scene, "Wall", new Vector3(0, 1, -20), new Vector3(10, 2, 1));
+        });
+        var car = game.Scene.FindByName("Car")!;
+        var from = new Vector3(0, 0.5f, 0);
+
+        Assert.True(Engine.Physics.Physics.Raycast(from, -Vector3.UnitZ, 100f, out var blocked));
+        Assert.Equal("Car", blocked.Object.Name);
+
+        Assert.True(Engine.Physics.Physics.Raycast(from, -Vector3.UnitZ * 3f, 100f, out var hit, ignore: car));
+        Assert.Equal("Wall", hit.Object.Name);
+        Assert.InRange(hit.Distance, 19.45f, 19.55f);
+        Assert.InRange(hit.Point.Z, -19.55f, -19.45f);
+        Assert.InRange(Vector3.Dot(hit.Normal, Vector3.UnitZ), 0.99f, 1.01f);
+        Assert.Null(hit.Body);
+
+        Assert.False(Engine.Physics.Physics.Raycast(from, -Vector3.UnitZ, 15f, out _, ignore: car));
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(5, 3, 5), -Vector3.UnitY, 10f, out var down));
+        Assert.Equal("Ground", down.Object.Name);
+        Assert.InRange(down.Distance, 2.99f, 3.01f);
+    }
+
+    [Fact]
+    public void SceneWithoutPhysics_HitsNothing()
+    {
+        using var game = new HeadlessGame(r => r.Register("Plain", scene => PhysicsScenes.Ground(scene)));
+        game.Start("Plain");
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, 10f, out _));
+    }
+}
