@@ -7,6 +7,7 @@ public sealed partial class ADManager
 {
     private const string NoBannerLine = "==ggtype=0=";
 
+
     private readonly HashSet<Action> scheduledDuringWalk = [];
     private readonly List<Action> walkSnapshot = [];
     private bool walking;
@@ -161,7 +162,9 @@ public sealed partial class ADManager
             EngineLog.Line(NoAdsLine);
             return false;
         }
-        if (insertTimeCount > 0)
+        // Frame lengths summed in float leave a residue: after exactly the spacing the count-down may
+        // read a little above 0. Less than half a frame left counts as over, so that request is not lost.
+        if (insertTimeCount > Clock.RealDelta * 0.5f)
         {
             EngineLog.Line("==插屏间隔未到==" + insertTimeCount.ToString(CultureInfo.InvariantCulture));
             return false;

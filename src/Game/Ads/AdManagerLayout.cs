@@ -45,15 +45,15 @@ public static class AdManagerLayout
     }
 
     /// <summary>
-    /// A ready "ADManager" object, not yet in a scene: the manager, configured before its creation
-    /// step runs, and its layout. Add it to the first scene.
+    /// A ready "ADManager" object, not yet in a scene: the manager and its layout, configured
+    /// before the creation step runs. Add it to the first scene.
     /// </summary>
     public static SceneObject NewManager(Action<ADManager>? configure = null)
     {
         var obj = new SceneObject(ADManager.ObjectName);
         var manager = obj.Add(new ADManager());
-        configure?.Invoke(manager);
         Build(obj);
+        configure?.Invoke(manager);
         return obj;
     }
 }
