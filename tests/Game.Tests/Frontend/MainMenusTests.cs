@@ -195,7 +195,7 @@ public class MainMenusTests
 
         menu.EmailUs();
 
-        const string expected = "mailto:feedback@checkpoint-rush.games?subject=FEEDBACK%2fSUGGESTION&body="
+        var expected = "mailto:" + FrontendSettings.FeedbackAddress + "?subject=FEEDBACK%2fSUGGESTION&body="
             + "Please%20Enter%20your%20message%20here%0a%0a%0a%0a________%0a%0aPlease%20Do%20Not%20Modify%20This%0a%0a"
             + "Model%3a%20Pixel%207%20%26%20Co%0a%0aOS%3a%20Android%20OS%2014%20%2f%20API-34%0a%0a________";
         Assert.Equal([expected], game.Device.Opened);
