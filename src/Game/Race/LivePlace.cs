@@ -1,0 +1,139 @@
+namespace CheckpointRush.Game.Race;
+
+/// <summary>
+/// The player's place while racing, worked out from how far along the track each car is:
+/// checkpoint passes first, then the distance to the checkpoint it heads for. The player's car
+/// counts the passes its lap tracker has made; an opponent passes its next checkpoint once it is
+/// within <see cref="PassRadius"/> of the line through that checkpoint, across the direction it
+/// came from. It never touches <see cref="Player.winingnumber"/>, which is the finishing place.
+/// Nothing is allocated per frame.
+/// </summary>
+public sealed class LivePlace : Behaviour
+{
+    /// <summary>The place text, such as "2/4" (editor).</summary>
+    public Label? placeText;
+
+    /// <summary>Half the width of the corridor in which an opponent passes a checkpoint, in units (editor).</summary>
+    public float PassRadius = 15f;
+
+    private Vector3[] checkpoints = [];
+    private SceneObject[] cars = [];
+    private Player?[] trackers = [];
+    private int[] passes = [];
+    private Vector3[] cameFrom = [];
+    private float[] distance = [];
+    private string[] texts = [];
+
+    /// <summary>1 for the leader; 0 before the first frame or without a player's car.</summary>
+    public int Place { get; private set; }
+
+    /// <summary>Cars in the race, the player's included.</summary>
+    public int CarCount => cars.Length;
+
+    /// <summary>Checkpoint passes the car has made so far.</summary>
+    public int PassesOf(SceneObject car)
+    {
+        var i = Array.IndexOf(cars, car);
+        return i < 0 ? 0 : passes[i];
+    }
+
+    protected override void OnFirstFrame()
+    {
+        checkpoints = CollectCheckpoints();
+        var scene = Scenes.Active;
+        if (scene.FindByTag(RaceNames.PlayerCarTag) is not { } player)
+        {
+            cars = [];
+            Place = 0;
+            return;
+        }
+        cars = [player, .. scene.FindAllByTag(RaceNames.OpponentTag)];
+        trackers = new Player?[cars.Length];
+        passes = new int[cars.Length];
+        distance = new float[cars.Length];
+        cameFrom = new Vector3[cars.Length];
+        for (var i = 0; i < cars.Length; i++)
+        {
+            trackers[i] = cars[i].Get<Player>();
+            cameFrom[i] = cars[i].Position;
+        }
+        texts = new string[cars.Length + 1];
+        for (var p = 1; p <= cars.Length; p++) texts[p] = DecimalText.Of(p) + "/" + DecimalText.Of(cars.Length);
+        Refresh();
+    }
+
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
+    {
+        if (cars.Length == 0) return;
+        for (var i = 0; i < cars.Length; i++) Track(i);
+        var place = 1;
+        for (var i = 1; i < cars.Length; i++)
+            if (passes[i] > passes[0] || (passes[i] == passes[0] && distance[i] < distance[0])) place++;
+        Place = place;
+        if (placeText is not null) placeText.Text = texts[place];
+    }
+
+    private void Track(int i)
+    {
+        var position = cars[i].Position;
+        if (checkpoints.Length == 0)
+        {
+            distance[i] = 0f;
+            return;
+        }
+        if (trackers[i] is { } tracker)
+        {
+            passes[i] = tracker.checkpointcounter;
+        }
+        else
+        {
+            // An opponent may cross several checkpoints in one long frame.
+            for (var guard = 0; guard < checkpoints.Length && HasPassed(position, i); guard++)
+            {
+                cameFrom[i] = checkpoints[passes[i] % checkpoints.Length];
+                passes[i]++;
+            }
+        }
+        distance[i] = Vector3.Distance(position, checkpoints[passes[i] % checkpoints.Length]);
+    }
+
+    private bool HasPassed(Vector3 position, int i)
+    {
+        var target = checkpoints[passes[i] % checkpoints.Length];
+        var heading = target - cameFrom[i];
+        var toCar = position - target;
+        if (heading.LengthSquared() < 1e-6f) return toCar.Length() <= PassRadius;
+        heading = Vector3.Normalize(heading);
+        var along = Vector3.Dot(toCar, heading);
+        if (along < 0f) return false;
+        var across = toCar - along * heading;
+        return across.Length() <= PassRadius;
+    }
+
+    /// <summary>"Checkpoint0" upward, hidden ones included: only the next one is shown at a time.</summary>
+    private static Vector3[] CollectCheckpoints()
+    {
+        var found = new SortedDictionary<int, Vector3>();
+        foreach (var root in Scenes.Active.AllRoots())
+        {
+            foreach (var o in root.Subtree())
+            {
+                if (o.IsRemoved || o.Tag != RaceNames.CheckpointTag) continue;
+                if (IndexOf(o.Name) is { } index) found.TryAdd(index, o.Position);
+            }
+        }
+        var ordered = new List<Vector3>();
+        for (var i = 0; found.TryGetValue(i, out var position); i++) ordered.Add(position);
+        return [.. ordered];
+    }
+
+    private static int? IndexOf(string name)
+    {
+        if (!name.StartsWith(RaceNames.CheckpointTag, StringComparison.Ordinal)) return null;
+        var digits = name.AsSpan(RaceNames.CheckpointTag.Length);
+        if (!int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i)) return null;
+        return RaceNames.CheckpointName(i) == name ? i : null;
+    }
+}

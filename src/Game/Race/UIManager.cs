@@ -1,0 +1,293 @@
+using System.Globalization;
+
+namespace CheckpointRush.Game.Race;
+
+/// <summary>
+/// The race HUD on the canvas tagged "Canvas": runs the race clock, offers pause, resume, replay,
+/// home and the tilt/buttons steering switch, opens the failure and finish screens, and stores the
+/// race's results. It alone sets the time scale during a race.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    public const float FinishDelay = 0.1f;
+    public const float SlowMotionScale = 0.2f;
+    public const string You = "YOU";
+
+    private const int RandomNameRows = 6;
+    private const int NameDraws = 10;
+
+    /// <summary>The player's place on the finish screen (editor).</summary>
+    public Label? WinningNumber;
+
+    public SceneObject? FinishRace;
+
+    public SceneObject? star2;
+
+    public SceneObject? star3;
+
+    public SceneObject? LevelFailed;
+
+    public SceneObject? Pausedialog;
+
+    /// <summary>The standings rows, entry 0 for first place; at least six (editor).</summary>
+    public List<Label> racewining = [];
+
+    /// <summary>Opponent names for the standings; at least ten (editor).</summary>
+    public List<string> playnames = [];
+
+    /// <summary>Coins shown so far by the counting display.</summary>
+    public int scoreCounter;
+
+    /// <summary>Coins won in this race.</summary>
+    public int score;
+
+    public Label? scoreText;
+
+    public Label? BestTime;
+
+    /// <summary>The race clock in whole seconds (editor).</summary>
+    public Label? timers;
+
+    /// <summary>The counting display is running.</summary>
+    public bool scoreTextIncrement;
+
+    /// <summary>The race clock: seconds of game time since the HUD's first frame.</summary>
+    public float timer;
+
+    /// <summary>Switches to tilt steering (editor); shown while tilt is not in force.</summary>
+    public Button? Titlebtn;
+
+    /// <summary>Switches to on-screen buttons (editor); shown while tilt is in force.</summary>
+    public Button? buttonbtn;
+
+    /// <summary>The click sound, taken on the first frame from <see cref="clicksound"/>.</summary>
+    public SoundPlayer? audiosource;
+
+    /// <summary>The race music: the HUD object's own sound player.</summary>
+    public SoundPlayer? music;
+
+    public SceneObject? clicksound;
+
+    public SceneObject? loading;
+
+    public SoundPlayer? tikaudiosource;
+
+    /// <summary>Hidden when the start countdown ends (editor).</summary>
+    public SceneObject? dummypanel;
+
+    /// <summary><see cref="timer"/> truncated toward zero, as <see cref="timers"/> shows it.</summary>
+    public int timeint;
+
+    private bool raceOver;
+
+    /// <summary>The race has ended by a finish or a failure; neither can happen again.</summary>
+    public bool IsRaceOver => raceOver;
+
+    /// <summary>The HUD of the active scene, looked up at the moment of the call.</summary>
+    public static UIManager? OnHud() => Scenes.Active.FindByTag(RaceNames.HudTag)?.Get<UIManager>();
+
+    protected override void OnFirstFrame()
+    {
+        Listener.Volume = 1f;
+        Clock.Scale = 1f;
+        audiosource = clicksound?.Get<SoundPlayer>();
+        music = Get<SoundPlayer>();
+        if (Prefs.GetInt(PrefKeys.Music) == 1 && music is not null) music.Mute = true;
+        EngineLog.Line("进入游戏页面");
+        EngineLog.Line("展示插屏");
+
+        SteeringScheme.ApplyStoredOnce();
+        ShowSteeringSwitch();
+    }
+
+    protected override void OnFrame()
+    {
+        timer += Clock.Delta;
+        timeint = (int)timer;
+        if (timers is not null) timers.Text = DecimalText.Of(timeint);
+
+        if (!scoreTextIncrement) return;
+        // One coin per frame, not per second: it also counts on the finish screen, where time stands still.
+        if (scoreCounter < score)
+        {
+            scoreCounter++;
+            tikaudiosource?.Play();
+            if (scoreText is not null) scoreText.Text = DecimalText.Of(scoreCounter);
+        }
+        else
+        {
+            scoreTextIncrement = false;
+        }
+    }
+
+    public void clicksounds()
+    {
+        if (Prefs.GetInt(PrefKeys.Sound) == 0) audiosource?.Play();
+    }
+
+    /// <summary>Switches to tilt steering.</summary>
+    public void title()
+    {
+        clicksounds();
+        Titlebtn?.Owner.SetActive(false);
+        buttonbtn?.Owner.SetActive(true);
+        SteeringScheme.Apply(SteeringScheme.Tilt);
+    }
+
+    /// <summary>Switches to on-screen button steering.</summary>
+    public void button()
+    {
+        clicksounds();
+        Titlebtn?.Owner.SetActive(true);
+        buttonbtn?.Owner.SetActive(false);
+        SteeringScheme.Apply(SteeringScheme.Buttons);
+    }
+
+    public void pause()
+    {
+        EngineLog.Line("进入暂停页面");
+        EngineLog.Line("展示插屏");
+        clicksounds();
+        Listener.Volume = 0f;
+        Pausedialog?.SetActive(true);
+        Clock.Scale = 0f;
+    }
+
+    public void Resume()
+    {
+        EngineLog.Line("继续游戏");
+        EngineLog.Line("展示插屏");
+        Listener.Volume = 1f;
+        clicksounds();
+        Pausedialog?.SetActive(false);
+        Clock.Scale = 1f;
+    }
+
+    /// <summary>Races the same scene again.</summary>
+    public void Reply()
+    {
+        loading?.SetActive(true);
+        Scenes.Load(Scenes.ActiveIndex);
+        Clock.Scale = 1f;
+    }
+
+    public void Home()
+    {
+        loading?.SetActive(true);
+        clicksounds();
+        Scenes.Load(RaceNames.MainMenuScene);
+        Clock.Scale = 1f;
+    }
+
+    /// <summary>The car entered a failure trigger: the failure screen, time stopped, nothing stored.</summary>
+    public void Gameover()
+    {
+        if (raceOver) return;
+        raceOver = true;
+        EngineLog.Line("进入游戏结束页面");
+        EngineLog.Line("展示插屏");
+        LevelFailed?.SetActive(true);
+        clicksounds();
+        Clock.Scale = 0f;
+    }
+
+    /// <summary>The player finished: slow motion, and the finish screen 0.1 s of game time later.</summary>
+    public void RaceFinish()
+    {
+        // A race ends once; a failure trigger touched in slow motion must not lose the results.
+        if (raceOver) return;
+        raceOver = true;
+        CallLater(nameof(finishrace), FinishDelay);
+        Clock.Scale = SlowMotionScale;
+    }
+
+    /// <summary>Opens the finish screen and stores the results.</summary>
+    public void finishrace()
+    {
+        var level = NextLevel();
+        Prefs.SetInt(PrefKeys.LevelNo, level);
+
+        scoreTextIncrement = true;
+        FinishRace?.SetActive(true);
+
+        var place = Player.winingnumber;
+        switch (place)
+        {
+            case 1:
+                score = 150;
+                star2?.SetActive(true);
+                star3?.SetActive(true);
+                Prefs.SetInt(PrefKeys.Unlock, level);
+                break;
+            case 2:
+                score = 100;
+                star2?.SetActive(true);
+                Prefs.SetInt(PrefKeys.Unlock, level);
+                break;
+            case 3:
+                score = 50;
+                Prefs.SetInt(PrefKeys.Unlock, level);
+                break;
+        }
+
+        FillStandingsWithNames();
+        StoreBestTime();
+        Prefs.SetInt(PrefKeys.Earning, Prefs.GetInt(PrefKeys.Earning) + score);
+
+        if (WinningNumber is not null) WinningNumber.Text = DecimalText.Of(place);
+        if (place >= 1 && place <= racewining.Count) racewining[place - 1].Text = You;
+
+        Clock.Scale = 0f;
+        EngineLog.Line("进入游戏胜利页面");
+    }
+
+    public void dummypanefunc() => dummypanel?.SetActive(false);
+
+    /// <summary>
+    /// The level after the one raced. A level scene knows its own number, so a replay after a
+    /// finish opens the level after the replayed one rather than counting on from the stored
+    /// number (winning Level1 twice would otherwise open Level3). Other scenes add 1.
+    /// </summary>
+    private static int NextLevel()
+    {
+        var name = Scenes.ActiveName;
+        if (LevelNumberOf(name) is { } n) return n + 1;
+        return Prefs.GetInt(PrefKeys.LevelNo) + 1;
+    }
+
+    /// <summary>N for a scene named exactly "Level" + N in decimal; null for any other name.</summary>
+    internal static int? LevelNumberOf(string sceneName)
+    {
+        if (!sceneName.StartsWith(RaceNames.LevelScenePrefix, StringComparison.Ordinal)) return null;
+        var digits = sceneName.AsSpan(RaceNames.LevelScenePrefix.Length);
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n == int.MaxValue) return null;
+        return RaceNames.LevelScenePrefix + DecimalText.Of(n) == sceneName ? n : null;
+    }
+
+    private void FillStandingsWithNames()
+    {
+        var rows = Math.Min(RandomNameRows, racewining.Count);
+        for (var i = 0; i < rows; i++)
+        {
+            if (racewining[i].Text == You) continue;
+            var r = Dice.Range(0, NameDraws);
+            if (r < playnames.Count) racewining[i].Text = playnames[r];
+        }
+    }
+
+    private void StoreBestTime()
+    {
+        var key = PrefKeys.BestTime(Scenes.ActiveName);
+        var stored = Prefs.GetFloat(key);
+        if (timer < stored || stored == 0f) Prefs.SetFloat(key, timer);
+        if (BestTime is not null) BestTime.Text = BestTimeText.Format(Prefs.GetFloat(key));
+    }
+
+    /// <summary>Shows the switch that leads away from the scheme in force.</summary>
+    private void ShowSteeringSwitch()
+    {
+        var tilt = SteeringScheme.IsTilt;
+        Titlebtn?.Owner.SetActive(!tilt);
+        buttonbtn?.Owner.SetActive(tilt);
+    }
+}
