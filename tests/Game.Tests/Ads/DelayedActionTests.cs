@@ -1,6 +1,6 @@
 using CheckpointRush.Engine.Time;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public class DelayedActionTests
 {

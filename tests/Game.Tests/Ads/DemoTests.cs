@@ -2,7 +2,7 @@ using CheckpointRush.Engine.Host;
 using CheckpointRush.Engine.Input;
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public class DemoTests
 {

@@ -1,6 +1,6 @@
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public class ManagerCreationTests
 {

@@ -1,7 +1,7 @@
 using CheckpointRush.Engine.Assets;
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 /// <summary>A native advert panel as scenes build it: a canvas, the advert picture, logo, caption and click button.</summary>
 internal static class NativePanel

@@ -5,7 +5,7 @@ using CheckpointRush.Engine.Host;
 using CheckpointRush.Engine.Log;
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public sealed class NativePictureTests : IDisposable
 {

@@ -2,7 +2,7 @@ using CheckpointRush.Engine.Host;
 using CheckpointRush.Engine.Time;
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public class NativeSelfadTests
 {

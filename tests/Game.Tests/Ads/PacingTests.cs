@@ -2,7 +2,7 @@ using System.Globalization;
 using CheckpointRush.Engine.Time;
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public class PacingTests
 {

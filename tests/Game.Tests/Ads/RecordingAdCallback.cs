@@ -1,6 +1,6 @@
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 /// <summary>An interface receiver of rewarded videos that writes what it heard into a journal.</summary>
 internal sealed class RecordingAdCallback(List<string> journal) : ADCallback

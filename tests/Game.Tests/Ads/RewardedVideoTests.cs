@@ -1,7 +1,7 @@
 using CheckpointRush.Engine.Host;
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public class RewardedVideoTests
 {

@@ -1,7 +1,7 @@
 using CheckpointRush.Engine.Time;
 using CheckpointRush.Game.Ads;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public class SceneTriggerTests
 {

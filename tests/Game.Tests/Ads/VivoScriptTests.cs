@@ -2,7 +2,7 @@ using CheckpointRush.Engine.Host;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Race;
 
-namespace CheckpointRush.GameTests.Ads;
+namespace CheckpointRush.Game.Tests.Ads;
 
 public class VivoScriptTests
 {
