@@ -1,8 +1,238 @@
+using System.Numerics;
+using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Time;
 
 namespace CheckpointRush.Vehicles;
 
-/// <summary>Drives the car's <see cref="VehicleController"/> along a driving line while enabled.</summary>
+/// <summary>
+/// Drives the car's <see cref="VehicleController"/> along a <see cref="DrivingLine"/> while
+/// enabled: steers at a point ahead on the line, plans its speed from the bends ahead and
+/// brakes before them, keeps clear of the car in front, and backs out when stuck — but never
+/// backwards across the lap line. Disabled, it lets go of the controls.
+/// </summary>
 public sealed class AiDriver : Behaviour
 {
+    /// <summary>Metres past the lap line within which the driver never reverses.</summary>
+    public const float LapLineGuard = 12f;
+
+    private float progress;
+    private bool located;
+    private float stuckTime;
+    private float backingTime;
+    private float noProgressTime;
+    private float bestProgress;
+    private float upsideDownTime;
+
+    /// <summary>The line to follow; without one, the scene's <see cref="DrivingLineSource"/>.</summary>
+    public DrivingLine? Line { get; set; }
+
+    public AiDifficulty Difficulty { get; set; } = AiDifficulty.Normal;
+
+    /// <summary>This driver's own sideways bias from the line, metres (positive to the right).</summary>
+    public float LaneOffset { get; set; }
+
+    /// <summary>Position along the line, metres from its first point.</summary>
+    public float Progress => progress;
+
+    public bool IsBackingOut => backingTime > 0f;
+
+    /// <summary>Times the driver gave up and put the car back on the line.</summary>
+    public int Resets { get; private set; }
+
+    protected override void OnShown()
+    {
+        stuckTime = 0f;
+        backingTime = 0f;
+        noProgressTime = 0f;
+        upsideDownTime = 0f;
+        located = false;
+    }
+
+    protected override void OnHidden()
+    {
+        if (Owner.Get<VehicleController>() is not { } car) return;
+        car.Throttle = 0f;
+        car.Brake = 0f;
+        car.Steer = 0f;
+        car.Handbrake = false;
+    }
+
+    protected override void OnFrame()
+    {
+        var dt = Clock.Delta;
+        if (dt <= 0f || Owner.Get<VehicleController>() is not { } car) return;
+        var line = Line ??= Owner.Scene?.FindBehaviour<DrivingLineSource>()?.Line;
+        if (line is null)
+        {
+            car.Throttle = 0f;
+            return;
+        }
+
+        var position = Owner.Position;
+        var rotation = Owner.Rotation;
+        progress = line.Project(position, located ? progress : null);
+        if (!located)
+        {
+            located = true;
+            bestProgress = progress;
+        }
+        var speed = car.Speed / 3.6f;
+        var profile = DriverProfile.For(Difficulty);
+        var forward = Flat(Owner.Forward);
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+
+        // Sideways target: a share of the racing line, this driver's lane, and room to pass.
+        var half = line.WidthAt(progress) / 2f;
+        var room = MathF.Max(0f, half - 1.5f);
+        var lookAhead = Math.Clamp(5f + speed * 0.45f, 6f, 28f);
+        var lateral = line.RacingOffsetAt(progress + lookAhead) * profile.LineShare * room + LaneOffset;
+
+        var target = PlannedSpeed(line, car, profile, speed);
+        var (ahead, gap, aheadSpeed, aheadOffset) = CarAhead(car, line, position, forward, right);
+        if (ahead)
+        {
+            var safe = speed * 0.45f * profile.FollowGap + 2f;
+            var passing = profile.Overtakes && aheadSpeed < speed + 0.5f;
+            if (passing)
+            {
+                var passRight = (half - aheadOffset) > (half + aheadOffset);
+                lateral = aheadOffset + (passRight ? 2.9f : -2.9f);
+            }
+            if (gap < safe && (!passing || MathF.Abs(lateral - aheadOffset) < 2.5f))
+                target = MathF.Min(target, MathF.Max(0f, aheadSpeed - (safe - gap) * 0.6f));
+        }
+        lateral = Math.Clamp(lateral, -room, room);
+
+        // Steering: the wheel angle that arcs the car through a point on the line ahead.
+        var aim = line.PointAt(progress + lookAhead) + line.RightAt(progress + lookAhead) * lateral;
+        var local = Vector3.Transform(aim - position, Quaternion.Conjugate(rotation));
+        var x = local.X;
+        var z = -local.Z;
+        var alpha = MathF.Atan2(x, MathF.Max(z, 0.1f));
+        var distance = MathF.Max(1f, MathF.Sqrt(x * x + z * z));
+        var wheelAngle = MathF.Atan(2f * car.Wheelbase * MathF.Sin(alpha) / distance) * (180f / MathF.PI);
+        var steer = Math.Clamp(wheelAngle / MathF.Max(1f, car.MaxSteerAngleNow), -1f, 1f);
+
+        var error = target - speed;
+        var throttle = error > 0f ? Math.Clamp(0.3f + error * 0.35f, 0f, 1f) : 0f;
+        var brake = error < -1f ? Math.Clamp(-error * 0.22f, 0f, 1f) : 0f;
+        if (speed < 1f) brake = 0f; // the brake at a standstill reverses; only backing out may do that
+
+        UnstickIfNeeded(line, car, dt, speed, ref throttle, ref brake, ref steer);
+
+        car.Throttle = throttle;
+        car.Brake = brake;
+        car.Steer = steer;
+        car.Handbrake = false;
+    }
+
+    private float PlannedSpeed(DrivingLine line, VehicleController car, DriverProfile profile, float speed)
+    {
+        var top = car.TopSpeed / 3.6f;
+        var lateralGrip = profile.CornerGrip * car.Grip * 9.81f;
+        var braking = profile.Braking * 9.81f;
+        var horizon = MathF.Min(250f, speed * speed / (2f * braking) + 20f);
+        var target = top;
+        // A line that cuts the corners bends less than the centre line.
+        var straightening = 1f - 0.3f * profile.LineShare;
+        for (var d = 0f; d <= horizon; d += 4f)
+        {
+            var bend = MathF.Abs(line.CurvatureAt(progress + d)) * straightening;
+            var corner = MathF.Sqrt(lateralGrip / MathF.Max(bend, 1e-4f));
+            target = MathF.Min(target, MathF.Sqrt(corner * corner + 2f * braking * d));
+        }
+        return target;
+    }
+
+    private (bool Found, float Gap, float Speed, float Offset) CarAhead(VehicleController self, DrivingLine line, Vector3 position, Vector3 forward, Vector3 right)
+    {
+        var found = false;
+        var bestAhead = 30f;
+        var speed = 0f;
+        var offset = 0f;
+        var cars = VehicleController.All;
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var other = cars[i];
+            if (other == self || !other.Owner.IsActive) continue;
+            var rel = other.Owner.Position - position;
+            var ahead = Vector3.Dot(rel, forward);
+            var side = Vector3.Dot(rel, right);
+            if (ahead <= 0f || ahead >= bestAhead || MathF.Abs(side) > 2.8f || MathF.Abs(rel.Y) > 4f) continue;
+            found = true;
+            bestAhead = ahead;
+            speed = other.Owner.Get<Body>() is { } body ? Vector3.Dot(body.Velocity, forward) : other.Speed / 3.6f;
+            offset = line.OffsetAt(other.Owner.Position, progress);
+        }
+        return (found, bestAhead - 4.6f, speed, offset);
+    }
+
+    private void UnstickIfNeeded(DrivingLine line, VehicleController car, float dt, float speed, ref float throttle, ref float brake, ref float steer)
+    {
+        var pastLapLine = line.Wrap(progress - line.LapLine);
+        if (backingTime > 0f)
+        {
+            backingTime -= dt;
+            // Backing out stops short of the lap line behind the car.
+            if (pastLapLine < LapLineGuard * 0.5f) backingTime = 0f;
+            else
+            {
+                throttle = 0f;
+                brake = 1f;
+                steer = -steer;
+            }
+        }
+        else if (throttle > 0.3f && MathF.Abs(speed) < 1f)
+        {
+            stuckTime += dt;
+            if (stuckTime > 1.2f)
+            {
+                stuckTime = 0f;
+                if (pastLapLine >= LapLineGuard) backingTime = 1.4f;
+                else steer = MathF.Sign(steer == 0f ? 1f : steer);
+            }
+        }
+        else
+        {
+            stuckTime = MathF.Max(0f, stuckTime - dt);
+        }
+
+        if (line.Ahead(bestProgress, progress) > 0.5f)
+        {
+            bestProgress = progress;
+            noProgressTime = 0f;
+        }
+        else
+        {
+            noProgressTime += dt;
+        }
+        upsideDownTime = Owner.Up.Y < 0.3f ? upsideDownTime + dt : 0f;
+        if (noProgressTime > 10f || upsideDownTime > 2.5f) PutBackOnLine(line, car);
+    }
+
+    /// <summary>Last resort for a car that cannot free itself: set it down on the line where it is, facing the way round.</summary>
+    private void PutBackOnLine(DrivingLine line, VehicleController car)
+    {
+        var direction = line.DirectionAt(progress);
+        Owner.Position = line.PointAt(progress) + Vector3.UnitY;
+        Owner.Rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, Flat(direction), Vector3.UnitY));
+        if (Owner.Get<Body>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        car.Throttle = 0f;
+        noProgressTime = 0f;
+        upsideDownTime = 0f;
+        backingTime = 0f;
+        bestProgress = progress;
+        Resets++;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var f = new Vector3(v.X, 0f, v.Z);
+        return f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : -Vector3.UnitZ;
+    }
 }

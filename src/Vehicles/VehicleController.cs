@@ -1,13 +1,27 @@
+using System.Numerics;
+using CheckpointRush.Engine;
+using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
 namespace CheckpointRush.Vehicles;
 
 /// <summary>
-/// Drives a car: top speed, engine torque and the driver's inputs. While disabled the car is
-/// not driven (it rolls and brakes to a stop on its own).
+/// Drives a car: top speed, engine torque and the driver's inputs, on ray-cast wheels with
+/// springs, dampers and tyres that grip along and across. Holding the brake at a standstill
+/// backs the car up. While disabled the car is not driven (it rolls and brakes to a stop on
+/// its own). Needs a <see cref="Body"/> on the same object.
 /// </summary>
-public sealed class VehicleController : Behaviour
+public sealed class VehicleController : Behaviour, IPhysicsStepHandler
 {
+    private static readonly List<VehicleController> all = [];
+    private Body? body;
+    private float steerAngle;
+
+    static VehicleController() => ProcessStatics.Register(static () => all.Clear());
+
+    /// <summary>Every car of the running game (active or not), for drivers that look around them.</summary>
+    public static IReadOnlyList<VehicleController> All => all;
+
     /// <summary>Highest speed the engine pushes the car to, in km/h.</summary>
     public float TopSpeed { get; set; } = 160f;
 
@@ -28,13 +42,267 @@ public sealed class VehicleController : Behaviour
     /// <summary>Current speed along the car's heading, km/h (negative when reversing).</summary>
     public float Speed { get; internal set; }
 
+    public List<VehicleWheel> Wheels { get; } = [];
+
+    /// <summary>Drive force per newton metre of torque: the gearing over the wheel radius.</summary>
+    public float DriveRatio { get; set; } = 16f;
+
+    public float ReverseTopSpeed { get; set; } = 28f;
+
+    /// <summary>Total braking force of all wheels at full pedal, newtons.</summary>
+    public float BrakeForce { get; set; } = 15000f;
+
+    /// <summary>Tyre friction coefficient: the most a tyre pushes is this times its load.</summary>
+    public float Grip { get; set; } = 1.25f;
+
+    /// <summary>Sideways grip left to the handbraked wheels while the handbrake is pulled (0..1).</summary>
+    public float HandbrakeGrip { get; set; } = 0.35f;
+
+    /// <summary>Slip angle at which a tyre gives its full sideways grip, degrees.</summary>
+    public float PeakSlipAngle { get; set; } = 8f;
+
+    /// <summary>Steering lock at a standstill, degrees.</summary>
+    public float MaxSteerAngle { get; set; } = 34f;
+
+    /// <summary>Speed (m/s) at which the lock has narrowed to half.</summary>
+    public float SteerNarrowingSpeed { get; set; } = 22f;
+
+    /// <summary>How fast the front wheels turn, degrees per second.</summary>
+    public float SteerSpeed { get; set; } = 170f;
+
+    /// <summary>Air drag, newtons per (m/s)².</summary>
+    public float Drag { get; set; } = 0.42f;
+
+    /// <summary>Extra load pressing the car down at speed, newtons per (m/s)².</summary>
+    public float DownForce { get; set; } = 1.5f;
+
+    /// <summary>Rolling resistance of all wheels, newtons per m/s.</summary>
+    public float RollingResistance { get; set; } = 8f;
+
+    /// <summary>Engine braking with the throttle released, newtons.</summary>
+    public float EngineBraking { get; set; } = 600f;
+
+    /// <summary>Anti-roll bar between the wheels of a pair (wheels 0-1, 2-3, ...), newtons per metre.</summary>
+    public float AntiRoll { get; set; } = 9000f;
+
+    /// <summary>The steering lock at the present speed, degrees.</summary>
+    public float MaxSteerAngleNow => MaxSteerAngle / (1f + MathF.Abs(Speed / 3.6f) / MathF.Max(1f, SteerNarrowingSpeed));
+
+    /// <summary>Front wheels' angle now, degrees (positive to the right).</summary>
+    public float SteerAngle => steerAngle;
+
+    /// <summary>Distance between the front and rear axles, metres.</summary>
+    public float Wheelbase
+    {
+        get
+        {
+            if (Wheels.Count < 2) return 2.5f;
+            var min = float.MaxValue;
+            var max = float.MinValue;
+            foreach (var w in Wheels)
+            {
+                min = MathF.Min(min, w.Anchor.Z);
+                max = MathF.Max(max, w.Anchor.Z);
+            }
+            return MathF.Max(0.5f, max - min);
+        }
+    }
+
+    public bool IsGrounded
+    {
+        get
+        {
+            foreach (var w in Wheels)
+                if (w.IsGrounded) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Engine revs 0..1 through five gears, for the engine sound.</summary>
+    public float Revs
+    {
+        get
+        {
+            var ratio = Math.Clamp(MathF.Abs(Speed) / MathF.Max(1f, TopSpeed), 0f, 1f) * 5f;
+            var gear = MathF.Min(MathF.Floor(ratio), 4f);
+            return 0.25f + 0.75f * Math.Clamp(ratio - gear, 0f, 1f);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        all.Add(this);
+        body = Owner.Get<Body>();
+        body?.AddStepHandler(this);
+    }
+
+    protected override void OnRemoved()
+    {
+        all.Remove(this);
+        body?.RemoveStepHandler(this);
+    }
+
     protected override void OnFirstFrame()
     {
         // Opponents race with the player's car's performance, captured by the race before this runs.
+        // A value never captured (0) would leave the car standing, so the car then keeps its own.
         if (Scenes.ActiveName != OpponentPerformance.MenuScene && Owner.Tag == OpponentPerformance.OpponentTag)
         {
-            TopSpeed = OpponentPerformance.TopSpeed;
-            EngineTorque = OpponentPerformance.Torque;
+            if (OpponentPerformance.TopSpeed > 0f) TopSpeed = OpponentPerformance.TopSpeed;
+            if (OpponentPerformance.Torque > 0f) EngineTorque = OpponentPerformance.Torque;
         }
+    }
+
+    public void OnPhysicsStep(float seconds)
+    {
+        if (body is not { IsSimulated: true } || seconds <= 0f) return;
+        var rotation = Owner.Rotation;
+        var origin = Owner.Position;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var velocity = body.Velocity;
+        var forwardSpeed = Vector3.Dot(velocity, forward);
+        Speed = forwardSpeed * 3.6f;
+
+        // A disabled controller still carries the car on its wheels, but nobody drives it.
+        var live = Enabled;
+        var throttle = live ? Math.Clamp(Throttle, 0f, 1f) : 0f;
+        var brake = live ? Math.Clamp(Brake, 0f, 1f) : 0.25f;
+        var steer = live && float.IsFinite(Steer) ? Math.Clamp(Steer, -1f, 1f) : 0f;
+        var handbrake = live && Handbrake;
+
+        var target = steer * MaxSteerAngleNow;
+        steerAngle = MoveTowards(steerAngle, target, SteerSpeed * seconds);
+
+        // The brake pedal held at a standstill (or already backing) drives backwards.
+        var drive = throttle;
+        if (live && brake > 0.05f && throttle < 0.05f && forwardSpeed < 0.5f)
+        {
+            drive = -brake;
+            brake = 0f;
+        }
+        var top = MathF.Max(0f, TopSpeed) / 3.6f;
+        var reverseTop = MathF.Max(0f, ReverseTopSpeed) / 3.6f;
+        var torqueForce = MathF.Max(0f, EngineTorque) * DriveRatio;
+        var driveForce = 0f;
+        if (drive > 0f) driveForce = drive * torqueForce * Math.Clamp((top - forwardSpeed) / MathF.Max(0.5f, top * 0.03f), 0f, 1f);
+        else if (drive < 0f) driveForce = drive * torqueForce * 0.6f * Math.Clamp((reverseTop + forwardSpeed) / MathF.Max(0.5f, reverseTop * 0.1f), 0f, 1f);
+
+        var driven = 0;
+        foreach (var w in Wheels)
+            if (w.Driven && !(handbrake && w.Handbraked)) driven++;
+        var wheelCount = Math.Max(1, Wheels.Count);
+        var brakePerWheel = brake * BrakeForce / wheelCount + (drive == 0f ? EngineBraking / wheelCount : 0f);
+
+        for (var i = 0; i < Wheels.Count; i++)
+        {
+            var w = Wheels[i];
+            StepWheel(w, seconds, rotation, origin, up, forward, right, driven > 0 && w.Driven && !(handbrake && w.Handbraked) ? driveForce / driven : 0f,
+                brakePerWheel, handbrake && w.Handbraked, wheelCount);
+        }
+
+        for (var i = 0; i + 1 < Wheels.Count; i += 2)
+        {
+            var a = Wheels[i];
+            var b = Wheels[i + 1];
+            var push = (b.SpringLength - a.SpringLength) * AntiRoll;
+            if (a.IsGrounded) body.AddForceAtPosition(up * push, a.ContactPoint);
+            if (b.IsGrounded) body.AddForceAtPosition(-up * push, b.ContactPoint);
+        }
+
+        body.AddForce(-velocity * velocity.Length() * Drag - up * (DownForce * forwardSpeed * forwardSpeed));
+        if (forwardSpeed > top + 0.3f) body.AddForce(-forward * (forwardSpeed - top) * body.Mass * 2f);
+
+        UpdateVisuals();
+    }
+
+    private void StepWheel(VehicleWheel w, float dt, Quaternion rotation, Vector3 origin, Vector3 up, Vector3 forward, Vector3 right,
+        float driveForce, float brakeForce, bool locked, int wheelCount)
+    {
+        var anchor = origin + Vector3.Transform(w.Anchor, rotation);
+        var travel = MathF.Max(0.01f, w.SuspensionTravel);
+        var reach = travel + w.Radius;
+        if (!Physics.Raycast(anchor, -up, reach, out var hit, Owner) || Vector3.Dot(hit.Normal, up) < 0.2f)
+        {
+            w.IsGrounded = false;
+            w.HadContact = false;
+            w.Load = 0f;
+            w.SlideSpeed = 0f;
+            w.Ground = null;
+            w.SpringLength = MoveTowards(w.SpringLength, travel, 2f * dt);
+            w.LastLength = w.SpringLength;
+            w.SteerAngle = w.Steers ? steerAngle : 0f;
+            var freeSpin = driveForce != 0f ? MathF.Sign(driveForce) * 25f : 0f;
+            w.SpinAngle = WrapDegrees(w.SpinAngle + freeSpin * dt * 57.29578f);
+            return;
+        }
+
+        var length = Math.Clamp(hit.Distance - w.Radius, 0f, travel);
+        var compressionRate = w.HadContact ? (w.LastLength - length) / dt : 0f;
+        var load = MathF.Max(0f, w.Spring * (travel - length) + w.Damper * compressionRate);
+
+        var angle = w.Steers ? steerAngle * (MathF.PI / 180f) : 0f;
+        var heading = forward * MathF.Cos(angle) + right * MathF.Sin(angle);
+        var normal = hit.Normal;
+        var along = heading - normal * Vector3.Dot(heading, normal);
+        along = along.LengthSquared() > 1e-8f ? Vector3.Normalize(along) : forward;
+        var across = Vector3.Cross(along, normal);
+
+        var pointVelocity = body!.VelocityAt(hit.Point);
+        var vAlong = Vector3.Dot(pointVelocity, along);
+        var vAcross = Vector3.Dot(pointVelocity, across);
+        var maxGrip = Grip * load;
+
+        var fx = driveForce - vAlong * RollingResistance / wheelCount;
+        fx -= Math.Clamp(vAlong / 0.6f, -1f, 1f) * brakeForce;
+        if (locked) fx -= Math.Clamp(vAlong / 0.3f, -1f, 1f) * maxGrip * 0.9f;
+
+        var stiffness = 1f / (PeakSlipAngle * (MathF.PI / 180f) * MathF.Max(MathF.Abs(vAlong), 2.5f));
+        var sideGrip = locked ? maxGrip * HandbrakeGrip : maxGrip;
+        var fy = -Math.Clamp(vAcross * stiffness, -1f, 1f) * sideGrip;
+
+        // The tyre has only so much grip: pushing and cornering share it.
+        var limit = locked ? MathF.Max(sideGrip, maxGrip * 0.9f) : maxGrip;
+        var total = MathF.Sqrt(fx * fx + fy * fy);
+        if (total > limit && total > 0f)
+        {
+            fx *= limit / total;
+            fy *= limit / total;
+        }
+
+        body.AddForceAtPosition(up * load + along * fx + across * fy, hit.Point);
+
+        w.IsGrounded = true;
+        w.HadContact = true;
+        w.SpringLength = length;
+        w.LastLength = length;
+        w.Load = load;
+        w.SlideSpeed = vAcross;
+        w.ContactPoint = hit.Point;
+        w.Ground = hit.Object;
+        w.SteerAngle = w.Steers ? steerAngle : 0f;
+        var spin = locked ? 0f : vAlong / MathF.Max(0.05f, w.Radius);
+        w.SpinAngle = WrapDegrees(w.SpinAngle + spin * dt * 57.29578f);
+    }
+
+    private void UpdateVisuals()
+    {
+        foreach (var w in Wheels)
+        {
+            if (w.Visual is not { } visual) continue;
+            visual.LocalPosition = w.Anchor - Vector3.UnitY * w.SpringLength;
+            visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle * (MathF.PI / 180f))
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -w.SpinAngle * (MathF.PI / 180f));
+        }
+    }
+
+    private static float MoveTowards(float current, float target, float maxStep) =>
+        MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;
+
+    private static float WrapDegrees(float a)
+    {
+        a %= 360f;
+        return a < 0f ? a + 360f : a;
     }
 }

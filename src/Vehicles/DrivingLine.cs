@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace CheckpointRush.Vehicles;
+
+/// <summary>
+/// A closed line around a track for AI drivers: points in driving order (the last joins the
+/// first) with the road's width at each. Positions along it are distances from the first
+/// point, wrapping at <see cref="Length"/>. It also knows a racing offset (towards the inside
+/// of corners) and where the lap line is, which a car must never back across.
+/// </summary>
+public sealed class DrivingLine
+{
+    private readonly Vector3[] points;
+    private readonly float[] widths;
+    private readonly float[] distances;
+    private readonly float[] curvature;
+    private readonly float[] racingOffset;
+
+    public DrivingLine(IReadOnlyList<Vector3> points, IReadOnlyList<float> widths, float lapLine = 0f)
+    {
+        if (points.Count < 3) throw new ArgumentException($"A driving line needs at least 3 points, it has {points.Count}", nameof(points));
+        if (widths.Count != points.Count) throw new ArgumentException($"{widths.Count} widths for {points.Count} points", nameof(widths));
+        this.points = [.. points];
+        this.widths = new float[points.Count];
+        for (var i = 0; i < this.widths.Length; i++)
+        {
+            if (!(widths[i] > 0f)) throw new ArgumentException($"Width {i} is {widths[i]}; widths must be positive", nameof(widths));
+            this.widths[i] = widths[i];
+        }
+        distances = new float[points.Count + 1];
+        for (var i = 0; i < points.Count; i++)
+        {
+            var seg = Vector3.Distance(this.points[i], this.points[(i + 1) % points.Count]);
+            if (seg < 1e-4f) throw new ArgumentException($"Points {i} and {(i + 1) % points.Count} of the driving line coincide", nameof(points));
+            distances[i + 1] = distances[i] + seg;
+        }
+        Length = distances[^1];
+        LapLine = Wrap(lapLine);
+        curvature = Smooth(RawCurvature(), 2);
+        var inside = new float[curvature.Length];
+        for (var i = 0; i < inside.Length; i++) inside[i] = MathF.Sign(curvature[i]) * MathF.Min(1f, MathF.Abs(curvature[i]) * 30f);
+        racingOffset = Smooth(inside, 6);
+    }
+
+    public int Count => points.Length;
+
+    public IReadOnlyList<Vector3> Points => points;
+
+    public IReadOnlyList<float> Widths => widths;
+
+    /// <summary>Metres once round.</summary>
+    public float Length { get; }
+
+    /// <summary>Where the lap line crosses the line, metres from the first point.</summary>
+    public float LapLine { get; }
+
+    public float Wrap(float s)
+    {
+        s %= Length;
+        return s < 0f ? s + Length : s;
+    }
+
+    /// <summary>Signed distance from <paramref name="from"/> forward to <paramref name="to"/>, in -Length/2..Length/2.</summary>
+    public float Ahead(float from, float to)
+    {
+        var d = Wrap(to - from);
+        return d > Length / 2f ? d - Length : d;
+    }
+
+    public Vector3 PointAt(float s)
+    {
+        var (i, t) = Locate(s);
+        return Vector3.Lerp(points[i], points[(i + 1) % points.Length], t);
+    }
+
+    /// <summary>Unit direction of travel at a position.</summary>
+    public Vector3 DirectionAt(float s)
+    {
+        var (i, _) = Locate(s);
+        return Vector3.Normalize(points[(i + 1) % points.Length] - points[i]);
+    }
+
+    /// <summary>Unit vector to the right of the direction of travel, level with the ground.</summary>
+    public Vector3 RightAt(float s)
+    {
+        var d = DirectionAt(s);
+        var r = Vector3.Cross(d, Vector3.UnitY);
+        return r.LengthSquared() > 1e-8f ? Vector3.Normalize(r) : Vector3.UnitX;
+    }
+
+    public float WidthAt(float s)
+    {
+        var (i, t) = Locate(s);
+        return widths[i] + (widths[(i + 1) % widths.Length] - widths[i]) * t;
+    }
+
+    /// <summary>Signed curvature, 1/metres: positive where the line turns right.</summary>
+    public float CurvatureAt(float s)
+    {
+        var (i, t) = Locate(s);
+        return curvature[i] + (curvature[(i + 1) % curvature.Length] - curvature[i]) * t;
+    }
+
+    /// <summary>Where a racing driver runs, -1 (left edge) .. 1 (right edge) as a share of the half width.</summary>
+    public float RacingOffsetAt(float s)
+    {
+        var (i, t) = Locate(s);
+        return racingOffset[i] + (racingOffset[(i + 1) % racingOffset.Length] - racingOffset[i]) * t;
+    }
+
+    /// <summary>
+    /// The position along the line nearest to a point. With a <paramref name="hint"/> (the last
+    /// answer) only the stretch around it is searched, which keeps a car from jumping to a
+    /// neighbouring part of the track.
+    /// </summary>
+    public float Project(Vector3 position, float? hint = null, float searchRadius = 60f)
+    {
+        var best = float.MaxValue;
+        var bestS = 0f;
+        int first, count;
+        if (hint is { } h)
+        {
+            var (i, _) = Locate(h);
+            var span = Math.Max(2, (int)MathF.Ceiling(searchRadius / MathF.Max(1f, Length / points.Length)));
+            first = i - span;
+            count = Math.Min(points.Length, span * 2 + 1);
+        }
+        else
+        {
+            first = 0;
+            count = points.Length;
+        }
+        for (var k = 0; k < count; k++)
+        {
+            var i = ((first + k) % points.Length + points.Length) % points.Length;
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            var ab = b - a;
+            var t = Math.Clamp(Vector3.Dot(position - a, ab) / ab.LengthSquared(), 0f, 1f);
+            var d = Vector3.DistanceSquared(position, a + ab * t);
+            if (d < best)
+            {
+                best = d;
+                bestS = distances[i] + (distances[i + 1] - distances[i]) * t;
+            }
+        }
+        return Wrap(bestS);
+    }
+
+    /// <summary>Sideways distance of a point from the line at position <paramref name="s"/>, positive to the right.</summary>
+    public float OffsetAt(Vector3 position, float s) => Vector3.Dot(position - PointAt(s), RightAt(s));
+
+    private (int Index, float T) Locate(float s)
+    {
+        s = Wrap(s);
+        var lo = 0;
+        var hi = points.Length - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (distances[mid] <= s) lo = mid;
+            else hi = mid - 1;
+        }
+        var seg = distances[lo + 1] - distances[lo];
+        return (lo, seg > 0f ? Math.Clamp((s - distances[lo]) / seg, 0f, 1f) : 0f);
+    }
+
+    private float[] RawCurvature()
+    {
+        var n = points.Length;
+        var k = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var a = points[(i - 1 + n) % n];
+            var b = points[i];
+            var c = points[(i + 1) % n];
+            var d0 = new Vector2(b.X - a.X, b.Z - a.Z);
+            var d1 = new Vector2(c.X - b.X, c.Z - b.Z);
+            var len = (d0.Length() + d1.Length()) / 2f;
+            if (len < 1e-4f) continue;
+            // In x/z ground coordinates a turn to the right makes the cross product of the headings positive.
+            var turn = MathF.Atan2(d0.X * d1.Y - d0.Y * d1.X, Vector2.Dot(d0, d1));
+            k[i] = turn / len;
+        }
+        return k;
+    }
+
+    private static float[] Smooth(float[] values, int radius)
+    {
+        var n = values.Length;
+        var result = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var sum = 0f;
+            for (var j = -radius; j <= radius; j++) sum += values[((i + j) % n + n) % n];
+            result[i] = sum / (2 * radius + 1);
+        }
+        return result;
+    }
+}
