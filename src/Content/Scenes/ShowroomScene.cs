@@ -42,14 +42,15 @@ public static class ShowroomScene
 
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 45f, Priority = 1 });
-        LookAt(camera, new Vector3(5.2f, 2.9f, 8.6f), new Vector3(0, 0.8f, 0));
+        LookAt(camera, new Vector3(4.6f, 2.6f, 7.4f), new Vector3(-0.6f, 0.7f, 0));
 
         View(scene.Create("Ground"), GroundMesh(), castsShadow: false);
         View(scene.Create("Turntable"), TurntableMesh(), castsShadow: false);
 
         var car = scene.Create("Car");
         car.LocalPosition = new Vector3(0, 0.35f, 0);
-        car.TurnWorld(Vector3.UnitY, 35f);
+        // The car faces the engine's forward (-Z); turned to show its front three-quarters to the camera.
+        car.TurnWorld(Vector3.UnitY, 215f);
         var paint = View(car, CarMesh());
         paint.Material = new Material { Name = "Paint", Tint = Paints[0].Color, Gloss = 0.6f };
         var trim = new SceneObject("Trim", car);
@@ -90,7 +91,7 @@ public static class ShowroomScene
             paintName.Get<Label>()!.Text = Paints[next].Name;
         });
 
-        var close = UiKit.IconButton(canvas, "Quit", "✕", 64, ButtonLook.Danger, new Vector2(-28, -28), UiKit.TopRight);
+        var close = UiKit.IconButton(canvas, "Quit", "×", 64, ButtonLook.Danger, new Vector2(-28, -28), UiKit.TopRight);
         close.Get<Button>()!.OnClick("Quit", Device.Quit);
     }
 
@@ -160,8 +161,8 @@ public static class ShowroomScene
         var white = Rgba.White;
         var b = new MeshBuilder("Showroom car body");
         b.BevelBox(new Vector3(0, 0.55f, 0), new Vector3(1.9f, 0.55f, 4.1f), 0.12f, white);
-        b.BevelBox(new Vector3(0, 0.98f, 0.25f), new Vector3(1.6f, 0.42f, 2.0f), 0.14f, white);
-        b.BevelBox(new Vector3(0, 0.86f, -1.75f), new Vector3(1.8f, 0.12f, 0.5f), 0.04f, white);
+        b.BevelBox(new Vector3(0, 0.98f, -0.25f), new Vector3(1.6f, 0.42f, 2.0f), 0.14f, white);
+        b.BevelBox(new Vector3(0, 0.86f, 1.75f), new Vector3(1.8f, 0.12f, 0.5f), 0.04f, white);
         return b.Build();
     }
 
@@ -171,16 +172,16 @@ public static class ShowroomScene
         var glass = Rgba.Hex("#1C2A3D");
         var tyre = Rgba.Hex("#22252B");
         var rim = Rgba.Hex("#C7CCD6");
-        b.BevelBox(new Vector3(0, 1.0f, 0.25f), new Vector3(1.64f, 0.3f, 1.7f), 0.1f, glass);
-        b.BevelBox(new Vector3(0, 0.98f, 0.25f), new Vector3(1.5f, 0.36f, 2.04f), 0.1f, glass);
-        b.Box(new Vector3(0, 0.38f, 2.05f), new Vector3(1.7f, 0.18f, 0.08f), Rgba.Hex("#30343C"));
-        b.Box(new Vector3(0.62f, 0.6f, 2.06f), new Vector3(0.36f, 0.12f, 0.04f), Rgba.Hex("#FFF4C2"));
-        b.Box(new Vector3(-0.62f, 0.6f, 2.06f), new Vector3(0.36f, 0.12f, 0.04f), Rgba.Hex("#FFF4C2"));
-        b.Box(new Vector3(0.62f, 0.62f, -2.06f), new Vector3(0.4f, 0.1f, 0.04f), Rgba.Hex("#D81E2C"));
-        b.Box(new Vector3(-0.62f, 0.62f, -2.06f), new Vector3(0.4f, 0.1f, 0.04f), Rgba.Hex("#D81E2C"));
-        b.Box(new Vector3(0.7f, 0.92f, -1.75f), new Vector3(0.08f, 0.2f, 0.2f), Rgba.Hex("#30343C"));
-        b.Box(new Vector3(-0.7f, 0.92f, -1.75f), new Vector3(0.08f, 0.2f, 0.2f), Rgba.Hex("#30343C"));
-        foreach (var (x, z) in new[] { (0.92f, 1.35f), (-0.92f, 1.35f), (0.92f, -1.3f), (-0.92f, -1.3f) })
+        b.BevelBox(new Vector3(0, 1.0f, -0.25f), new Vector3(1.64f, 0.3f, 1.7f), 0.1f, glass);
+        b.BevelBox(new Vector3(0, 0.98f, -0.25f), new Vector3(1.5f, 0.36f, 2.04f), 0.1f, glass);
+        b.Box(new Vector3(0, 0.38f, -2.05f), new Vector3(1.7f, 0.18f, 0.08f), Rgba.Hex("#30343C"));
+        b.Box(new Vector3(0.62f, 0.6f, -2.06f), new Vector3(0.36f, 0.12f, 0.04f), Rgba.Hex("#FFF4C2"));
+        b.Box(new Vector3(-0.62f, 0.6f, -2.06f), new Vector3(0.36f, 0.12f, 0.04f), Rgba.Hex("#FFF4C2"));
+        b.Box(new Vector3(0.62f, 0.62f, 2.06f), new Vector3(0.4f, 0.1f, 0.04f), Rgba.Hex("#D81E2C"));
+        b.Box(new Vector3(-0.62f, 0.62f, 2.06f), new Vector3(0.4f, 0.1f, 0.04f), Rgba.Hex("#D81E2C"));
+        b.Box(new Vector3(0.7f, 0.92f, 1.75f), new Vector3(0.08f, 0.2f, 0.2f), Rgba.Hex("#30343C"));
+        b.Box(new Vector3(-0.7f, 0.92f, 1.75f), new Vector3(0.08f, 0.2f, 0.2f), Rgba.Hex("#30343C"));
+        foreach (var (x, z) in new[] { (0.92f, -1.35f), (-0.92f, -1.35f), (0.92f, 1.3f), (-0.92f, 1.3f) })
             b.Wheel(new Vector3(x, 0.4f, z), 0.4f, 0.32f, 14, tyre, rim);
         return b.Build();
     }

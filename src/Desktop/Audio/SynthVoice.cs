@@ -1,0 +1,10 @@
+namespace CheckpointRush.Desktop.Audio;
+
+/// <summary>The instruments of the synthesized music.</summary>
+internal enum SynthVoice
+{
+    Soft,
+    Bell,
+    Bass,
+    Lead,
+}

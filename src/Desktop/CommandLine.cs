@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace CheckpointRush.Desktop;
+
+/// <summary>Reads the program's options; a bad command line is an error with a message that says what to type.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: CheckpointRush [options]
+          --scene NAME                 start in another scene (for checking levels)
+          --screenshot FILE            save one frame as a PNG and exit
+          --after SECONDS              when to take the screenshot (default 1)
+          --size WIDTHxHEIGHT          window size (default 1280x720)
+          --uncapped                   no vsync and no frame cap for this run
+          --help                       this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var afterGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--scene":
+                    options = options with { Scene = Value(args, ref i, arg) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Value(args, ref i, arg) };
+                    break;
+                case "--after":
+                    var text = Value(args, ref i, arg);
+                    if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0 || seconds > 3600)
+                        throw new UsageException($"--after needs a number of seconds from 0 to 3600, not \"{text}\"");
+                    options = options with { ScreenshotAfter = seconds };
+                    afterGiven = true;
+                    break;
+                case "--size":
+                    var size = Value(args, ref i, arg);
+                    var parts = size.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 240 || w > 7680 || h > 4320)
+                        throw new UsageException($"--size needs WIDTHxHEIGHT between 320x240 and 7680x4320, not \"{size}\"");
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    throw new UsageException($"unknown option \"{arg}\"");
+            }
+        }
+        if (afterGiven && options.ScreenshotPath is null) throw new UsageException("--after goes with --screenshot FILE");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string option)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{option} needs a value");
+        return args[++i];
+    }
+}

@@ -1,0 +1,259 @@
+using System.Diagnostics;
+using CheckpointRush.Content;
+using CheckpointRush.Desktop.Audio;
+using CheckpointRush.Desktop.Host;
+using CheckpointRush.Desktop.Input;
+using CheckpointRush.Desktop.Rendering;
+using CheckpointRush.Desktop.Text;
+using CheckpointRush.Engine;
+using CheckpointRush.Engine.Host;
+using CheckpointRush.Engine.Log;
+using CheckpointRush.Engine.Prefs;
+using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Storage;
+using Raylib_cs;
+
+namespace CheckpointRush.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, runs the engine's frame loop on measured real time, and after
+/// each step draws the scene and its UI, plays the sounds and reads the input for the next frame.
+/// <see cref="Run"/> is the whole program; the benchmark drives <see cref="Start"/> and
+/// <see cref="RunFrame"/> itself.
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    private const float LongestFrame = 0.25f;
+
+    private readonly LaunchOptions options;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly DesktopDevice device = new();
+    private readonly InputMapper input = new();
+    private readonly List<ILogSink> logSinks = [];
+    private Runtime? runtime;
+    private RaylibAudioOutput? audio;
+    private SceneRenderer? scene;
+    private UiRenderer? ui;
+    private GameFont? font;
+    private bool windowOpen;
+    private double lastFrameAt;
+    private double firstFrameAt = -1;
+    private bool screenshotTaken;
+
+    public DesktopApp(LaunchOptions options) => this.options = options;
+
+    public FrameStats Stats { get; } = new();
+
+    public Runtime Runtime => runtime ?? throw new InvalidOperationException("the game has not started");
+
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>From the start of the program to the end of its first drawn frame.</summary>
+    public TimeSpan StartupTime { get; private set; }
+
+    /// <summary>Set when a screenshot was asked for: whether it was saved.</summary>
+    public bool? ScreenshotSaved { get; private set; }
+
+    /// <summary>The exit code: 0 for a clean exit, 1 when the game could not run, 2 for a bad command line.</summary>
+    public int Run()
+    {
+        try
+        {
+            if (!Start()) return ExitCode;
+            while (RunFrame())
+            {
+            }
+            return ExitCode;
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    private int ExitCode { get; set; }
+
+    /// <summary>Opens the window, the audio device and the game at its first scene; false (with a message) when it cannot.</summary>
+    public bool Start()
+    {
+        var registry = new SceneRegistry();
+        SceneList.Register(registry);
+        var sceneName = options.Scene ?? (registry.Count > 0 ? registry.NameAt(0) : null);
+        if (sceneName is null || registry.IndexOf(sceneName) < 0)
+        {
+            Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the build has: {string.Join(", ", registry.Names)}");
+            ExitCode = 2;
+            return false;
+        }
+
+        OpenLog();
+        var settings = LoadSettings();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (settings.Vsync && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Checkpoint Rush");
+        if (!Raylib.IsWindowReady())
+        {
+            Engine.Log.Log.Line("Window: no window could be opened (is there a display?)");
+            ExitCode = 1;
+            return false;
+        }
+        windowOpen = true;
+        Raylib.SetWindowMinSize(480, 320);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : settings.FrameCap);
+
+        font = GameFont.LoadShipped();
+        scene = new SceneRenderer(Stats);
+        ui = new UiRenderer(font, Stats);
+        audio = new RaylibAudioOutput();
+
+        runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = registry,
+            Prefs = OpenPrefs(),
+            Device = device,
+            Audio = audio,
+            LogSinks = logSinks,
+            // The desktop host (adverts, the host's dialogs) plugs in here; until then calls are recorded and answered with defaults.
+            Host = new RecordingHost(),
+            // The physics world of each scene plugs in here: Physics = scene => new <physics world>(scene).
+            Physics = null,
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+        });
+        Engine.Log.Log.Line($"Checkpoint Rush on {device.SystemDescription} ({device.Model}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
+            $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, frame cap {(options.Uncapped || settings.FrameCap == 0 ? "none" : settings.FrameCap)}, " +
+            $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
+        runtime.LoadNow(sceneName);
+        lastFrameAt = clock.Elapsed.TotalSeconds;
+        return true;
+    }
+
+    /// <summary>One frame: input, the engine step, sound, drawing. False once the game should end.</summary>
+    public bool RunFrame()
+    {
+        var game = Runtime;
+        var now = clock.Elapsed.TotalSeconds;
+        var delta = (float)Math.Clamp(now - lastFrameAt, 0, LongestFrame);
+        lastFrameAt = now;
+
+        input.Update(game);
+        ToggleFullscreenWhenAsked();
+        game.Step(delta);
+        audio!.Update(game, delta);
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        game.Screen.Width = Math.Max(1, width);
+        game.Screen.Height = Math.Max(1, height);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Stats.Reset();
+        scene!.Draw(game, width, height);
+        ui!.Draw(game);
+        var done = TakeScreenshotWhenDue(now);
+        Raylib.EndDrawing();
+        FramesDrawn++;
+        if (firstFrameAt < 0)
+        {
+            firstFrameAt = clock.Elapsed.TotalSeconds;
+            StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
+            Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
+        }
+        return !done && !device.QuitRequested && !Raylib.WindowShouldClose();
+    }
+
+    public void Dispose()
+    {
+        runtime?.Dispose();
+        runtime = null;
+        audio?.Dispose();
+        audio = null;
+        ui?.Dispose();
+        ui = null;
+        scene?.Dispose();
+        scene = null;
+        font?.Dispose();
+        font = null;
+        if (windowOpen) Raylib.CloseWindow();
+        windowOpen = false;
+        foreach (var sink in logSinks)
+            if (sink is IDisposable disposable) disposable.Dispose();
+        logSinks.Clear();
+    }
+
+    private void ToggleFullscreenWhenAsked()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Saves the frame just drawn once its time has come; true when the program should then end.</summary>
+    private bool TakeScreenshotWhenDue(double now)
+    {
+        if (options.ScreenshotPath is not { } path || screenshotTaken) return false;
+        if (firstFrameAt < 0 || now - firstFrameAt < options.ScreenshotAfter) return false;
+        screenshotTaken = true;
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            ScreenshotSaved = Raylib.ExportImage(image, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Log.Log.Line($"Screenshot: {e.Message}");
+            ScreenshotSaved = false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Engine.Log.Log.Line(ScreenshotSaved == true ? $"Screenshot: saved {path}" : $"Screenshot: could not save {path}");
+        ExitCode = ScreenshotSaved == true ? 0 : 1;
+        return true;
+    }
+
+    private void OpenLog()
+    {
+        logSinks.Add(new ConsoleLogSink());
+        try
+        {
+            logSinks.Add(new FileLogSink(DataFolder.PathOf("game.log")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Log: no log file ({e.Message}); logging to the console only");
+        }
+    }
+
+    private static DesktopSettings LoadSettings()
+    {
+        try
+        {
+            return new DesktopSettings(new FilePrefsStore(DataFolder.PathOf(DesktopSettings.FileName)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Settings: {e.Message}; using the defaults");
+            return new DesktopSettings(new MemoryPrefsStore());
+        }
+    }
+
+    private static IPrefsStore OpenPrefs()
+    {
+        try
+        {
+            return new FilePrefsStore();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Engine.Log.Log.Line($"Prefs: the save file cannot be used ({e.Message}); progress of this run is kept in memory only");
+            return new MemoryPrefsStore();
+        }
+    }
+}

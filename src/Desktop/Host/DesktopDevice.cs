@@ -1,0 +1,97 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using CheckpointRush.Engine.Platform;
+
+namespace CheckpointRush.Desktop.Host;
+
+/// <summary>
+/// The operating system as the game sees it on the desktop: addresses open in the system's
+/// browser or mail program (started directly, never through a command shell), the computer's
+/// model name from its firmware, the local clock, and quitting at the end of the frame.
+/// </summary>
+internal sealed class DesktopDevice : IDevice
+{
+    private string? model;
+
+    public bool QuitRequested { get; private set; }
+
+    public string Model => model ??= ReadModel();
+
+    public string SystemDescription => RuntimeInformation.OSDescription;
+
+    public DateTime LocalNow => DateTime.Now;
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenAddress(string address)
+    {
+        if (!AddressPolicy.IsAllowed(address, out var reason))
+        {
+            Engine.Log.Log.Line($"Device: not opening \"{address}\": {reason}");
+            return;
+        }
+        var start = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
+        if (OperatingSystem.IsWindows())
+        {
+            // "start" is a built-in of the command shell, which would parse the address; the desktop shell's own program opens it as one argument.
+            start.FileName = "explorer.exe";
+        }
+        else
+        {
+            start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        }
+        start.ArgumentList.Add(address);
+        try
+        {
+            using var process = Process.Start(start);
+            Engine.Log.Log.Line($"Device: opened {address}");
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Engine.Log.Log.Line($"Device: could not open {address} with {start.FileName}: {e.Message}");
+        }
+    }
+
+    private static string ReadModel()
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                var name = File.Exists("/sys/class/dmi/id/product_name") ? File.ReadAllText("/sys/class/dmi/id/product_name").Trim() : "";
+                var vendor = File.Exists("/sys/class/dmi/id/sys_vendor") ? File.ReadAllText("/sys/class/dmi/id/sys_vendor").Trim() : "";
+                return Clean(vendor.Length > 0 && name.Length > 0 && !name.StartsWith(vendor, StringComparison.OrdinalIgnoreCase) ? $"{vendor} {name}" : name);
+            }
+            if (OperatingSystem.IsWindows())
+            {
+                using var key = Microsoft.Win32.Registry.LocalMachine.OpenSubKey(@"HARDWARE\DESCRIPTION\System\BIOS");
+                return Clean($"{key?.GetValue("SystemManufacturer")} {key?.GetValue("SystemProductName")}".Trim());
+            }
+            if (OperatingSystem.IsMacOS())
+            {
+                var start = new ProcessStartInfo("sysctl") { UseShellExecute = false, RedirectStandardOutput = true, CreateNoWindow = true };
+                start.ArgumentList.Add("-n");
+                start.ArgumentList.Add("hw.model");
+                using var process = Process.Start(start);
+                var text = process?.StandardOutput.ReadToEnd() ?? "";
+                process?.WaitForExit(2000);
+                return Clean(text.Trim());
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Win32Exception or System.Security.SecurityException)
+        {
+            Engine.Log.Log.Line($"Device: the model name could not be read ({e.Message})");
+        }
+        return "Desktop";
+    }
+
+    /// <summary>Firmware leaves placeholders such as "To Be Filled By O.E.M."; those say nothing.</summary>
+    private static string Clean(string model)
+    {
+        var m = model.Trim();
+        if (m.Length == 0 || m.Contains("O.E.M", StringComparison.OrdinalIgnoreCase) || m.Equals("System Product Name", StringComparison.OrdinalIgnoreCase))
+            return "Desktop";
+        return m.Length > 80 ? m[..80] : m;
+    }
+}

@@ -1,0 +1,129 @@
+using CheckpointRush.Engine;
+using CheckpointRush.Engine.Input;
+using Raylib_cs;
+using GamepadButton = CheckpointRush.Engine.Input.GamepadButton;
+using GamepadAxis = CheckpointRush.Engine.Input.GamepadAxis;
+
+namespace CheckpointRush.Desktop.Input;
+
+/// <summary>
+/// Reads the window's mouse, touches, keyboard and first gamepad once a frame and hands them to
+/// the engine: the mouse as pointer 0, touches by id from 1, keys by engine name, the gamepad as
+/// axes and buttons. When the window loses focus everything held is released, so no press and no
+/// pedal stays down while the player is elsewhere.
+/// </summary>
+internal sealed class InputMapper
+{
+    private static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Pad)[] PadButtons =
+    [
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    ];
+
+    private readonly PointerTracker touches = new();
+    private UiPointerSink? sink;
+    private Runtime? sinkRuntime;
+    private bool mouseHeld;
+    private bool focused = true;
+    private float mouseX = float.NaN, mouseY = float.NaN;
+
+    public void Update(Runtime runtime)
+    {
+        runtime.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+
+        var nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused) LoseFocus(runtime);
+        focused = nowFocused;
+        runtime.Screen.Focused = nowFocused;
+        if (!nowFocused) return;
+
+        var input = runtime.Input;
+        var bindings = KeyBindings.All;
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            var (name, keys) = bindings[i];
+            var down = false;
+            for (var k = 0; k < keys.Length && !down; k++) down = Raylib.IsKeyDown(keys[k]);
+            input.SetKey(name, down);
+        }
+
+        ReadMouse(runtime);
+        ReadTouches(runtime);
+        ReadGamepad(input);
+    }
+
+    private void ReadMouse(Runtime runtime)
+    {
+        var pointer = runtime.Pointer;
+        var position = Raylib.GetMousePosition();
+        if (position.X != mouseX || position.Y != mouseY)
+        {
+            mouseX = position.X;
+            mouseY = position.Y;
+            pointer.Move(mouseX, mouseY);
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            mouseHeld = true;
+            pointer.Press(0, mouseX, mouseY);
+        }
+        else if (mouseHeld && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            mouseHeld = false;
+            pointer.Release(0, mouseX, mouseY);
+        }
+    }
+
+    private void ReadTouches(Runtime runtime)
+    {
+        var count = Raylib.GetTouchPointCount();
+        // Desktop windows report the held mouse as one touch; that one is already the mouse pointer.
+        if (count == 1 && mouseHeld) count = 0;
+        touches.Begin();
+        for (var i = 0; i < count; i++)
+        {
+            var at = Raylib.GetTouchPosition(i);
+            touches.Touch(1 + Raylib.GetTouchPointId(i), at.X, at.Y);
+        }
+        if (sink is null || sinkRuntime != runtime)
+        {
+            sink = new UiPointerSink(runtime.Pointer);
+            sinkRuntime = runtime;
+        }
+        touches.End(sink);
+    }
+
+    private static void ReadGamepad(InputState input)
+    {
+        var connected = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = connected;
+        if (!connected) return;
+        input.SetAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
+        input.SetAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
+        input.SetAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
+        input.SetAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
+        // Triggers rest at -1 and go to 1; the engine wants 0 released to 1 pressed.
+        input.SetAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f);
+        input.SetAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f);
+        for (var i = 0; i < PadButtons.Length; i++) input.SetButton(PadButtons[i].Engine, Raylib.IsGamepadButtonDown(0, PadButtons[i].Pad));
+    }
+
+    private void LoseFocus(Runtime runtime)
+    {
+        runtime.Pointer.ReleaseAll();
+        runtime.Input.ReleaseAll();
+        mouseHeld = false;
+        touches.Clear();
+    }
+}

@@ -1,0 +1,116 @@
+using Raylib_cs;
+using EngineMesh = CheckpointRush.Engine.Rendering.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace CheckpointRush.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's meshes, keyed by mesh instance: each is uploaded the first time
+/// it is drawn and reused after. A mesh of more vertices than 16-bit indices reach is split into
+/// parts. Meshes no longer drawn (a scene's generated road after a load) are let go after a while.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private const int MaxVerticesPerPart = 65535;
+    private const int UnusedFramesBeforeUnload = 600;
+
+    private readonly Dictionary<EngineMesh, MeshCacheEntry> entries = [];
+    private readonly List<EngineMesh> stale = [];
+    private long frame;
+
+    public int Count => entries.Count;
+
+    public int Uploads { get; private set; }
+
+    /// <summary>The GPU parts of a mesh, uploading it the first time.</summary>
+    public GpuMesh[] Get(EngineMesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new MeshCacheEntry(Upload(mesh));
+            entries[mesh] = entry;
+            Uploads++;
+        }
+        entry.LastUsed = frame;
+        return entry.Parts;
+    }
+
+    /// <summary>Ends a frame; now and then unloads meshes that have not been drawn for a long time.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 != 0) return;
+        foreach (var (mesh, entry) in entries)
+            if (frame - entry.LastUsed > UnusedFramesBeforeUnload) stale.Add(mesh);
+        foreach (var mesh in stale)
+        {
+            foreach (var part in entries[mesh].Parts) Raylib.UnloadMesh(part);
+            entries.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+            foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
+        entries.Clear();
+    }
+
+    private static GpuMesh[] Upload(EngineMesh mesh)
+    {
+        var parts = new List<GpuMesh>();
+        var indices = mesh.Indices;
+        var remap = new Dictionary<int, int>();
+        var partIndices = new List<int>();
+        var partVertices = new List<int>();
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            // Start a new part when this triangle could push the vertex count past the limit.
+            if (partVertices.Count + 3 > MaxVerticesPerPart)
+            {
+                parts.Add(UploadPart(mesh, partVertices, partIndices));
+                remap.Clear();
+                partIndices.Clear();
+                partVertices.Clear();
+            }
+            for (var k = 0; k < 3; k++)
+            {
+                var source = indices[t + k];
+                if (!remap.TryGetValue(source, out var local))
+                {
+                    local = partVertices.Count;
+                    remap[source] = local;
+                    partVertices.Add(source);
+                }
+                partIndices.Add(local);
+            }
+        }
+        if (partIndices.Count > 0) parts.Add(UploadPart(mesh, partVertices, partIndices));
+        return [.. parts];
+    }
+
+    private static GpuMesh UploadPart(EngineMesh mesh, List<int> vertices, List<int> indices)
+    {
+        var gpu = new GpuMesh(vertices.Count, indices.Count / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        var positions = gpu.VerticesAs<System.Numerics.Vector3>();
+        var normals = gpu.NormalsAs<System.Numerics.Vector3>();
+        var colors = gpu.ColorsAs<Color>();
+        var gpuIndices = gpu.IndicesAs<ushort>();
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var v = vertices[i];
+            positions[i] = mesh.Positions[v];
+            normals[i] = mesh.Normals[v];
+            var c = mesh.Colors[v];
+            colors[i] = new Color(c.R, c.G, c.B, c.A);
+        }
+        for (var i = 0; i < indices.Count; i++) gpuIndices[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}

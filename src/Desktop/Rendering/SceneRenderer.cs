@@ -1,0 +1,257 @@
+using System.Numerics;
+using CheckpointRush.Engine;
+using CheckpointRush.Engine.Rendering;
+using CheckpointRush.Engine.Scenes;
+using Raylib_cs;
+using EngineCamera = CheckpointRush.Engine.Rendering.Camera;
+using Material = Raylib_cs.Material;
+
+namespace CheckpointRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D part of a frame: the sky gradient, every active mesh lit by the scene's sun,
+/// ambient light and fog, soft blob shadows under small objects, then see-through meshes
+/// back to front. It reads the engine's drawing data only and allocates nothing per frame.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Objects wider than this (roads, ground, buildings) cast no blob shadow.</summary>
+    private const float MaxShadowFootprint = 8f;
+
+    private readonly MeshCache meshes = new();
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> translucent = [];
+    private readonly List<DrawItem> shadows = [];
+    private readonly FrameStats stats;
+    private readonly Shader lit;
+    private readonly Shader sky;
+    private readonly Material litMaterial;
+    private readonly Material blobMaterial;
+    private readonly Raylib_cs.Mesh blobMesh;
+    private readonly Texture2D blobTexture;
+    private readonly LitLocations litLoc;
+    private readonly SkyLocations skyLoc;
+    private EngineCamera? camera;
+    private Vector3 eye;
+
+    public SceneRenderer(FrameStats stats)
+    {
+        this.stats = stats;
+        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        litLoc = new LitLocations(lit);
+        skyLoc = new SkyLocations(sky);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit;
+
+        blobTexture = MakeBlobTexture();
+        blobMesh = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        blobMaterial = Raylib.LoadMaterialDefault();
+        Raylib.SetMaterialTexture(ref blobMaterial, MaterialMapIndex.Albedo, blobTexture);
+    }
+
+    public int MeshUploads => meshes.Uploads;
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        if (runtime.ActiveScene is not { } scene) return;
+        Collect(scene, runtime.KeptAlive);
+        var skyMaterial = scene.Sky;
+
+        // The view: the live camera of the highest priority, or a default look at the origin.
+        Vector3 forward, up;
+        float fov = 60f, near = 0.1f, far = 600f;
+        if (camera is { } cam)
+        {
+            eye = cam.Owner.Position;
+            forward = cam.Owner.Forward;
+            up = cam.Owner.Up;
+            fov = Math.Clamp(cam.FieldOfView, 5f, 170f);
+            near = MathF.Max(0.001f, cam.Near);
+            far = MathF.Max(near * 2f, cam.Far);
+        }
+        else
+        {
+            eye = new Vector3(0, 8, 16);
+            forward = Vector3.Normalize(-eye);
+            up = Vector3.Normalize(Vector3.Cross(Vector3.Cross(forward, Vector3.UnitY), forward));
+        }
+        var aspect = width / (float)Math.Max(1, height);
+        var tanHalf = MathF.Tan(fov * MathF.PI / 360f);
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+
+        DrawSky(skyMaterial, width, height, forward, right, up, tanHalf, aspect);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double top = near * tanHalf, side = top * aspect;
+        Rlgl.Frustum(-side, side, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, eye + forward, up));
+        Rlgl.EnableDepthTest();
+
+        SetFrameUniforms(skyMaterial);
+        for (var i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);
+        DrawShadows();
+        var see = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(translucent);
+        for (var i = 0; i < see.Length; i++) see[i].Distance = Vector3.Distance(see[i].World.Translation, eye);
+        if (translucent.Count > 1) translucent.Sort(FarthestFirst.Instance);
+        for (var i = 0; i < translucent.Count; i++) DrawLit(translucent[i]);
+
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+        stats.MeshesUploaded = meshes.Uploads;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(sky);
+        Raylib.UnloadTexture(blobTexture);
+        Raylib.UnloadMesh(blobMesh);
+    }
+
+    private void Collect(Scene scene, IReadOnlyList<SceneObject> keptAlive)
+    {
+        opaque.Clear();
+        translucent.Clear();
+        shadows.Clear();
+        camera = null;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity, false);
+        for (var i = 0; i < keptAlive.Count; i++) Visit(keptAlive[i], Matrix4x4.Identity, false);
+    }
+
+    /// <summary>Walks a subtree, composing world matrices on the way down (so no object recomputes its ancestors').</summary>
+    private void Visit(SceneObject obj, Matrix4x4 parentWorld, bool parentCastsShadow)
+    {
+        if (!obj.IsActive || obj.IsRemoved) return;
+        var world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
+            * Matrix4x4.CreateTranslation(obj.LocalPosition) * parentWorld;
+        var castsShadow = parentCastsShadow;
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            switch (behaviours[i])
+            {
+                case MeshView { Enabled: true, Mesh: not null } view:
+                    var item = new DrawItem { View = view, World = world };
+                    (view.Material.Translucent ? translucent : opaque).Add(item);
+                    if (view.CastsShadow && !parentCastsShadow)
+                    {
+                        shadows.Add(item);
+                        castsShadow = true;
+                    }
+                    break;
+                case EngineCamera { Enabled: true } cam when camera is null || cam.Priority > camera.Priority:
+                    camera = cam;
+                    break;
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], world, castsShadow);
+    }
+
+    private void DrawSky(SkyMaterial skyMaterial, int width, int height, Vector3 forward, Vector3 right, Vector3 up, float tanHalf, float aspect)
+    {
+        Raylib.SetShaderValue(sky, skyLoc.ScreenSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(sky, skyLoc.Forward, forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.Right, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.Up, up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.TanHalfFov, new Vector2(tanHalf * aspect, tanHalf), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(sky, skyLoc.Zenith, skyMaterial.Zenith, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.Horizon, skyMaterial.Horizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.Ground, skyMaterial.Ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.SunDirection, skyMaterial.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, skyLoc.SunColor, skyMaterial.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.BeginShaderMode(sky);
+        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Raylib.EndShaderMode();
+        stats.MeshDrawCalls++;
+    }
+
+    private void SetFrameUniforms(SkyMaterial s)
+    {
+        Raylib.SetShaderValue(lit, litLoc.SunDirection, s.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, litLoc.SunColor, s.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, litLoc.Ambient, s.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, litLoc.SkyColor, (s.Zenith + s.Horizon) * 0.5f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, litLoc.GroundColor, s.Ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, litLoc.FogColor, s.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, litLoc.FogRange, new Vector2(s.FogStart, s.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(lit, litLoc.ViewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawLit(in DrawItem item)
+    {
+        var view = item.View;
+        var material = view.Material;
+        var tint = material.Tint;
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+        Raylib.SetShaderValue(lit, litLoc.Emissive, material.Emissive, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, litLoc.Gloss, material.Gloss, ShaderUniformDataType.Float);
+        var transform = Matrix4x4.Transpose(item.World);
+        var parts = meshes.Get(view.Mesh!);
+        for (var p = 0; p < parts.Length; p++)
+        {
+            Raylib.DrawMesh(parts[p], litMaterial, transform);
+            stats.MeshDrawCalls++;
+        }
+        stats.ObjectsDrawn++;
+    }
+
+    /// <summary>A soft dark ellipse on the ground under each small shadow caster, sized by its footprint.</summary>
+    private void DrawShadows()
+    {
+        if (shadows.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var item = shadows[i];
+            var bounds = item.View.Mesh!.Bounds;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? bounds.Min.X : bounds.Max.X, (c & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (c & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                var p = Vector3.Transform(corner, item.World);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            var width = max.X - min.X;
+            var depth = max.Z - min.Z;
+            if (width > MaxShadowFootprint || depth > MaxShadowFootprint || width <= 0.01f || depth <= 0.01f) continue;
+            var centre = new Vector3((min.X + max.X) / 2f, min.Y + 0.03f, (min.Z + max.Z) / 2f);
+            var world = Matrix4x4.CreateScale(width * 1.05f, 1f, depth * 1.05f) * Matrix4x4.CreateTranslation(centre);
+            Raylib.DrawMesh(blobMesh, blobMaterial, Matrix4x4.Transpose(world));
+            stats.MeshDrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static Texture2D MakeBlobTexture()
+    {
+        const int size = 64;
+        var pixels = new Color[size * size];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var r = MathF.Sqrt(dx * dx + dy * dy);
+                var a = Math.Clamp(1f - r, 0f, 1f);
+                pixels[y * size + x] = new Color((byte)10, (byte)14, (byte)24, (byte)(MathF.Pow(a, 0.8f) * 150f));
+            }
+        fixed (Color* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+}

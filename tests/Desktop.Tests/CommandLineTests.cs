@@ -1,0 +1,32 @@
+namespace CheckpointRush.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void TheOptions_AreRead()
+    {
+        var o = CommandLine.Parse(["--scene", "Level3", "--screenshot", "/tmp/a.png", "--after", "2.5", "--size", "900x900", "--uncapped"]);
+        Assert.Equal("Level3", o.Scene);
+        Assert.Equal("/tmp/a.png", o.ScreenshotPath);
+        Assert.Equal(2.5, o.ScreenshotAfter);
+        Assert.Equal((900, 900), (o.Width, o.Height));
+        Assert.True(o.Uncapped);
+        Assert.Equal(new LaunchOptions(), CommandLine.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--scene", "--uncapped")]
+    [InlineData("--after", "1")]
+    [InlineData("--screenshot", "a.png", "--after", "soon")]
+    [InlineData("--screenshot", "a.png", "--after", "-1")]
+    [InlineData("--screenshot", "a.png", "--after", "NaN")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "wide")]
+    [InlineData("--fullscreen")]
+    public void ABadCommandLine_IsRefusedWithAReason(params string[] args)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}
