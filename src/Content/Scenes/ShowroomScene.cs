@@ -50,7 +50,7 @@ public static class ShowroomScene
         var car = scene.Create("Car");
         car.LocalPosition = new Vector3(0, 0.35f, 0);
         // The car faces the engine's forward (-Z); turned to show its front three-quarters to the camera.
-        car.TurnWorld(Vector3.UnitY, 215f);
+        car.TurnWorld(Vector3.UnitY, 245f);
         var paint = View(car, CarMesh());
         paint.Material = new Material { Name = "Paint", Tint = Paints[0].Color, Gloss = 0.6f };
         var trim = new SceneObject("Trim", car);

@@ -43,7 +43,7 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [WindowFact]
+    [Fact]
     public void AnUnknownScene_IsRefusedBeforeAnyWindowOpens()
     {
         var (exitCode, output) = RunProgram("--scene", "NoSuchScene");
