@@ -9,5 +9,6 @@ public static class SceneList
     public static void Register(SceneRegistry registry)
     {
         registry.Register(ShowroomScene.Name, ShowroomScene.Build);
+        registry.Register(TestTrackScene.Name, TestTrackScene.Build);
     }
 }
