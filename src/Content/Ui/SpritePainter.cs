@@ -35,11 +35,12 @@ public sealed class SpritePainter
         Paint(rect, radius, (d, _) => Math.Clamp(0.5f - d, 0f, 1f) * Math.Clamp(d + width + 0.5f, 0f, 1f), color, color);
     }
 
-    /// <summary>A white sheen over the upper part of a rounded rectangle, fading downwards.</summary>
-    public void Gloss(RectangleF rect, float radius, float strength)
+    /// <summary>A white sheen inside a rounded rectangle, strongest at its top and gone <paramref name="extent"/> (0..1) of the way down.</summary>
+    public void Gloss(RectangleF rect, float radius, float extent, float strength)
     {
         var white = new Rgba(255, 255, 255, (byte)(Math.Clamp(strength, 0f, 1f) * 255));
-        Paint(rect, radius, (d, t) => Math.Clamp(0.5f - d, 0f, 1f) * Math.Clamp(1f - t * 2.2f, 0f, 1f), white, white);
+        var reach = Math.Clamp(extent, 0.01f, 1f);
+        Paint(rect, radius, (d, t) => Math.Clamp(0.5f - d, 0f, 1f) * Math.Clamp(1f - t / reach, 0f, 1f), white, white);
     }
 
     /// <summary>The picture as a texture; see-through pixels keep the <paramref name="fringe"/> colour so filtering shows no dark seams.</summary>

@@ -50,7 +50,7 @@ public static class UiSprites
         var lip = MathF.Max(3f, 6f * s);
         p.Fill(rect, radius, UiTheme.Panel.Lip, UiTheme.Panel.Lip);
         p.Fill(rect with { Height = p.Height - lip }, radius, UiTheme.Panel.Top, UiTheme.Panel.Bottom);
-        p.Gloss(Inset(rect with { Height = p.Height * 0.35f }, 3f * s), radius, 0.06f);
+        p.Gloss(Inset(rect, 3f * s), MathF.Max(0, radius - 3f * s), 0.3f, 0.06f);
         p.Outline(Inset(rect, 3f * s), MathF.Max(0, radius - 3f * s), MathF.Max(1f, 1.2f * s), new Rgba(255, 255, 255, 38));
         p.Outline(rect, radius, MathF.Max(2f, 2.5f * s), UiTheme.Panel.Outline);
         return UiTheme.Panel.Outline;
@@ -73,7 +73,7 @@ public static class UiSprites
         var radius = p.Height / 2f;
         p.Fill(rect, radius, UiTheme.Bar.Lip, UiTheme.Bar.Lip);
         p.Fill(rect with { Height = p.Height * 0.82f }, radius, UiTheme.Bar.Top, UiTheme.Bar.Bottom);
-        p.Gloss(Inset(rect with { Height = p.Height * 0.5f }, 2f * s), radius, 0.35f);
+        p.Gloss(Inset(rect with { Height = p.Height * 0.82f }, 2f * s), MathF.Max(0, radius - 2f * s), 0.55f, 0.35f);
         return UiTheme.Bar.Bottom;
     });
 
@@ -91,7 +91,7 @@ public static class UiSprites
             p.Fill(rect, radius, colors.Lip, colors.Lip);
             var face = new RectangleF(0, drop, p.Width, p.Height - lip);
             p.Fill(face, radius, colors.Top, colors.Bottom);
-            p.Gloss(Inset(face with { Height = face.Height * 0.55f }, outline + 1f), MathF.Max(0, radius - outline), state == ButtonState.Disabled ? 0.08f : 0.22f);
+            p.Gloss(Inset(face, outline + 1f), MathF.Max(0, radius - outline - 1f), 0.55f, state == ButtonState.Disabled ? 0.08f : 0.22f);
             p.Outline(Inset(face, outline), MathF.Max(0, radius - outline), MathF.Max(1f, 1.2f * s), new Rgba(255, 255, 255, 70));
             p.Outline(rect, radius, outline, colors.Outline);
             return colors.Outline;

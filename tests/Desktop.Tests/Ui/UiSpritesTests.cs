@@ -27,6 +27,21 @@ public class UiSpritesTests
     }
 
     [Fact]
+    public void ARoundButton_IsSeeThroughOutsideItsCircle()
+    {
+        using var game = new HeadlessGame();
+        var (normal, swaps) = UiSprites.RoundButton(ButtonLook.Primary, 120);
+        foreach (var sprite in new[] { normal, swaps.Hovered!, swaps.Pressed!, swaps.Disabled! })
+        {
+            var t = sprite.Texture;
+            var d = t.Width * 0.08f;
+            foreach (var (x, y) in new[] { (d, d), (t.Width - d, d), (d, t.Height - d), (t.Width - d, t.Height - d) })
+                Assert.Equal(0, Pixel(t, (int)x, (int)y).A);
+            Assert.Equal(255, Pixel(t, t.Width / 2, t.Height / 2).A);
+        }
+    }
+
+    [Fact]
     public void TheSameSize_IsPaintedOnce()
     {
         using var game = new HeadlessGame();
