@@ -74,6 +74,8 @@ internal sealed class CentreLine
             var len = lengths[seg + 1] - lengths[seg];
             var t = len > 0f ? (s - lengths[seg]) / len : 0f;
             points[n] = Vector3.Lerp(dense[seg], dense[(seg + 1) % dense.Count], t);
+            // The curve can swing a little below the lowest control point; the road never goes under the ground.
+            if (points[n].Y < 0f) points[n].Y = 0f;
         }
 
         var forward = new Vector3[count];
