@@ -98,8 +98,10 @@ public sealed class UiPointer
 
     private static bool TakesPointer(SceneObject o)
     {
-        foreach (var b in o.Behaviours)
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (!b.Enabled) continue;
             if (b is Button || (b is UiGraphic g && g.BlocksPointer)) return true;
         }
@@ -118,8 +120,9 @@ public sealed class UiPointer
 
     private static bool HasPointerHook(SceneObject o)
     {
-        foreach (var b in o.Behaviours)
-            if (b.Enabled && b.Traits.HandlesPointer) return true;
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i].Enabled && behaviours[i].Traits.HandlesPointer) return true;
         return false;
     }
 
@@ -129,15 +132,27 @@ public sealed class UiPointer
             if (b.IsCreated && b.Traits.HandlesPointer) b.Run(hook, pointer: e);
     }
 
+    // Runs on every pointer move, so it walks the tree without allocating.
     private void CollectCanvases()
     {
         canvases.Clear();
         if (runtime.ActiveScene is not { } scene) return;
-        foreach (var root in scene.AllRoots())
-            foreach (var c in root.GetInSubtree<Canvas>(includeInactive: false))
-                if (c.IsLive) canvases.Add(c);
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        var kept = runtime.KeptAlive;
+        for (var i = 0; i < kept.Count; i++) CollectCanvases(kept[i]);
+        if (canvases.Count > 1) canvases.Sort(BySortOrder);
     }
+
+    private void CollectCanvases(SceneObject o)
+    {
+        if (!o.IsActive || o.IsRemoved) return;
+        if (o.Get<Canvas>() is { IsLive: true } canvas) canvases.Add(canvas);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
+    }
+
+    private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     private Vector2 ToScreen(float x, float y) => new(x, runtime.Screen.Height - y);
 }
