@@ -1,4 +1,5 @@
 using CheckpointRush.Content.Scenes;
+using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Engine.Scenes;
 
 namespace CheckpointRush.Content;
@@ -8,6 +9,10 @@ public static class SceneList
 {
     public static void Register(SceneRegistry registry)
     {
+        registry.Register(SplashScene.Name, SplashScene.Build);
+        registry.Register(MainMenuScene.Name, MainMenuScene.Build);
+        registry.Register(GarageScene.Name, GarageScene.Build);
+        registry.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         registry.Register(ShowroomScene.Name, ShowroomScene.Build);
         registry.Register(TestTrackScene.Name, TestTrackScene.Build);
     }

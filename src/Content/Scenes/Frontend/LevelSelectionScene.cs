@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Frontend;
+
+namespace CheckpointRush.Content.Scenes.Frontend;
+
+/// <summary>
+/// The level selection: twelve level buttons named "1" to "12" with their laps and best times,
+/// a lock overlay on each level not yet opened (a click on it explains why), the level-locked,
+/// exit and loading panels, and the back button to the garage.
+/// </summary>
+public static class LevelSelectionScene
+{
+    public const string Name = "LevelSelection";
+
+    public const int Levels = 12;
+    private const int Columns = 4;
+    private static readonly Vector2 ButtonSize = new(156, 104);
+    private static readonly Vector2 Cell = new(196, 150);
+
+    public static readonly Rgba Sky = Rgba.Hex("#1B3B78");
+    public static readonly Rgba Dusk = Rgba.Hex("#2C5AA8");
+    public static readonly Rgba Ground = Rgba.Hex("#1C6B3E");
+
+    public static void Build(Scene scene)
+    {
+        KeptAliveManagers.EnsureIn(scene);
+        FrontendUi.ClickSound(scene);
+
+        var canvas = UiKit.Canvas(scene, "Canvas");
+        FrontendUi.Background(canvas, "Background", FrontendArt.Gradient("levels", Sky, Dusk, Ground));
+        TitleArt.Band(canvas, "Band", UiKit.Bottom, 48);
+        UiKit.Text(canvas, "Title", "Choose a level", LabelStyle.Title, new Vector2(640, 76), new Vector2(0, -14), anchor: UiKit.Top).Chinese("关卡")
+            .Get<Label>()!.FontSize = 58;
+        // The levels sit in the middle of what the title bar and the band leave.
+        var field = FrontendUi.Area(canvas, "Field", left: 0, top: 100, right: 0, bottom: 56);
+
+        var screen = new LevelSelection();
+        var grid = UiKit.Group(field.Owner, "Levels", new Vector2(Cell.X * Columns, Cell.Y * 3));
+        var levelButtons = new List<GetButtonName>();
+        for (var n = 1; n <= Levels; n++)
+        {
+            var column = (n - 1) % Columns;
+            var row = (n - 1) / Columns;
+            var at = new Vector2((column - (Columns - 1) / 2f) * Cell.X, (1 - row) * Cell.Y + 16);
+            var levelButton = new GetButtonName();
+            levelButtons.Add(levelButton);
+            screen.Unlock.Add(BuildLevel(grid, n, at, levelButton, () => screen.levellockok.SetActive(true)));
+        }
+
+        FrontendUi.IconTextButton(canvas, "Back", FrontendArt.Arrow(right: false), "Back", new Vector2(180, 68), ButtonLook.Quiet, new Vector2(24, -18), UiKit.TopLeft)
+            .Chinese("返回").Bind(nameof(LevelSelection.backBtn), screen.backBtn);
+
+        // Dialogs and the loading panel come last, so they draw over the levels and take the pointer.
+        screen.levellockok = UiKit.Dialog(canvas, "LevelLocked", "Level locked", "Finish the level before in the top three to open this one.",
+                [new DialogButton("OK", "OK")])
+            .ChineseDialog("锁定", "在上一关获得前三名即可解锁。", ("OK", "确定"));
+        screen.levellockok.DialogButton("OK").Bind(nameof(LevelSelection.LevelLockOk), screen.LevelLockOk);
+
+        screen.exit = UiKit.Dialog(canvas, "Exit", "Leave the game?", "Your coins, cars and levels are saved.",
+                [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
+            .ChineseDialog("确认退出", "是否退出游戏？", ("No", "取消"), ("Yes", "退出"));
+        screen.exit.DialogButton("No").Bind(nameof(LevelSelection.exitNo), screen.exitNo);
+        screen.exit.DialogButton("Yes").Bind(nameof(LevelSelection.exitYes), screen.exitYes);
+
+        var loading = BuildLoading(canvas);
+        foreach (var levelButton in levelButtons)
+        {
+            levelButton.levellock = screen.levellockok;
+            levelButton.Loading = loading;
+        }
+
+        canvas.Add(screen);
+        FrontendUi.Music(canvas);
+    }
+
+    /// <summary>One level button and its lock overlay; returns the overlay (level 1's is an empty placeholder: it is always open).</summary>
+    private static SceneObject BuildLevel(SceneObject grid, int n, Vector2 at, GetButtonName levelButton, Action showLockedDialog)
+    {
+        var number = n.ToString(CultureInfo.InvariantCulture);
+        var button = UiKit.Button(grid, number, number, ButtonSize, ButtonLook.Secondary, at);
+        var label = button.Child("Label")!;
+        label.Get<Label>()!.FontSize = 54;
+        var rect = label.Get<UiRect>()!;
+        rect.Size += new Vector2(0, -34);
+        rect.Offset += new Vector2(0, 14);
+        var laps = n >= 5 ? 2 : 1;
+        UiKit.Text(button, "Laps", laps == 1 ? "1 lap" : "2 laps", LabelStyle.Caption, new Vector2(140, 26), new Vector2(0, 16), anchor: UiKit.Bottom)
+            .Chinese(laps == 1 ? "单圈" : "两圈").Get<Label>()!.Color = UiTheme.TextLight;
+
+        button.Add(levelButton);
+        button.Bind(nameof(GetButtonName.GetName), levelButton.GetName);
+
+        var best = UiKit.Text(button, "BestTime", "", LabelStyle.Caption, new Vector2(ButtonSize.X + 30, 30), new Vector2(0, -36), anchor: UiKit.Bottom);
+        var bestLabel = best.Get<Label>()!;
+        bestLabel.Color = UiTheme.Gold;
+        bestLabel.Shadow = true;
+        best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = Edition.Current.IsDomestic ? "最佳 " : "Best ", Suffix = " s" });
+
+        var overlay = new SceneObject("Lock", button);
+        overlay.Add(new UiRect()).Fill();
+        if (n == 1) return overlay;
+        overlay.Add(new Picture { Sprite = FrontendArt.Card, Color = new Rgba(10, 16, 32, 215) });
+        FrontendUi.Icon(overlay, "Picture", FrontendArt.Lock, new Vector2(58, 58), UiTheme.Gold);
+        // A click on a locked level counts as a press of its button (which stores its laps) and says why it is shut.
+        overlay.Add(new Button()).OnClick(nameof(GetButtonName.GetName), levelButton.GetName).OnClick("show the level-locked dialog", showLockedDialog);
+        return overlay;
+    }
+
+    private static SceneObject BuildLoading(SceneObject canvas)
+    {
+        var loading = UiKit.Backdrop(canvas, "Loading");
+        loading.Get<Picture>()!.Color = new Rgba(8, 12, 26, 235);
+        UiKit.Text(loading, "Text", "Loading...", LabelStyle.Heading, new Vector2(600, 70)).Chinese("加载中...");
+        loading.SetActive(false);
+        return loading;
+    }
+}

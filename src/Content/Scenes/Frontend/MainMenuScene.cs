@@ -1,0 +1,226 @@
+using System.Numerics;
+using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine.Prefs;
+using CheckpointRush.Engine.Rendering;
+using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Ads;
+using CheckpointRush.Game.Frontend;
+using CheckpointRush.Game.Localisation;
+using CheckpointRush.Game.Race;
+
+namespace CheckpointRush.Content.Scenes.Frontend;
+
+/// <summary>
+/// The main menu over the player's car on a stage in a meadow, the camera circling slowly:
+/// Play, settings (sound, music, control scheme, privacy policy), quit, and rating, more games
+/// and feedback along the bottom edge.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    private static readonly Vector2 ColumnButton = new(330, 78);
+
+    public static void Build(Scene scene)
+    {
+        KeptAliveManagers.EnsureIn(scene);
+        scene.Sky = new SkyMaterial
+        {
+            Name = "Menu afternoon",
+            Zenith = new Vector3(0.20f, 0.42f, 0.84f),
+            Horizon = new Vector3(0.80f, 0.86f, 0.95f),
+            Ground = new Vector3(0.36f, 0.48f, 0.33f),
+            SunDirection = Vector3.Normalize(new Vector3(-0.45f, -0.85f, -0.4f)),
+            SunColor = new Vector3(1.0f, 0.93f, 0.80f),
+            Ambient = new Vector3(0.42f, 0.46f, 0.56f),
+            FogColor = new Vector3(0.80f, 0.86f, 0.95f),
+            FogStart = 40f,
+            FogEnd = 150f,
+        };
+        var clickSound = FrontendUi.ClickSound(scene);
+        BuildStage(scene);
+
+        var canvas = UiKit.Canvas(scene, "Canvas");
+        var stageArea = FrontendUi.Area(canvas, "StageArea", left: 400, top: 30, right: 10, bottom: 150);
+        var camera = scene.Create("Camera");
+        camera.Add(new Camera { FieldOfView = 42f, Priority = 1 });
+        camera.Add(new StageCamera { Target = new Vector3(0, 1.0f, 0), Yaw = 35f, Pitch = 11f, OrbitSpeed = 5f, Distance = 7f, FitRadius = 2.5f, ClearArea = stageArea });
+
+        var menu = new MainMenus { clicksound = clickSound };
+        menu.mainMenuPanel = BuildMainPanel(canvas, menu);
+        menu.SettingDialog = BuildSettings(canvas, menu);
+        menu.ControlDia = BuildControls(canvas, menu);
+        menu.QuitDialog = UiKit.Dialog(canvas, "QuitDialog", "Leave the game?", "Your coins, cars and levels are saved.",
+                [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
+            .ChineseDialog("确认退出", "是否退出游戏？", ("No", "取消"), ("Yes", "退出"));
+        menu.QuitDialog.DialogButton("No").Bind(nameof(MainMenus.QuitNo), menu.QuitNo);
+        menu.QuitDialog.DialogButton("Yes").Bind(nameof(MainMenus.QuitYes), menu.QuitYes);
+
+        canvas.Add(menu);
+        FrontendUi.Music(canvas);
+    }
+
+    private static void BuildStage(Scene scene)
+    {
+        scene.Create("Meadow").Add(new MeshView { Mesh = StageMeshes.Meadow, CastsShadow = false });
+        scene.Create("Turntable").Add(new MeshView { Mesh = StageMeshes.Turntable, CastsShadow = false });
+
+        // The car the player drives last, or the free one.
+        var chosen = Prefs.GetInt(PrefKeys.Vehicle);
+        var car = CarCatalog.All[chosen >= 0 && chosen < CarCatalog.Count ? chosen : 0];
+        var shown = DisplayCar.Build(scene.Create("Stage"), car, "Car");
+        shown.LocalPosition = new Vector3(0, StageMeshes.TurntableTop, 0);
+        shown.TurnWorld(Vector3.UnitY, 215f);
+
+        Prop(scene, "Gate", StageMeshes.Gate, new Vector3(0, 0, -7.4f), 0f);
+        Prop(scene, "Cone A", StageMeshes.Cone, new Vector3(-3.9f, 0, 2.2f), 0f);
+        Prop(scene, "Cone B", StageMeshes.Cone, new Vector3(-3.2f, 0, 3.4f), 0f);
+        Prop(scene, "Cone C", StageMeshes.Cone, new Vector3(4.0f, 0, 2.6f), 0f);
+        Prop(scene, "Cone D", StageMeshes.Cone, new Vector3(3.3f, 0, -3.6f), 0f);
+        var trees = new (float X, float Z, float Scale)[] { (-12, -8, 1.2f), (-15, 1, 1.4f), (11, -10, 1.0f), (15, -2, 1.3f), (-9, 12, 1.1f), (12, 11, 1.25f), (2, -16, 1.5f), (-4, 16, 1.0f) };
+        for (var i = 0; i < trees.Length; i++)
+            Prop(scene, "Tree " + (i + 1), StageMeshes.Tree(trees[i].Scale), new Vector3(trees[i].X, 0, trees[i].Z), i * 40f);
+    }
+
+    private static void Prop(Scene scene, string name, Mesh mesh, Vector3 at, float turn)
+    {
+        var obj = scene.Create(name);
+        obj.LocalPosition = at;
+        if (turn != 0f) obj.TurnWorld(Vector3.UnitY, turn);
+        obj.Add(new MeshView { Mesh = mesh });
+    }
+
+    private static SceneObject BuildMainPanel(SceneObject canvas, MainMenus menu)
+    {
+        var panel = new SceneObject("MainMenuPanel", canvas);
+        panel.Add(new UiRect()).Fill();
+
+        // A soft shade behind the title keeps it readable over the sky.
+        TitleArt.Build(panel, "Title", scale: 0.56f, offset: new Vector2(6, -2), anchor: UiKit.TopLeft, glow: new Rgba(8, 14, 34, 150));
+
+        UiKit.Button(panel, "Play", "Play", new Vector2(330, 104), ButtonLook.Primary, new Vector2(40, 222), UiKit.BottomLeft)
+            .Chinese("开始").Bind(nameof(MainMenus.Play), menu.Play)
+            .Child("Label")!.Get<Label>()!.FontSize = 54;
+        UiKit.Button(panel, "Settings", "Settings", ColumnButton, ButtonLook.Secondary, new Vector2(40, 128), UiKit.BottomLeft)
+            .Chinese("设置").Bind(nameof(MainMenus.Setting), menu.Setting);
+        UiKit.Button(panel, "Quit", "Quit", ColumnButton, ButtonLook.Danger, new Vector2(40, 34), UiKit.BottomLeft)
+            .Chinese("退出").Bind(nameof(MainMenus.Quit), menu.Quit);
+
+        // Rating, more games and feedback along the bottom right, each with its caption underneath.
+        CornerButton(panel, "RateUs", FrontendArt.Star, "Rate us", "评分", 0).Bind(nameof(MainMenus.rateUs), menu.rateUs);
+        var more = CornerButton(panel, "MoreGames", FrontendArt.Tiles, "More games", "更多游戏", 1).Bind(nameof(MainMenus.MoreGames), menu.MoreGames);
+        // The domestic build offers the host's more-games page in the same place instead (it hides itself elsewhere).
+        more.Add(new Chinese_show { chinaShow = showType.english_show });
+        var hostMore = CornerButton(panel, "MoreGamesHost", FrontendArt.Tiles, "More games", "更多游戏", 1);
+        var moreScript = hostMore.Add(new MoreScript());
+        hostMore.Bind(nameof(MoreScript.clickMore), moreScript.clickMore);
+        CornerButton(panel, "Feedback", FrontendArt.Mail, "Feedback", "反馈", 2).Bind(nameof(MainMenus.EmailUs), menu.EmailUs);
+
+        if (Edition.Current.Channel == ADManager.Channel.VIVO) BuildGameCentre(panel);
+        return panel;
+    }
+
+    /// <summary>A round button in the bottom-right row, counted from the right, with its caption below it.</summary>
+    private static SceneObject CornerButton(SceneObject parent, string name, Engine.Assets.Sprite icon, string caption, string chineseCaption, int fromRight)
+    {
+        var button = FrontendUi.IconButton(parent, name, icon, 86, ButtonLook.Secondary, new Vector2(-40 - fromRight * 128, 62), UiKit.BottomRight);
+        var text = UiKit.Text(button, "Caption", caption, LabelStyle.Caption, new Vector2(150, 30), new Vector2(0, -36), anchor: UiKit.Bottom).Chinese(chineseCaption);
+        var label = text.Get<Label>()!;
+        label.Color = UiTheme.TextLight;
+        label.Shadow = true;
+        return button;
+    }
+
+    /// <summary>The once-a-day hand-off to the store's game centre, on the channel that has one.</summary>
+    private static void BuildGameCentre(SceneObject panel)
+    {
+        var entry = CornerButton(panel, "GameCentre", FrontendArt.Star, "Game centre", "游戏中心", 3);
+        var dialog = UiKit.Dialog(panel.Parent!, "GameCentreDialog", "Game centre", "Visit the game centre today for a reward.",
+                [new DialogButton("Close", "Close", ButtonLook.Quiet), new DialogButton("Go", "Go", ButtonLook.Primary)])
+            .ChineseDialog("游戏中心", "今天进入游戏中心领取奖励。", ("Close", "关闭"), ("Go", "确定"));
+        var vivo = entry.Add(new VivoScript { gamecenterLayer = dialog, btn1 = entry });
+        entry.Bind(nameof(VivoScript.clickbtn), vivo.clickbtn);
+        dialog.DialogButton("Go").Bind(nameof(VivoScript.open), vivo.open).Bind("close the dialog", () => dialog.SetActive(false));
+        dialog.DialogButton("Close").Bind("close the dialog", () => dialog.SetActive(false));
+    }
+
+    private static SceneObject BuildSettings(SceneObject canvas, MainMenus menu)
+    {
+        var root = UiKit.Backdrop(canvas, "SettingDialog");
+        var panel = UiKit.Panel(root, "Panel", new Vector2(620, 540));
+        UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -50), anchor: UiKit.Top).Chinese("设置");
+
+        Row(panel, "SoundRow", "Sound", "音效", 140);
+        menu.soundonbtn = FrontendUi.IconButton(panel, "SoundOn", FrontendArt.Speaker(off: false), 84, ButtonLook.Secondary, new Vector2(180, 140))
+            .Bind(nameof(MainMenus.SoundOn), menu.SoundOn);
+        menu.soundoffbtn = FrontendUi.IconButton(panel, "SoundOff", FrontendArt.Speaker(off: true), 84, ButtonLook.Quiet, new Vector2(180, 140))
+            .Bind(nameof(MainMenus.SoundOff), menu.SoundOff);
+        menu.soundoffbtn.SetActive(false);
+
+        Row(panel, "MusicRow", "Music", "音乐", 40);
+        menu.musiconbtn = FrontendUi.IconButton(panel, "MusicOn", FrontendArt.Music(off: false), 84, ButtonLook.Secondary, new Vector2(180, 40))
+            .Bind(nameof(MainMenus.MusicOn), menu.MusicOn);
+        menu.musicoffbtn = FrontendUi.IconButton(panel, "MusicOff", FrontendArt.Music(off: true), 84, ButtonLook.Quiet, new Vector2(180, 40))
+            .Bind(nameof(MainMenus.MusicOff), menu.MusicOff);
+        menu.musicoffbtn.SetActive(false);
+
+        Row(panel, "ControlsRow", "Controls", "控制", -60);
+        var controls = UiKit.Button(panel, "Controls", "Steering wheel", new Vector2(280, 72), ButtonLook.Secondary, new Vector2(110, -60))
+            .Bind(nameof(MainMenus.controllbtn), menu.controllbtn);
+        controls.Add(new ControlSchemeDisplay
+        {
+            Names = ["Steering wheel", "Buttons", "Tilt"],
+            ChineseNames = ["方向盘", "按钮", "倾斜"],
+            Text = controls.Child("Label")!.Get<Label>(),
+        });
+
+        var privacy = UiKit.Button(panel, "Privacy", "Privacy policy", new Vector2(240, 66), ButtonLook.Quiet, new Vector2(40, 40), UiKit.BottomLeft)
+            .Chinese("隐私政策");
+        var policy = privacy.Add(new YszcScripte());
+        privacy.Bind(nameof(YszcScripte.clickMore), policy.clickMore);
+        UiKit.Button(panel, "Back", "Back", new Vector2(240, 76), ButtonLook.Primary, new Vector2(-40, 36), UiKit.BottomRight)
+            .Chinese("返回").Bind(nameof(MainMenus.SettingBack), menu.SettingBack);
+
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void Row(SceneObject panel, string name, string text, string chinese, float y)
+    {
+        UiKit.Text(panel, name, text, LabelStyle.Body, new Vector2(260, 60), new Vector2(-150, y), TextAlign.Left).Chinese(chinese);
+    }
+
+    private static SceneObject BuildControls(SceneObject canvas, MainMenus menu)
+    {
+        var root = UiKit.Backdrop(canvas, "ControlDia");
+        var panel = UiKit.Panel(root, "Panel", new Vector2(880, 470));
+        UiKit.Text(panel, "Title", "Controls", LabelStyle.Heading, new Vector2(700, 64), new Vector2(0, -50), anchor: UiKit.Top).Chinese("控制");
+        FrontendUi.IconButton(panel, "Close", FrontendArt.Cross, 60, ButtonLook.Quiet, new Vector2(-22, -22), UiKit.TopRight)
+            .Bind("close the dialog", () => root.SetActive(false));
+
+        var display = new ControlSchemeDisplay();
+        var choices = new (string Name, string Text, string Chinese, Engine.Assets.Sprite Icon, string Operation, Action Choose)[]
+        {
+            ("Steering", "Steering wheel", "方向盘", FrontendArt.SteeringWheel, nameof(MainMenus.steering), menu.steering),
+            ("Buttons", "Buttons", "按钮", FrontendArt.ArrowPads, nameof(MainMenus.UIButton), menu.UIButton),
+            ("Tilt", "Tilt", "倾斜", FrontendArt.Tilt, nameof(MainMenus.Tilte), menu.Tilte),
+        };
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var c = choices[i];
+            var size = new Vector2(240, 260);
+            var card = UiKit.Button(panel, c.Name, c.Text, size, ButtonLook.Secondary, new Vector2((i - 1) * 270, -36)).Chinese(c.Chinese).Bind(c.Operation, c.Choose);
+            var label = card.Child("Label")!.Get<UiRect>()!;
+            label.Size = new Vector2(-30, -size.Y + 64);
+            label.Offset = new Vector2(0, -size.Y / 2 + 48);
+            FrontendUi.Icon(card, "Icon", c.Icon, new Vector2(120, 120), offset: new Vector2(0, 30));
+            var mark = FrontendUi.Icon(card, "Current", FrontendArt.Check, new Vector2(46, 46), UiTheme.Gold, new Vector2(-14, -14), UiKit.TopRight);
+            display.Marks.Add(mark);
+        }
+        root.Add(display);
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Frontend;
+
+namespace CheckpointRush.Content.Scenes.Frontend;
+
+/// <summary>
+/// The first scene of the build: it brings the kept-alive managers into the game, shows the
+/// title with a progress bar for two seconds and hands over to the main menu.
+/// </summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    /// <summary>How long the splash stays (its component's wait).</summary>
+    public const float Seconds = 2f;
+
+    public static readonly Rgba Night = Rgba.Hex("#0B1430");
+    public static readonly Rgba Dusk = Rgba.Hex("#2B2457");
+    public static readonly Rgba Glow = Rgba.Hex("#C2502E");
+
+    public static void Build(Scene scene)
+    {
+        KeptAliveManagers.AddTo(scene);
+
+        var canvas = UiKit.Canvas(scene, "Canvas");
+        FrontendUi.Background(canvas, "Background", FrontendArt.Gradient("splash", Night, Dusk, Glow));
+        TitleArt.Build(canvas, "Title", withBands: true, offset: new Vector2(0, 50));
+
+        var loading = UiKit.Text(canvas, "Loading", "Loading...", LabelStyle.Caption, new Vector2(560, 34), new Vector2(0, 150), anchor: UiKit.Bottom)
+            .Chinese("加载中...");
+        loading.Get<Label>()!.Color = UiTheme.TextLight;
+        var bar = UiKit.ProgressBar(canvas, "Progress", new Vector2(560, 30), 0f, new Vector2(0, 112), UiKit.Bottom);
+        bar.Add(new SplashProgress { Seconds = Seconds });
+
+        scene.Create("Splash").Add<splash>();
+    }
+}

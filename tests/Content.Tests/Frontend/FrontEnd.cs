@@ -1,0 +1,60 @@
+using CheckpointRush.Content.Scenes;
+using CheckpointRush.Engine.Physics;
+
+namespace CheckpointRush.Content.Tests.Frontend;
+
+/// <summary>The real build's scenes, headless, with the host answering as the desktop does, and clicks at the drawn centres of objects.</summary>
+internal static class FrontEnd
+{
+    /// <summary>A game on the build's scene list; the edition is set for the managers this game creates.</summary>
+    public static HeadlessGame NewGame(int adStrategy = 1, Edition? edition = null)
+    {
+        Edition.Current = edition ?? Edition.English;
+        var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene);
+        game.Host.Answer("getGGtype", adStrategy).Answer("getLanguageType", 2);
+        return game;
+    }
+
+    /// <summary>The object at a path below a root of the active scene, inactive ones included.</summary>
+    public static SceneObject Find(this HeadlessGame game, string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in game.Scene.Roots)
+        {
+            if (root.Name != rootName) continue;
+            if (slash < 0) return root;
+            if (root.Child(path[(slash + 1)..]) is { } found) return found;
+        }
+        throw new InvalidOperationException($"no {path} in {game.Scene.Name}");
+    }
+
+    public static T Get<T>(this HeadlessGame game) where T : class =>
+        game.Scene.FindBehaviour<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {game.Scene.Name}");
+
+    /// <summary>Presses and releases the pointer at the drawn centre of an element, as a player's click.</summary>
+    public static void Click(this HeadlessGame game, SceneObject element)
+    {
+        var (x, y) = game.CentreOf(element);
+        game.Runtime.Pointer.Press(0, x, y);
+        game.Runtime.Pointer.Release(0, x, y);
+    }
+
+    /// <summary>The window point (from the top-left) at the middle of an element's drawn rectangle.</summary>
+    public static (float X, float Y) CentreOf(this HeadlessGame game, SceneObject element)
+    {
+        var rect = element.Get<UiRect>() ?? throw new InvalidOperationException($"{element.Name} is not a UI element");
+        var (min, size) = rect.ScreenRect();
+        return (min.X + size.X / 2f, game.Runtime.Screen.Height - (min.Y + size.Y / 2f));
+    }
+
+    /// <summary>What the pointer would hit at an element's centre.</summary>
+    public static SceneObject? HitAt(this HeadlessGame game, SceneObject element)
+    {
+        var (x, y) = game.CentreOf(element);
+        return game.Runtime.Pointer.HitTest(new Vector2(x, game.Runtime.Screen.Height - y));
+    }
+
+    public static IEnumerable<string> Exceptions(this HeadlessGame game) =>
+        game.Log.Where(l => l.Contains("Exception", StringComparison.Ordinal));
+}
