@@ -2,6 +2,7 @@ using System.Numerics;
 using CheckpointRush.Engine;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Time;
 
 namespace CheckpointRush.Vehicles;
 
@@ -16,6 +17,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     private static readonly List<VehicleController> all = [];
     private Body? body;
     private float steerAngle;
+    private long visualFrame = -1;
 
     static VehicleController() => ProcessStatics.Register(static () => all.Clear());
 
@@ -214,7 +216,13 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         body.AddForce(-velocity * velocity.Length() * Drag - up * (DownForce * forwardSpeed * forwardSpeed));
         if (forwardSpeed > top + 0.3f) body.AddForce(-forward * (forwardSpeed - top) * body.Mass * 2f);
 
-        UpdateVisuals();
+        // The wheels are drawn once a frame: their pose from the first step of each frame is enough.
+        var frame = Clock.FrameCount;
+        if (frame != visualFrame)
+        {
+            visualFrame = frame;
+            UpdateVisuals();
+        }
     }
 
     private void StepWheel(VehicleWheel w, float dt, Quaternion rotation, Vector3 origin, Vector3 up, Vector3 forward, Vector3 right,

@@ -26,7 +26,15 @@ public static partial class TrackGenerator
             UpQuad(look, At(i, -outer, 0), At(i, -half, 0), At(j, -half, 0), At(j, -outer, 0), kerb);
             UpQuad(look, At(i, half, 0), At(i, outer, 0), At(j, outer, 0), At(j, half, 0), kerb);
             if ((i / 3) % 2 == 0) UpQuad(look, At(i, -0.12f, 0.01f), At(i, 0.12f, 0.01f), At(j, 0.12f, 0.01f), At(j, -0.12f, 0.01f), p.Line);
-            collider.Quad(At(i, -outer - WallThickness, 0), At(i, outer + WallThickness, 0), At(j, outer + WallThickness, 0), At(j, -outer - WallThickness, 0));
+            // Narrow strips keep each triangle's bounding box small, which keeps the wheels' ray casts cheap.
+            var edge = outer + WallThickness;
+            var strips = Math.Max(1, (int)MathF.Ceiling(edge * 2f / 3.5f));
+            for (var k = 0; k < strips; k++)
+            {
+                var x0 = -edge + 2f * edge * k / strips;
+                var x1 = -edge + 2f * edge * (k + 1) / strips;
+                collider.Quad(At(i, x0, 0), At(i, x1, 0), At(j, x1, 0), At(j, x0, 0));
+            }
         }
 
         // A chequered strip across the road at the lap line.

@@ -60,13 +60,18 @@ public sealed class Body : Behaviour
     /// <summary>In the physics world now (shown, and the world has taken it in).</summary>
     public bool IsSimulated => Record is not null;
 
+    /// <summary>Simulated but at rest and set aside until something touches or pushes it; its hooks still run.</summary>
+    public bool IsSleeping => Record is { } r && r.IsMovable && !r.Rigid.IsActive;
+
     public Vector3 Velocity
     {
         get => Record is { } r ? r.Rigid.Velocity.ToNumerics() : velocity;
         set
         {
             velocity = value;
-            if (Record is { } r) r.Rigid.Velocity = value.ToJitter();
+            if (Record is not { } r) return;
+            r.Rigid.Velocity = value.ToJitter();
+            r.Rigid.SetActivationState(true);
         }
     }
 
@@ -77,7 +82,9 @@ public sealed class Body : Behaviour
         set
         {
             angularVelocity = value;
-            if (Record is { } r) r.Rigid.AngularVelocity = value.ToJitter();
+            if (Record is not { } r) return;
+            r.Rigid.AngularVelocity = value.ToJitter();
+            r.Rigid.SetActivationState(true);
         }
     }
 

@@ -29,12 +29,15 @@ public sealed partial class JitterWorld : IPhysicsWorld
 
     public JitterWorld(Runtime? runtime = null)
     {
+        // Resting bodies may sleep: the hooks do not depend on it (triggers are checked against
+        // sleeping bodies too), and fixed scenery only leaves the broad phase's work by sleeping.
         world = new World
         {
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         world.DynamicTree.Filter = PairFilter;
+        world.BroadPhaseFilter = new TrianglePlaneFilter();
         rayFilter = RayFilter;
 
         // Objects kept alive across loads bring their bodies and colliders into the new scene's world.
@@ -52,7 +55,15 @@ public sealed partial class JitterWorld : IPhysicsWorld
     }
 
     /// <summary>The running scene's physics, when it runs on this package.</summary>
-    public static JitterWorld? Current => Runtime.CurrentOrNull?.Physics as JitterWorld;
+    public static JitterWorld? Current
+    {
+        get
+        {
+            var physics = Runtime.CurrentOrNull?.Physics;
+            for (var depth = 0; depth < 4 && physics is IPhysicsWorldWrapper wrapper; depth++) physics = wrapper.Inner;
+            return physics as JitterWorld;
+        }
+    }
 
     /// <summary>Length of the last step, seconds.</summary>
     public float LastStep { get; private set; } = ClockState.DefaultPhysicsStep;
@@ -101,7 +112,11 @@ public sealed partial class JitterWorld : IPhysicsWorld
         FindOverlaps();
         FindContacts();
         RaiseEvents();
+
     }
+
+    /// <summary>Milliseconds the physics package spent in each phase of the last step, as it measures them itself.</summary>
+    public ReadOnlySpan<double> PackageTimings => world.DebugTimings;
 
     public void Dispose()
     {
