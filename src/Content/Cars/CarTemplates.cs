@@ -61,7 +61,8 @@ public static class CarTemplates
 
         new SceneObject("Body", root).Add(new MeshView { Mesh = CarMeshes.Body(look), Material = new Material { Name = "Paint", Gloss = 0.6f } });
 
-        var track = look.Width / 2f - 0.2f;
+        // Tyres stand flush with the sides of the body, where they can be seen turning.
+        var track = look.Width / 2f - 0.1f;
         var frontAxle = -look.Length / 2f + 0.78f;
         var rearAxle = look.Length / 2f - 0.72f;
         var wheelMesh = CarMeshes.Wheel(look);
