@@ -1,0 +1,45 @@
+using CheckpointRush.Game.Settings;
+using CheckpointRush.Game.Settings.Bindings;
+
+namespace CheckpointRush.Game.Race.Hud;
+
+/// <summary>
+/// Pauses the race on the pause key (Escape, or the gamepad's Start) and when the window loses
+/// focus, and resumes on the pause key from the pause screen, always through the HUD's own
+/// <see cref="UIManager.pause"/> and <see cref="UIManager.Resume"/> so their log lines and sound
+/// rules hold. It does nothing in the slow-motion finish or on the end screens. A held key acts
+/// once, when it goes down.
+/// </summary>
+public sealed class AutoPause : Behaviour
+{
+    private readonly RaceStageWatch watch = new();
+    private bool wasFocused = true;
+
+    protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
+
+    protected override void OnFirstFrame()
+    {
+        watch.Attach();
+        wasFocused = Runtime.Current.Screen.Focused;
+    }
+
+    protected override void OnFrame()
+    {
+        var stage = watch.Stage;
+        var hud = watch.Hud;
+        var focused = Runtime.Current.Screen.Focused;
+        var lostFocus = wasFocused && !focused;
+        wasFocused = focused;
+        if (hud is null) return;
+
+        var inRace = stage is RaceStage.Racing or RaceStage.Countdown;
+        if (lostFocus && inRace)
+        {
+            hud.pause();
+            return;
+        }
+        if (!SettingsStore.Current.Keys.WasPressed(InputAction.Pause)) return;
+        if (inRace) hud.pause();
+        else if (stage == RaceStage.Paused) hud.Resume();
+    }
+}

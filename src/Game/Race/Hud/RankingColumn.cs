@@ -1,0 +1,96 @@
+namespace CheckpointRush.Game.Race.Hud;
+
+/// <summary>
+/// A small column of the cars in race order, one text per row: the place and the driver's name
+/// (the player's row reads "YOU" and is highlighted). The opponents' names are the HUD's
+/// <see cref="UIManager.playnames"/> in order; progress comes from the scene's <see cref="LivePlace"/>.
+/// With fewer rows than cars, the last row shows the player whenever the player is below it.
+/// The row texts are made on the first frame; nothing is allocated per frame.
+/// </summary>
+public sealed class RankingColumn : Behaviour
+{
+    /// <summary>The rows, top first (editor).</summary>
+    public List<Label> rows = [];
+
+    public Rgba PlayerRowColor = new(255, 211, 77);
+
+    public Rgba RowColor = new(255, 255, 255);
+
+    private LivePlace? live;
+    private SceneObject[] cars = [];
+    private Player? tracker;
+    private RaceOrder? order;
+    private string[,] texts = new string[0, 0];
+    private int[] shown = [];
+
+    /// <summary>The car shown on each row (index into the race's cars, 0 the player's); -1 for an empty row.</summary>
+    public int CarOnRow(int row) => row < shown.Length ? shown[row] : -1;
+
+    /// <summary>The player's place as the column shows it.</summary>
+    public int PlayerPlace { get; private set; }
+
+    protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
+
+    protected override void OnFirstFrame()
+    {
+        var scene = Scenes.Active;
+        live = scene.FindBehaviour<LivePlace>();
+        var player = scene.FindByTag(RaceNames.PlayerCarTag);
+        if (live is null || player is null)
+        {
+            EngineLog.Line($"RankingColumn on {Owner.Name}: the race has no {(live is null ? "LivePlace" : "player's car")}; no ranking");
+            foreach (var row in rows) row.Text = "";
+            return;
+        }
+        tracker = player.Get<Player>();
+        cars = [player, .. scene.FindAllByTag(RaceNames.OpponentTag)];
+        order = new RaceOrder(CheckpointPositions.Collect(), cars.Length);
+        shown = new int[rows.Count];
+
+        var names = UIManager.OnHud()?.playnames ?? [];
+        var chinese = HudLanguage.IsChinese();
+        texts = new string[cars.Length + 1, cars.Length];
+        for (var c = 0; c < cars.Length; c++)
+        {
+            var name = c == 0 ? HudTexts.Get(HudTexts.You, chinese)
+                : names.Count > 0 ? names[(c - 1) % names.Count]
+                : cars[c].Name;
+            for (var place = 1; place <= cars.Length; place++)
+                texts[place, c] = HudTexts.Format(HudTexts.RankingRow, chinese, place, name);
+        }
+        Refresh();
+    }
+
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
+    {
+        if (order is null || live is null) return;
+        for (var c = 0; c < cars.Length; c++)
+        {
+            var passes = c == 0 && tracker is not null ? tracker.checkpointcounter : live.PassesOf(cars[c]);
+            order.Set(c, passes, cars[c].Position);
+        }
+        order.Sort();
+        PlayerPlace = order.PlaceOf(0);
+
+        var visible = Math.Min(rows.Count, cars.Length);
+        for (var r = 0; r < rows.Count; r++)
+        {
+            var row = rows[r];
+            if (r >= visible)
+            {
+                shown[r] = -1;
+                row.Text = "";
+                continue;
+            }
+            var place = r + 1;
+            // The last row follows the player when the player is out of sight below it.
+            if (r == visible - 1 && PlayerPlace > visible) place = PlayerPlace;
+            var car = order.CarAt(place - 1);
+            shown[r] = car;
+            row.Text = texts[place, car];
+            row.Color = car == 0 ? PlayerRowColor : RowColor;
+        }
+    }
+}

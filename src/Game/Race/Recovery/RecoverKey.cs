@@ -1,0 +1,63 @@
+using CheckpointRush.Game.Race.Hud;
+using CheckpointRush.Game.Settings;
+using CheckpointRush.Game.Settings.Bindings;
+
+namespace CheckpointRush.Game.Race.Recovery;
+
+/// <summary>
+/// The recover key (R, or the gamepad's North button, as bound in the settings): puts the
+/// player's car back at the last checkpoint exactly as the stuck reset does, at most once per
+/// <see cref="Cooldown"/> seconds of game time, never during the start countdown, the slow-motion
+/// finish or on the pause, failure and finish screens. <see cref="recover"/> does the same for an
+/// on-screen button.
+/// </summary>
+public sealed class RecoverKey : Behaviour
+{
+    public const float DefaultCooldown = 2f;
+
+    /// <summary>Seconds of game time between two recoveries (editor).</summary>
+    public float Cooldown = DefaultCooldown;
+
+    private readonly RaceStageWatch watch = new();
+    private float gameTime;
+    private float lastRecovery = float.NegativeInfinity;
+
+    /// <summary>Recoveries made in this race.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>What the last press did; null before the first.</summary>
+    public RecoverResult? LastResult { get; private set; }
+
+    protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
+
+    protected override void OnFirstFrame() => watch.Attach();
+
+    protected override void OnFrame()
+    {
+        gameTime += Clock.Delta;
+        if (SettingsStore.Current.Keys.WasPressed(InputAction.Recover)) TryRecover();
+    }
+
+    /// <summary>The recover button's operation.</summary>
+    public void recover() => TryRecover();
+
+    public RecoverResult TryRecover()
+    {
+        LastResult = Decide();
+        if (LastResult != RecoverResult.Recovered) return LastResult.Value;
+        lastRecovery = gameTime;
+        Count++;
+        return RecoverResult.Recovered;
+    }
+
+    private RecoverResult Decide()
+    {
+        var stage = watch.Stage;
+        if (stage == RaceStage.Countdown) return RecoverResult.Countdown;
+        if (stage != RaceStage.Racing) return RecoverResult.NotRacing;
+        if (gameTime - lastRecovery < Cooldown) return RecoverResult.TooSoon;
+        var car = LevelHandler.Static?.Playercar ?? Scenes.Active.FindByTag(RaceNames.PlayerCarTag);
+        if (car is null || car.IsRemoved || !CheckpointReturn.PutBack(car)) return RecoverResult.NoCar;
+        return RecoverResult.Recovered;
+    }
+}

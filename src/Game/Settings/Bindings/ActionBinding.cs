@@ -1,0 +1,49 @@
+namespace CheckpointRush.Game.Settings.Bindings;
+
+/// <summary>The keys (at most <see cref="MaxKeys"/>) and gamepad buttons (at most <see cref="MaxButtons"/>) of one action.</summary>
+public sealed class ActionBinding
+{
+    public const int MaxKeys = 2;
+    public const int MaxButtons = 2;
+
+    public ActionBinding(IReadOnlyList<string> keys, IReadOnlyList<GamepadButton> buttons)
+    {
+        if (keys.Count > MaxKeys) throw new ArgumentException($"an action takes at most {MaxKeys} keys", nameof(keys));
+        if (buttons.Count > MaxButtons) throw new ArgumentException($"an action takes at most {MaxButtons} buttons", nameof(buttons));
+        foreach (var key in keys)
+            if (!BindableKeys.IsBindable(key)) throw new ArgumentException($"\"{key}\" is not a key the game can read", nameof(keys));
+        KeyNames = [.. keys.Distinct(StringComparer.Ordinal)];
+        Buttons = [.. buttons.Distinct()];
+    }
+
+    public string[] KeyNames { get; }
+
+    public GamepadButton[] Buttons { get; }
+
+    public bool IsHeld()
+    {
+        var keys = KeyNames;
+        for (var i = 0; i < keys.Length; i++)
+            if (Keys.IsHeld(keys[i])) return true;
+        var buttons = Buttons;
+        for (var i = 0; i < buttons.Length; i++)
+            if (Keys.IsHeld(buttons[i])) return true;
+        return false;
+    }
+
+    /// <summary>One of its keys or buttons went down this frame.</summary>
+    public bool WasPressed()
+    {
+        var keys = KeyNames;
+        for (var i = 0; i < keys.Length; i++)
+            if (Keys.WasPressed(keys[i])) return true;
+        var buttons = Buttons;
+        for (var i = 0; i < buttons.Length; i++)
+            if (Keys.WasPressed(buttons[i])) return true;
+        return false;
+    }
+
+    public bool Uses(string key) => Array.IndexOf(KeyNames, key) >= 0;
+
+    public bool Uses(GamepadButton button) => Array.IndexOf(Buttons, button) >= 0;
+}

@@ -1,0 +1,93 @@
+using CheckpointRush.Engine.Storage;
+
+namespace CheckpointRush.Game.Settings;
+
+/// <summary>
+/// The running copy of the player's settings, read from "settings.json" on first use and written
+/// back whole on every change. <see cref="Changed"/> is the apply hook: the desktop (window,
+/// vsync, frame cap, volume, shadows) and the driving input subscribe to it; race components read
+/// <see cref="Current"/> when a race starts.
+/// </summary>
+public static class SettingsStore
+{
+    private static GameSettings? current;
+
+    static SettingsStore() => ProcessStatics.Register(static () =>
+    {
+        current = null;
+        Changed = null;
+    });
+
+    /// <summary>Raised with the new settings after each <see cref="Save"/>, written or not.</summary>
+    public static event Action<GameSettings>? Changed;
+
+    /// <summary>The settings in force. Treat it as read-only: change settings through <see cref="Update"/>.</summary>
+    public static GameSettings Current => current ??= Load();
+
+    /// <summary>Changes a copy of the settings, then saves and applies it.</summary>
+    public static bool Update(Action<GameSettings> change)
+    {
+        var next = Current.Clone();
+        change(next);
+        return Save(next);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="settings"/> (a copy of them) the settings in force and writes them.
+    /// False when they could not be written: they still hold for this run.
+    /// </summary>
+    public static bool Save(GameSettings settings)
+    {
+        var copy = settings.Clone();
+        current = copy;
+        var saved = TryWrite(copy);
+        Changed?.Invoke(copy);
+        return saved;
+    }
+
+    /// <summary>Reads the file again, as at start-up (after the player restored a copy by hand).</summary>
+    public static GameSettings Reload()
+    {
+        current = Load();
+        Changed?.Invoke(current);
+        return current;
+    }
+
+    private static GameSettings Load()
+    {
+        SettingsFile file;
+        try
+        {
+            file = new SettingsFile(PlayerFiles.SettingsPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            EngineLog.Line($"Settings: no settings file can be used ({e.Message}); using the defaults for this run");
+            return new GameSettings();
+        }
+
+        var settings = file.Load(out var problems, out var found);
+        if (found && problems.Count == 0) return settings;
+
+        if (found) EngineLog.Line($"Settings: {file.Path}: {string.Join("; ", problems)}; whatever could not be read takes its default");
+        else if (problems.Count > 0) EngineLog.Line($"Settings: {file.Path} is damaged ({string.Join("; ", problems)}); using the defaults");
+        else EngineLog.Line($"Settings: no {PlayerFiles.SettingsFileName} yet; using the defaults");
+        // Written back, so a player finds a whole, valid file to edit.
+        TryWrite(settings, file);
+        return settings;
+    }
+
+    private static bool TryWrite(GameSettings settings, SettingsFile? file = null)
+    {
+        try
+        {
+            (file ?? new SettingsFile(PlayerFiles.SettingsPath)).Save(settings);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            EngineLog.Line($"Settings: could not save the settings ({e.GetType().Name}: {e.Message}); they hold for this run only");
+            return false;
+        }
+    }
+}
