@@ -17,6 +17,9 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     private static readonly List<VehicleController> all = [];
     private Body? body;
     private float steerAngle;
+    private PhysicsRay[] rays = [];
+    private RaycastHit[] hits = [];
+    private bool[] grounded = [];
     private long visualFrame = -1;
 
     static VehicleController() => ProcessStatics.Register(static () => all.Clear());
@@ -197,10 +200,24 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         var wheelCount = Math.Max(1, Wheels.Count);
         var brakePerWheel = brake * BrakeForce / wheelCount + (drive == 0f ? EngineBraking / wheelCount : 0f);
 
+        // All wheels look for the ground in one query: they sit close together.
+        if (rays.Length != Wheels.Count)
+        {
+            rays = new PhysicsRay[Wheels.Count];
+            hits = new RaycastHit[Wheels.Count];
+            grounded = new bool[Wheels.Count];
+        }
         for (var i = 0; i < Wheels.Count; i++)
         {
             var w = Wheels[i];
-            StepWheel(w, seconds, rotation, origin, up, forward, right, driven > 0 && w.Driven && !(handbrake && w.Handbraked) ? driveForce / driven : 0f,
+            rays[i] = new PhysicsRay(origin + Vector3.Transform(w.Anchor, rotation), -up, MathF.Max(0.01f, w.SuspensionTravel) + w.Radius);
+        }
+        Physics.Raycast(rays, hits, grounded, Owner);
+
+        for (var i = 0; i < Wheels.Count; i++)
+        {
+            var w = Wheels[i];
+            StepWheel(w, seconds, grounded[i] ? hits[i] : null, up, forward, right, driven > 0 && w.Driven && !(handbrake && w.Handbraked) ? driveForce / driven : 0f,
                 brakePerWheel, handbrake && w.Handbraked, wheelCount);
         }
 
@@ -225,13 +242,11 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         }
     }
 
-    private void StepWheel(VehicleWheel w, float dt, Quaternion rotation, Vector3 origin, Vector3 up, Vector3 forward, Vector3 right,
+    private void StepWheel(VehicleWheel w, float dt, RaycastHit? ground, Vector3 up, Vector3 forward, Vector3 right,
         float driveForce, float brakeForce, bool locked, int wheelCount)
     {
-        var anchor = origin + Vector3.Transform(w.Anchor, rotation);
         var travel = MathF.Max(0.01f, w.SuspensionTravel);
-        var reach = travel + w.Radius;
-        if (!Physics.Raycast(anchor, -up, reach, out var hit, Owner) || Vector3.Dot(hit.Normal, up) < 0.2f)
+        if (ground is not { } hit || Vector3.Dot(hit.Normal, up) < 0.2f)
         {
             w.IsGrounded = false;
             w.HadContact = false;

@@ -3,6 +3,7 @@ using CheckpointRush.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace CheckpointRush.Engine.Physics;
 
@@ -10,7 +11,102 @@ namespace CheckpointRush.Engine.Physics;
 public sealed partial class JitterWorld
 {
     private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly List<RigidBodyShape> candidates = [];
     private RigidBody? rayIgnore;
+
+    /// <summary>
+    /// Several short rays close together (a car's wheels): one search of the world for what lies
+    /// near them all, then each ray against just those shapes. Same answers as one call each.
+    /// </summary>
+    public void Raycast(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore = null)
+    {
+        if (hits.Length < rays.Length || found.Length < rays.Length) throw new ArgumentException($"Room for {Math.Min(hits.Length, found.Length)} answers to {rays.Length} rays");
+        found[..rays.Length].Clear();
+        if (disposed || rays.IsEmpty) return;
+        Sync();
+
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
+        var any = false;
+        for (var i = 0; i < rays.Length; i++)
+        {
+            var ray = rays[i];
+            if (!Usable(ray, out var unit)) continue;
+            any = true;
+            var a = ray.Origin.ToJitter();
+            var b = (ray.Origin + unit * ray.MaxDistance).ToJitter();
+            min = JVector.Min(min, JVector.Min(a, b));
+            max = JVector.Max(max, JVector.Max(a, b));
+        }
+        if (!any) return;
+
+        candidates.Clear();
+        var sink = new CandidateSink
+        {
+            Into = candidates,
+            Ignore = ignore is null ? null : (ignore.Get<Body>() ?? HostBody(ignore))?.Record?.Rigid,
+        };
+        world.DynamicTree.Query(ref sink, new JBoundingBox(min, max));
+
+        for (var i = 0; i < rays.Length; i++)
+        {
+            var ray = rays[i];
+            if (!Usable(ray, out var unit)) continue;
+            var origin = ray.Origin.ToJitter();
+            var direction = unit.ToJitter();
+            var best = ray.MaxDistance;
+            RigidBodyShape? nearest = null;
+            var nearestNormal = JVector.Zero;
+            for (var c = 0; c < candidates.Count; c++)
+            {
+                var shape = candidates[c];
+                if (!SegmentMeetsBox(origin, direction, best, shape.WorldBoundingBox)) continue;
+                if (!shape.RayCast(origin, direction, out var normal, out var lambda) || lambda > best) continue;
+                best = lambda;
+                nearest = shape;
+                nearestNormal = normal;
+            }
+            if (nearest is not null && shapeOwners.TryGetValue(nearest, out var collider))
+                found[i] = Hit(ray.Origin + unit * best, nearestNormal.ToNumerics(), best, collider, nearest, out hits[i]);
+        }
+        candidates.Clear();
+    }
+
+    /// <summary>Slab test: whether the ray's first <paramref name="length"/> metres pass through a box.</summary>
+    private static bool SegmentMeetsBox(in JVector origin, in JVector direction, float length, in JBoundingBox box)
+    {
+        var enter = 0f;
+        var exit = length;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
+            var d = axis == 0 ? direction.X : axis == 1 ? direction.Y : direction.Z;
+            var lo = axis == 0 ? box.Min.X : axis == 1 ? box.Min.Y : box.Min.Z;
+            var hi = axis == 0 ? box.Max.X : axis == 1 ? box.Max.Y : box.Max.Z;
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            var t0 = (lo - o) / d;
+            var t1 = (hi - o) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit) return false;
+        }
+        return true;
+    }
+
+    private static bool Usable(in PhysicsRay ray, out Vector3 unit)
+    {
+        unit = default;
+        if (!(ray.MaxDistance > 0f) || !IsFinite(ray.Origin) || !IsFinite(ray.Direction)) return false;
+        var length = ray.Direction.Length();
+        if (length < 1e-9f) return false;
+        unit = ray.Direction / length;
+        return true;
+    }
 
     /// <summary>The first solid collider along a ray, skipping the body of <paramref name="ignore"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, SceneObject? ignore = null)

@@ -18,4 +18,19 @@ public static class Physics
         hit = default;
         return false;
     }
+
+    /// <summary>
+    /// Casts several short rays that lie close together (a car's wheels) at the cost of little more
+    /// than one; <paramref name="found"/>[i] tells whether ray i hit, and <paramref name="hits"/>[i] where.
+    /// </summary>
+    public static void Raycast(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore = null)
+    {
+        if (JitterWorld.Current is { } world)
+        {
+            world.Raycast(rays, hits, found, ignore);
+            return;
+        }
+        if (found.Length < rays.Length) throw new ArgumentException($"Room for {found.Length} answers to {rays.Length} rays");
+        found[..rays.Length].Clear();
+    }
 }

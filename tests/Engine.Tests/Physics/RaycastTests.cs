@@ -36,6 +36,42 @@ public class RaycastTests
     }
 
     [Fact]
+    public void RaysCastTogether_AnswerAsTheyWouldOneByOne()
+    {
+        using var game = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene);
+            PhysicsScenes.Box(scene, "Car", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4));
+            PhysicsScenes.Wall(scene, "Kerb", new Vector3(1.2f, 0.1f, -1.5f), new Vector3(0.6f, 0.2f, 0.6f));
+            PhysicsScenes.Trigger(scene, "Gate", new Vector3(-1, 0.2f, 1.5f), new Vector3(1, 1, 1));
+        });
+        var car = game.Scene.FindByName("Car")!;
+        PhysicsRay[] rays =
+        [
+            new(new Vector3(1.2f, 0.8f, -1.5f), -Vector3.UnitY, 1.5f),
+            new(new Vector3(-1.2f, 0.8f, -1.5f), -Vector3.UnitY, 1.5f),
+            new(new Vector3(-1f, 0.8f, 1.5f), -Vector3.UnitY * 2f, 1.5f),
+            new(new Vector3(1.2f, 0.8f, 1.5f), -Vector3.UnitY, 0.5f),
+            new(new Vector3(0, 3f, 0), -Vector3.UnitY, 5f),
+            new(new Vector3(0, 3f, 0), Vector3.Zero, 5f),
+        ];
+        var hits = new RaycastHit[rays.Length];
+        var found = new bool[rays.Length];
+        Engine.Physics.Physics.Raycast(rays, hits, found, ignore: car);
+        for (var i = 0; i < rays.Length; i++)
+        {
+            var single = Engine.Physics.Physics.Raycast(rays[i].Origin, rays[i].Direction, rays[i].MaxDistance, out var one, ignore: car);
+            Assert.Equal(single, found[i]);
+            if (!single) continue;
+            Assert.Same(one.Collider, hits[i].Collider);
+            Assert.Equal(one.Distance, hits[i].Distance, 4);
+        }
+        Assert.Equal([true, true, true, false, true, false], found);
+        Assert.Equal("Kerb", hits[0].Object.Name);
+        Assert.Equal("Ground", hits[2].Object.Name);
+    }
+
+    [Fact]
     public void SceneWithoutPhysics_HitsNothing()
     {
         using var game = new HeadlessGame(r => r.Register("Plain", scene => PhysicsScenes.Ground(scene)));

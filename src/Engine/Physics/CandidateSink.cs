@@ -1,0 +1,19 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
+
+namespace CheckpointRush.Engine.Physics;
+
+/// <summary>Gathers the solid shapes a box query meets, leaving out one body's own.</summary>
+internal struct CandidateSink : ISink<IDynamicTreeProxy>
+{
+    public List<RigidBodyShape> Into;
+
+    public RigidBody? Ignore;
+
+    public readonly void Add(in IDynamicTreeProxy item)
+    {
+        if (item is RigidBodyShape shape && shape.RigidBody != Ignore) Into.Add(shape);
+    }
+}
