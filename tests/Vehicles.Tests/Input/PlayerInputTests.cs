@@ -33,7 +33,10 @@ public class PlayerInputTests
             input.Wheel = w.Add<SteeringWheel>();
             input.SteerRight = new SceneObject("Right", canvas).Add(new SteerButton { Direction = 1f });
             input.SteerLeft = new SceneObject("Left", canvas).Add(new SteerButton { Direction = -1f });
-            input.Accelerator = new SceneObject("Gas", canvas).Add<PedalControl>();
+            var gas = new SceneObject("Gas", canvas);
+            gas.Add(new UiRect { Min = Vector2.Zero, Max = Vector2.Zero, Pivot = Vector2.Zero, Size = new Vector2(100, 100) });
+            gas.Add<Picture>();
+            input.Accelerator = gas.Add<PedalControl>();
         }));
         game.Start("Cockpit");
         SteeringSettings.TiltSteering = tilt;
@@ -72,6 +75,21 @@ public class PlayerInputTests
         c.Keys.SetAxis(GamepadAxis.RightTrigger, 0.5f);
         c.Game.Frame();
         Assert.Equal(0.5f, c.Car.Throttle);
+    }
+
+    [Fact]
+    public void OnScreenPedal_IsHeldWhileAFingerHoldsIt()
+    {
+        using var c = Start();
+        // The pedal fills the bottom-left 100x100 pixels; pointers count from the top-left.
+        c.Game.Runtime.Pointer.Press(3, 50, 670);
+        c.Game.RunFor(0.5);
+        Assert.True(c.Gas.Pressing);
+        Assert.Equal(1f, c.Car.Throttle);
+        c.Game.Runtime.Pointer.Release(3, 400, 300);
+        c.Game.Frame();
+        Assert.False(c.Gas.Pressing);
+        Assert.Equal(0f, c.Car.Throttle);
     }
 
     [Fact]
