@@ -1,0 +1,120 @@
+using CheckpointRush.Game.Race.Hud;
+using CheckpointRush.Game.Settings;
+
+namespace CheckpointRush.Game.Race.Ghosts;
+
+/// <summary>
+/// Records the player's run for the level's ghost: the car's pose at <see cref="SampleRate"/> per
+/// second of race time (the race clock of the HUD: game time from the first frame), each sample
+/// interpolated between the two frames around its time. When a finish sets a new best time, by
+/// the HUD's own rule (below the stored best, or no best yet), the run is written to the level's
+/// ghost file. A failed race, or one longer than a ghost can hold, writes nothing.
+/// </summary>
+public sealed class GhostRecorder : Behaviour
+{
+    public const float DefaultSampleRate = 20f;
+
+    /// <summary>Samples per second of race time (editor).</summary>
+    public float SampleRate = DefaultSampleRate;
+
+    private readonly RaceStageWatch watch = new();
+    private SceneObject? car;
+    private GhostRun? run;
+    private float raceTime;
+    private float previousTime;
+    private GhostPose previousPose;
+    private float storedBest;
+    private string bestKey = "";
+    private bool done;
+
+    /// <summary>The run recorded so far.</summary>
+    public GhostRun? Run => run;
+
+    /// <summary>True once this race's run was written as the level's ghost.</summary>
+    public bool Saved { get; private set; }
+
+    // The player's car exists from creation; recording starts with the race clock.
+    protected override int FirstFrameOrder => FirstFrameSteps.RaceSetup + 1;
+
+    protected override void OnFirstFrame()
+    {
+        watch.Attach();
+        car = LevelHandler.Static?.Playercar ?? Scenes.Active.FindByTag(RaceNames.PlayerCarTag);
+        bestKey = Scenes.ActiveName;
+        if (car is null || string.IsNullOrEmpty(bestKey))
+        {
+            done = true;
+            return;
+        }
+        storedBest = Prefs.GetFloat(PrefKeys.BestTime(bestKey));
+        run = new GhostRun(Math.Clamp(SampleRate, 1f, 240f), PlayerCarInUse.Index());
+        previousPose = GhostPose.Of(car);
+        previousTime = 0f;
+        run.Add(previousPose);
+    }
+
+    protected override void OnFrame()
+    {
+        if (done || run is null || car is null) return;
+        var stage = watch.Stage;
+        if (stage == RaceStage.Failed || car.IsRemoved)
+        {
+            done = true;
+            return;
+        }
+        if (stage == RaceStage.Finished)
+        {
+            done = true;
+            Finish();
+            return;
+        }
+        // What the HUD compares at the finish is what is stored before it.
+        storedBest = Prefs.GetFloat(PrefKeys.BestTime(bestKey));
+        raceTime += Clock.Delta;
+        Sample(GhostPose.Of(car));
+    }
+
+    private void Sample(in GhostPose pose)
+    {
+        var run = this.run!;
+        var step = 1f / run.SampleRate;
+        for (var next = run.Count * step; next <= raceTime; next = run.Count * step)
+        {
+            var span = raceTime - previousTime;
+            var t = span > 0f ? Math.Clamp((next - previousTime) / span, 0f, 1f) : 1f;
+            if (!run.Add(GhostPose.Between(previousPose, pose, t)))
+            {
+                EngineLog.Line($"Ghost: the run on {bestKey} is longer than a ghost holds ({GhostRun.MaxSamples} samples); it will not be kept");
+                done = true;
+                return;
+            }
+        }
+        previousPose = pose;
+        previousTime = raceTime;
+    }
+
+    private void Finish()
+    {
+        var run = this.run!;
+        var hud = watch.Hud;
+        var finishTime = hud?.timer ?? raceTime;
+        // The HUD's best-time rule, read from the value it had before this finish.
+        if (!(finishTime < storedBest || storedBest == 0f)) return;
+        run.FinishTime = finishTime;
+        if (PlayerFiles.GhostPath(bestKey) is not { } path)
+        {
+            EngineLog.Line($"Ghost: \"{bestKey}\" is not a level name a ghost file can be named after; the run is not kept");
+            return;
+        }
+        try
+        {
+            GhostFile.Write(path, run);
+            Saved = true;
+            EngineLog.Line($"Ghost: new best on {bestKey} ({BestTimeText.Format(finishTime)} s); its run is the level's ghost now");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            EngineLog.Line($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
+        }
+    }
+}
