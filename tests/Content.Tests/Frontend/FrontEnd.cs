@@ -55,6 +55,14 @@ internal static class FrontEnd
         return game.Runtime.Pointer.HitTest(new Vector2(x, game.Runtime.Screen.Height - y));
     }
 
+    /// <summary>The object is the given one or lies below it.</summary>
+    public static bool IsIn(this SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     public static IEnumerable<string> Exceptions(this HeadlessGame game) =>
         game.Log.Where(l => l.Contains("Exception", StringComparison.Ordinal));
 }

@@ -102,10 +102,11 @@ public static class FrontendUi
     }
 
     /// <summary>The Chinese heading, message and button texts of a dialog made by <see cref="UiKit.Dialog"/>.</summary>
-    public static SceneObject ChineseDialog(this SceneObject dialog, string title, string message, params (string Button, string Text)[] buttons)
+    public static SceneObject ChineseDialog(this SceneObject dialog, string title, string? message, params (string Button, string Text)[] buttons)
     {
         dialog.Child("Panel/Title")!.Chinese(title);
-        dialog.Child("Panel/Message")!.Chinese(message);
+        // A message the game writes itself (null here) keeps its own text.
+        if (message is not null) dialog.Child("Panel/Message")!.Chinese(message);
         foreach (var (button, text) in buttons) dialog.Child("Panel/Buttons/" + button)!.Chinese(text);
         return dialog;
     }

@@ -22,6 +22,7 @@ public static class GarageScene
     public const float TurnPerFrame = 0.35f;
 
     private const float DetailsWidth = 400f;
+    private const float DetailsHeight = 400f;
     private const float TopBar = 100f;
 
     public static void Build(Scene scene)
@@ -48,9 +49,11 @@ public static class GarageScene
 
         var canvas = UiKit.Canvas(scene, "Canvas");
         var carArea = FrontendUi.Area(canvas, "CarArea", left: 0, top: TopBar, right: DetailsWidth + 40, bottom: 0);
+        // The car is framed between the arrow buttons and above the lock picture.
+        var carFrame = FrontendUi.Area(carArea.Owner, "CarFrame", left: 100, top: 0, right: 100, bottom: 90);
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 40f, Priority = 1 });
-        camera.Add(new StageCamera { Target = new Vector3(0, 0.95f, 0), Yaw = 18f, Pitch = 11f, Distance = 7.5f, FitRadius = 2.9f, ClearArea = carArea });
+        camera.Add(new StageCamera { Target = new Vector3(0, 0.95f, 0), Yaw = 18f, Pitch = 11f, Distance = 7.5f, FitRadius = 2.5f, ClearArea = carFrame });
 
         var garage = new vehicleSelections { clicksound = clickSound, x = TurnPerFrame };
         var status = new GarageStatus { Garage = garage };
@@ -70,7 +73,32 @@ public static class GarageScene
 
         BuildTopBar(canvas, garage);
         BuildCarArea(carArea.Owner, garage);
-        var select = UiKit.Button(canvas, "Select", "Select", new Vector2(DetailsWidth, 88), ButtonLook.Primary, new Vector2(-24, 22), UiKit.BottomRight)
+        BuildSelectAndDialogs(canvas, garage, status);
+
+        canvas.Add(garage);
+        canvas.Add(status);
+        FrontendUi.Music(canvas);
+    }
+
+    /// <summary>The parts of the screen built once on detached objects, so their pictures and meshes are ready before the garage opens.</summary>
+    public static IEnumerable<Action> PrepaintSteps()
+    {
+        var garage = new vehicleSelections();
+        var status = new GarageStatus { Garage = garage };
+        yield return () => BuildTopBar(new SceneObject("Prepaint"), garage);
+        yield return () => BuildDetails(new SceneObject("Prepaint"), CarCatalog.At(0), garage, status);
+        yield return () => BuildCarArea(new SceneObject("Prepaint"), garage);
+        yield return () => BuildSelectAndDialogs(new SceneObject("Prepaint"), garage, status);
+        yield return () =>
+        {
+            _ = StageMeshes.Hall;
+            foreach (var car in CarCatalog.All) DisplayCar.Build(new SceneObject("Prepaint"), car, car.Name);
+        };
+    }
+
+    private static void BuildSelectAndDialogs(SceneObject canvas, vehicleSelections garage, GarageStatus status)
+    {
+        var select = UiKit.Button(canvas, "Select", "Select", new Vector2(DetailsWidth, 88), ButtonLook.Primary, new Vector2(-24, -TopBar - DetailsHeight - 16), UiKit.TopRight)
             .Bind(nameof(vehicleSelections.SelectVehicle), garage.SelectVehicle);
         status.SelectText = select.Child("Label")!.Get<Label>();
 
@@ -84,14 +112,10 @@ public static class GarageScene
 
         garage.vehicleUnlock = UiKit.Dialog(canvas, "ConfirmPurchase", "Buy this car?", "",
                 [new DialogButton("No", "No", ButtonLook.Quiet), new DialogButton("Yes", "Buy", ButtonLook.Primary)])
-            .ChineseDialog("购买", "", ("No", "取消"), ("Yes", "购买"));
+            .ChineseDialog("购买", null, ("No", "取消"), ("Yes", "购买"));
         garage.vehicleUnlock.DialogButton("No").Bind(nameof(vehicleSelections.unlockVehicleNo), garage.unlockVehicleNo);
         garage.vehicleUnlock.DialogButton("Yes").Bind(nameof(vehicleSelections.unlockVehicleYes), garage.unlockVehicleYes);
         status.ConfirmText = garage.vehicleUnlock.Child("Panel/Message")!.Get<Label>();
-
-        canvas.Add(garage);
-        canvas.Add(status);
-        FrontendUi.Music(canvas);
     }
 
     private static void BuildTopBar(SceneObject canvas, vehicleSelections garage)
@@ -105,7 +129,7 @@ public static class GarageScene
         var balance = UiKit.Text(coins, "Balance", "0 $", LabelStyle.Value, new Vector2(150, 50), new Vector2(-16, 2), TextAlign.Right, new Vector2(1f, 0.5f));
         garage.totalEarning = balance.Get<Label>()!;
 
-        FrontendUi.IconTextButton(canvas, "Video", FrontendArt.Video, "+100", new Vector2(200, 68), ButtonLook.Primary, new Vector2(-270, -18), UiKit.TopRight)
+        FrontendUi.IconTextButton(canvas, "Video", FrontendArt.Video, "+100", new Vector2(200, 76), ButtonLook.Primary, new Vector2(24, 24), UiKit.BottomLeft)
             .Bind(nameof(vehicleSelections.ShowRewardedAd), garage.ShowRewardedAd);
     }
 
@@ -126,10 +150,8 @@ public static class GarageScene
 
     private static SceneObject BuildDetails(SceneObject canvas, CarData car, vehicleSelections garage, GarageStatus status)
     {
-        var panel = new SceneObject("Details" + car.Index.ToString(CultureInfo.InvariantCulture), canvas);
-        // As tall as the screen allows between the top bar and the select button.
-        panel.Add(new UiRect { Min = new Vector2(1, 0), Max = new Vector2(1, 1), Pivot = new Vector2(1, 0), Size = new Vector2(DetailsWidth, -TopBar - 136), Offset = new Vector2(-24, 124) });
-        panel.Add(new Picture { Sprite = UiSprites.Panel(new Vector2(DetailsWidth, 480)) });
+        var panel = UiKit.Panel(canvas, "Details" + car.Index.ToString(CultureInfo.InvariantCulture), new Vector2(DetailsWidth, DetailsHeight),
+            new Vector2(-24, -TopBar), UiKit.TopRight);
 
         UiKit.Text(panel, "Name", car.Name, LabelStyle.Heading, new Vector2(DetailsWidth - 60, 56), new Vector2(30, -24), TextAlign.Left, UiKit.TopLeft);
         UiKit.Text(panel, "Number", string.Create(CultureInfo.InvariantCulture, $"{car.Index + 1} / {CarCatalog.Count}"), LabelStyle.Caption,
@@ -157,7 +179,7 @@ public static class GarageScene
 
     private static void Stat(SceneObject panel, string name, string caption, string chinese, string value, float amount, int row)
     {
-        var y = -100 - row * 76;
+        var y = -96 - row * 70;
         UiKit.Text(panel, name + "Caption", caption, LabelStyle.Caption, new Vector2(220, 30), new Vector2(30, y), TextAlign.Left, UiKit.TopLeft).Chinese(chinese);
         if (value.Length > 0)
             UiKit.Text(panel, name + "Value", value, LabelStyle.Caption, new Vector2(140, 30), new Vector2(-30, y), TextAlign.Right, UiKit.TopRight);

@@ -14,6 +14,11 @@ namespace CheckpointRush.Content.Scenes.Frontend;
 /// </summary>
 public sealed class GarageStatus : Behaviour
 {
+    public const string SelectWord = "Select";
+    public const string BuyWord = "Buy";
+    public const string ChineseSelectWord = "选择";
+    public const string ChineseBuyWord = "购买";
+
     public vehicleSelections Garage = null!;
 
     public Label? SelectText;
@@ -52,13 +57,13 @@ public sealed class GarageStatus : Behaviour
             PriceRows[k].SetActive(!owned);
         }
         var ownedNow = IsOwned(shown);
-        if (SelectText is not null) SelectText.Text = ownedNow ? (chinese ? "选择" : "Select") : (chinese ? "购买" : "Buy");
+        if (SelectText is not null) SelectText.Text = ownedNow ? (chinese ? ChineseSelectWord : SelectWord) : (chinese ? ChineseBuyWord : BuyWord);
         if (ConfirmText is not null && shown >= 0 && shown < CarNames.Count && shown < Garage.vehiclePrice.Count)
-        {
-            var price = Garage.vehiclePrice[shown].Text;
-            ConfirmText.Text = chinese
-                ? string.Create(CultureInfo.InvariantCulture, $"{CarNames[shown]}：{price} 金币")
-                : string.Create(CultureInfo.InvariantCulture, $"{CarNames[shown]} for {price} coins");
-        }
+            ConfirmText.Text = Question(CarNames[shown], Garage.vehiclePrice[shown].Text, chinese);
     }
+
+    /// <summary>The purchase question for a car and its price.</summary>
+    public static string Question(string car, string price, bool chinese) => chinese
+        ? string.Create(CultureInfo.InvariantCulture, $"{car}：{price} 金币")
+        : string.Create(CultureInfo.InvariantCulture, $"{car} for {price} coins");
 }

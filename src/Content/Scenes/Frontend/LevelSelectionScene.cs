@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using CheckpointRush.Content.Cars;
 using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
+using CheckpointRush.Game.Race;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -39,7 +42,32 @@ public static class LevelSelectionScene
         var field = FrontendUi.Area(canvas, "Field", left: 0, top: 100, right: 0, bottom: 56);
 
         var screen = new LevelSelection();
-        var grid = UiKit.Group(field.Owner, "Levels", new Vector2(Cell.X * Columns, Cell.Y * 3));
+        var levelButtons = BuildLevels(field.Owner, screen);
+        BuildTopBar(canvas, screen);
+        // Dialogs and the loading panel come last, so they draw over the levels and take the pointer.
+        var loading = BuildDialogs(canvas, screen);
+        foreach (var levelButton in levelButtons)
+        {
+            levelButton.levellock = screen.levellockok;
+            levelButton.Loading = loading;
+        }
+
+        canvas.Add(screen);
+        FrontendUi.Music(canvas);
+    }
+
+    /// <summary>The parts of the screen built once on detached objects, so their pictures are painted before the screen opens.</summary>
+    public static IEnumerable<Action> PrepaintSteps()
+    {
+        var screen = new LevelSelection();
+        yield return () => BuildLevels(new SceneObject("Prepaint"), screen);
+        yield return () => BuildTopBar(new SceneObject("Prepaint"), screen);
+        yield return () => BuildDialogs(new SceneObject("Prepaint"), screen);
+    }
+
+    private static List<GetButtonName> BuildLevels(SceneObject field, LevelSelection screen)
+    {
+        var grid = UiKit.Group(field, "Levels", new Vector2(Cell.X * Columns, Cell.Y * 3));
         var levelButtons = new List<GetButtonName>();
         for (var n = 1; n <= Levels; n++)
         {
@@ -50,11 +78,25 @@ public static class LevelSelectionScene
             levelButtons.Add(levelButton);
             screen.Unlock.Add(BuildLevel(grid, n, at, levelButton, () => screen.levellockok.SetActive(true)));
         }
+        return levelButtons;
+    }
+
+    private static void BuildTopBar(SceneObject canvas, LevelSelection screen)
+    {
+        // The car chosen in the garage, as a reminder of what the player races with.
+        var chosen = Prefs.GetInt(PrefKeys.Vehicle);
+        var car = CarCatalog.All[chosen >= 0 && chosen < CarCatalog.Count ? chosen : 0];
+        var carPanel = UiKit.Panel(canvas, "Car", new Vector2(250, 68), new Vector2(-24, -18), UiKit.TopRight);
+        FrontendUi.Icon(carPanel, "Emblem", FrontendArt.CarEmblem, new Vector2(84, 32), car.Look.Paint, new Vector2(14, 0), new Vector2(0f, 0.5f));
+        UiKit.Text(carPanel, "Name", car.Name, LabelStyle.Body, new Vector2(140, 50), new Vector2(-16, 0), TextAlign.Right, new Vector2(1f, 0.5f));
 
         FrontendUi.IconTextButton(canvas, "Back", FrontendArt.Arrow(right: false), "Back", new Vector2(180, 68), ButtonLook.Quiet, new Vector2(24, -18), UiKit.TopLeft)
             .Chinese("返回").Bind(nameof(LevelSelection.backBtn), screen.backBtn);
+    }
 
-        // Dialogs and the loading panel come last, so they draw over the levels and take the pointer.
+    /// <summary>The level-locked and exit dialogs and the loading panel; returns the loading panel.</summary>
+    private static SceneObject BuildDialogs(SceneObject canvas, LevelSelection screen)
+    {
         screen.levellockok = UiKit.Dialog(canvas, "LevelLocked", "Level locked", "Finish the level before in the top three to open this one.",
                 [new DialogButton("OK", "OK")])
             .ChineseDialog("锁定", "在上一关获得前三名即可解锁。", ("OK", "确定"));
@@ -65,16 +107,7 @@ public static class LevelSelectionScene
             .ChineseDialog("确认退出", "是否退出游戏？", ("No", "取消"), ("Yes", "退出"));
         screen.exit.DialogButton("No").Bind(nameof(LevelSelection.exitNo), screen.exitNo);
         screen.exit.DialogButton("Yes").Bind(nameof(LevelSelection.exitYes), screen.exitYes);
-
-        var loading = BuildLoading(canvas);
-        foreach (var levelButton in levelButtons)
-        {
-            levelButton.levellock = screen.levellockok;
-            levelButton.Loading = loading;
-        }
-
-        canvas.Add(screen);
-        FrontendUi.Music(canvas);
+        return BuildLoading(canvas);
     }
 
     /// <summary>One level button and its lock overlay; returns the overlay (level 1's is an empty placeholder: it is always open).</summary>
@@ -103,7 +136,7 @@ public static class LevelSelectionScene
         var overlay = new SceneObject("Lock", button);
         overlay.Add(new UiRect()).Fill();
         if (n == 1) return overlay;
-        overlay.Add(new Picture { Sprite = FrontendArt.Card, Color = new Rgba(10, 16, 32, 215) });
+        overlay.Add(new Picture { Sprite = FrontendArt.Card, Color = new Rgba(10, 16, 32, 235) });
         FrontendUi.Icon(overlay, "Picture", FrontendArt.Lock, new Vector2(58, 58), UiTheme.Gold);
         // A click on a locked level counts as a press of its button (which stores its laps) and says why it is shut.
         overlay.Add(new Button()).OnClick(nameof(GetButtonName.GetName), levelButton.GetName).OnClick("show the level-locked dialog", showLockedDialog);

@@ -21,7 +21,12 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
+    // Sizes are shared where they can be: each distinct size of a button or panel is painted once.
     private static readonly Vector2 ColumnButton = new(330, 78);
+    private static readonly Vector2 PanelSize = new(760, 500);
+    private static readonly Vector2 DialogButtonSize = new(280, 80);
+    private const float RoundButton = 86f;
+    private const float SwitchX = 200f;
 
     public static void Build(Scene scene)
     {
@@ -52,14 +57,37 @@ public static class MainMenuScene
         menu.mainMenuPanel = BuildMainPanel(canvas, menu);
         menu.SettingDialog = BuildSettings(canvas, menu);
         menu.ControlDia = BuildControls(canvas, menu);
-        menu.QuitDialog = UiKit.Dialog(canvas, "QuitDialog", "Leave the game?", "Your coins, cars and levels are saved.",
-                [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
-            .ChineseDialog("确认退出", "是否退出游戏？", ("No", "取消"), ("Yes", "退出"));
-        menu.QuitDialog.DialogButton("No").Bind(nameof(MainMenus.QuitNo), menu.QuitNo);
-        menu.QuitDialog.DialogButton("Yes").Bind(nameof(MainMenus.QuitYes), menu.QuitYes);
+        menu.QuitDialog = BuildQuit(canvas, menu);
 
         canvas.Add(menu);
         FrontendUi.Music(canvas);
+    }
+
+    /// <summary>The parts of the screen built once on detached objects, so their pictures are painted before the menu opens.</summary>
+    public static IEnumerable<Action> PrepaintSteps()
+    {
+        var menu = new MainMenus();
+        yield return () => BuildMainPanel(new SceneObject("Prepaint"), menu);
+        yield return () => BuildSettings(new SceneObject("Prepaint"), menu);
+        yield return () => BuildControls(new SceneObject("Prepaint"), menu);
+        yield return () => BuildQuit(new SceneObject("Prepaint"), menu);
+        yield return () =>
+        {
+            _ = StageMeshes.Meadow;
+            _ = StageMeshes.Turntable;
+            _ = StageMeshes.Gate;
+            _ = StageMeshes.Cone;
+        };
+    }
+
+    private static SceneObject BuildQuit(SceneObject canvas, MainMenus menu)
+    {
+        var dialog = UiKit.Dialog(canvas, "QuitDialog", "Leave the game?", "Your coins, cars and levels are saved.",
+                [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
+            .ChineseDialog("确认退出", "是否退出游戏？", ("No", "取消"), ("Yes", "退出"));
+        dialog.DialogButton("No").Bind(nameof(MainMenus.QuitNo), menu.QuitNo);
+        dialog.DialogButton("Yes").Bind(nameof(MainMenus.QuitYes), menu.QuitYes);
+        return dialog;
     }
 
     private static void BuildStage(Scene scene)
@@ -125,7 +153,7 @@ public static class MainMenuScene
     /// <summary>A round button in the bottom-right row, counted from the right, with its caption below it.</summary>
     private static SceneObject CornerButton(SceneObject parent, string name, Engine.Assets.Sprite icon, string caption, string chineseCaption, int fromRight)
     {
-        var button = FrontendUi.IconButton(parent, name, icon, 86, ButtonLook.Secondary, new Vector2(-40 - fromRight * 128, 62), UiKit.BottomRight);
+        var button = FrontendUi.IconButton(parent, name, icon, RoundButton, ButtonLook.Secondary, new Vector2(-40 - fromRight * 128, 62), UiKit.BottomRight);
         var text = UiKit.Text(button, "Caption", caption, LabelStyle.Caption, new Vector2(150, 30), new Vector2(0, -36), anchor: UiKit.Bottom).Chinese(chineseCaption);
         var label = text.Get<Label>()!;
         label.Color = UiTheme.TextLight;
@@ -149,25 +177,25 @@ public static class MainMenuScene
     private static SceneObject BuildSettings(SceneObject canvas, MainMenus menu)
     {
         var root = UiKit.Backdrop(canvas, "SettingDialog");
-        var panel = UiKit.Panel(root, "Panel", new Vector2(620, 540));
+        var panel = UiKit.Panel(root, "Panel", PanelSize);
         UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -50), anchor: UiKit.Top).Chinese("设置");
 
-        Row(panel, "SoundRow", "Sound", "音效", 140);
-        menu.soundonbtn = FrontendUi.IconButton(panel, "SoundOn", FrontendArt.Speaker(off: false), 84, ButtonLook.Secondary, new Vector2(180, 140))
+        Row(panel, "SoundRow", "Sound", "音效", 110);
+        menu.soundonbtn = FrontendUi.IconButton(panel, "SoundOn", FrontendArt.Speaker(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, 110))
             .Bind(nameof(MainMenus.SoundOn), menu.SoundOn);
-        menu.soundoffbtn = FrontendUi.IconButton(panel, "SoundOff", FrontendArt.Speaker(off: true), 84, ButtonLook.Quiet, new Vector2(180, 140))
+        menu.soundoffbtn = FrontendUi.IconButton(panel, "SoundOff", FrontendArt.Speaker(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, 110))
             .Bind(nameof(MainMenus.SoundOff), menu.SoundOff);
         menu.soundoffbtn.SetActive(false);
 
-        Row(panel, "MusicRow", "Music", "音乐", 40);
-        menu.musiconbtn = FrontendUi.IconButton(panel, "MusicOn", FrontendArt.Music(off: false), 84, ButtonLook.Secondary, new Vector2(180, 40))
+        Row(panel, "MusicRow", "Music", "音乐", 16);
+        menu.musiconbtn = FrontendUi.IconButton(panel, "MusicOn", FrontendArt.Music(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, 16))
             .Bind(nameof(MainMenus.MusicOn), menu.MusicOn);
-        menu.musicoffbtn = FrontendUi.IconButton(panel, "MusicOff", FrontendArt.Music(off: true), 84, ButtonLook.Quiet, new Vector2(180, 40))
+        menu.musicoffbtn = FrontendUi.IconButton(panel, "MusicOff", FrontendArt.Music(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, 16))
             .Bind(nameof(MainMenus.MusicOff), menu.MusicOff);
         menu.musicoffbtn.SetActive(false);
 
-        Row(panel, "ControlsRow", "Controls", "控制", -60);
-        var controls = UiKit.Button(panel, "Controls", "Steering wheel", new Vector2(280, 72), ButtonLook.Secondary, new Vector2(110, -60))
+        Row(panel, "ControlsRow", "Controls", "控制", -78);
+        var controls = UiKit.Button(panel, "Controls", "Steering wheel", ColumnButton, ButtonLook.Secondary, new Vector2(SwitchX - 122, -78))
             .Bind(nameof(MainMenus.controllbtn), menu.controllbtn);
         controls.Add(new ControlSchemeDisplay
         {
@@ -176,11 +204,11 @@ public static class MainMenuScene
             Text = controls.Child("Label")!.Get<Label>(),
         });
 
-        var privacy = UiKit.Button(panel, "Privacy", "Privacy policy", new Vector2(240, 66), ButtonLook.Quiet, new Vector2(40, 40), UiKit.BottomLeft)
+        var privacy = UiKit.Button(panel, "Privacy", "Privacy policy", DialogButtonSize, ButtonLook.Quiet, new Vector2(50, 28), UiKit.BottomLeft)
             .Chinese("隐私政策");
         var policy = privacy.Add(new YszcScripte());
         privacy.Bind(nameof(YszcScripte.clickMore), policy.clickMore);
-        UiKit.Button(panel, "Back", "Back", new Vector2(240, 76), ButtonLook.Primary, new Vector2(-40, 36), UiKit.BottomRight)
+        UiKit.Button(panel, "Back", "Back", DialogButtonSize, ButtonLook.Primary, new Vector2(-50, 28), UiKit.BottomRight)
             .Chinese("返回").Bind(nameof(MainMenus.SettingBack), menu.SettingBack);
 
         root.SetActive(false);
@@ -189,15 +217,15 @@ public static class MainMenuScene
 
     private static void Row(SceneObject panel, string name, string text, string chinese, float y)
     {
-        UiKit.Text(panel, name, text, LabelStyle.Body, new Vector2(260, 60), new Vector2(-150, y), TextAlign.Left).Chinese(chinese);
+        UiKit.Text(panel, name, text, LabelStyle.Body, new Vector2(260, 60), new Vector2(-200, y), TextAlign.Left).Chinese(chinese);
     }
 
     private static SceneObject BuildControls(SceneObject canvas, MainMenus menu)
     {
         var root = UiKit.Backdrop(canvas, "ControlDia");
-        var panel = UiKit.Panel(root, "Panel", new Vector2(880, 470));
+        var panel = UiKit.Panel(root, "Panel", PanelSize);
         UiKit.Text(panel, "Title", "Controls", LabelStyle.Heading, new Vector2(700, 64), new Vector2(0, -50), anchor: UiKit.Top).Chinese("控制");
-        FrontendUi.IconButton(panel, "Close", FrontendArt.Cross, 60, ButtonLook.Quiet, new Vector2(-22, -22), UiKit.TopRight)
+        FrontendUi.IconButton(panel, "Close", FrontendArt.Cross, 64, ButtonLook.Quiet, new Vector2(-22, -22), UiKit.TopRight)
             .Bind("close the dialog", () => root.SetActive(false));
 
         var display = new ControlSchemeDisplay();
@@ -210,8 +238,9 @@ public static class MainMenuScene
         for (var i = 0; i < choices.Length; i++)
         {
             var c = choices[i];
-            var size = new Vector2(240, 260);
-            var card = UiKit.Button(panel, c.Name, c.Text, size, ButtonLook.Secondary, new Vector2((i - 1) * 270, -36)).Chinese(c.Chinese).Bind(c.Operation, c.Choose);
+            var size = new Vector2(212, 240);
+            var card = UiKit.Button(panel, c.Name, c.Text, size, ButtonLook.Secondary, new Vector2((i - 1) * 236, -40)).Chinese(c.Chinese).Bind(c.Operation, c.Choose);
+            card.Child("Label")!.Get<Label>()!.FontSize = 30;
             var label = card.Child("Label")!.Get<UiRect>()!;
             label.Size = new Vector2(-30, -size.Y + 64);
             label.Offset = new Vector2(0, -size.Y / 2 + 48);

@@ -35,6 +35,8 @@ public static class SplashScene
         var bar = UiKit.ProgressBar(canvas, "Progress", new Vector2(560, 30), 0f, new Vector2(0, 112), UiKit.Bottom);
         bar.Add(new SplashProgress { Seconds = Seconds });
 
-        scene.Create("Splash").Add<splash>();
+        var splashObject = scene.Create("Splash");
+        splashObject.Add<splash>();
+        splashObject.Add(new Prepaint { Steps = Prepaint.FrontEndSteps() });
     }
 }
