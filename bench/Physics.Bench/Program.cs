@@ -94,6 +94,8 @@ internal static class Program
             factors.Add((game.Runtime.Clock.Time - gameTime) / wall);
             if (run == 0) Console.WriteLine($"headless race, {cars} cars: {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 3600.0:0.#} managed bytes per frame");
         }
+        var drivers = game.Scene.FindAllByTag("AICar").Select(c => c.Get<AiDriver>()!).ToList();
+        Console.WriteLine($"  after {game.Runtime.Clock.Time:0} s of racing the drivers had put their cars back on the line {drivers.Sum(d => d.Resets)} times");
         Console.WriteLine($"headless race, {cars} cars, physics step 1/{1f / step:0} s: median {Median(factors):0}x real time (min {factors.Min():0}, max {factors.Max():0})");
     }
 

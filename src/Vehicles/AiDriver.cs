@@ -89,18 +89,25 @@ public sealed class AiDriver : Behaviour
         var lateral = line.RacingOffsetAt(progress + lookAhead) * profile.LineShare * room + LaneOffset;
 
         var target = PlannedSpeed(line, car, profile, speed);
-        var (ahead, gap, aheadSpeed, aheadOffset) = CarAhead(car, line, position, forward, right);
+        var braking = profile.Braking * 9.81f;
+        var sight = 20f + speed * 0.5f + speed * speed / (2f * braking);
+        var (ahead, gap, aheadSpeed, aheadOffset) = CarAhead(car, line, position, forward, right, sight);
         if (ahead)
         {
-            var safe = speed * 0.45f * profile.FollowGap + 2f;
-            var passing = profile.Overtakes && aheadSpeed < speed + 0.5f;
+            // Every driver goes round a car that has stopped; only the bolder ones pass moving traffic.
+            var passing = aheadSpeed < 3f || (profile.Overtakes && aheadSpeed < speed + 0.5f);
             if (passing)
             {
                 var passRight = (half - aheadOffset) > (half + aheadOffset);
                 lateral = aheadOffset + (passRight ? 2.9f : -2.9f);
             }
-            if (gap < safe && (!passing || MathF.Abs(lateral - aheadOffset) < 2.5f))
-                target = MathF.Min(target, MathF.Max(0f, aheadSpeed - (safe - gap) * 0.6f));
+            // Still in its lane: keep enough room to come down to its speed.
+            var own = line.OffsetAt(position, progress);
+            if (MathF.Abs(own - aheadOffset) < 2.3f)
+            {
+                var spare = gap - 3f - speed * 0.25f * profile.FollowGap;
+                target = MathF.Min(target, MathF.Max(0f, aheadSpeed) + MathF.Sqrt(MathF.Max(0f, 2f * braking * spare)));
+            }
         }
         lateral = Math.Clamp(lateral, -room, room);
 
@@ -145,10 +152,10 @@ public sealed class AiDriver : Behaviour
         return target;
     }
 
-    private (bool Found, float Gap, float Speed, float Offset) CarAhead(VehicleController self, DrivingLine line, Vector3 position, Vector3 forward, Vector3 right)
+    private (bool Found, float Gap, float Speed, float Offset) CarAhead(VehicleController self, DrivingLine line, Vector3 position, Vector3 forward, Vector3 right, float sight)
     {
         var found = false;
-        var bestAhead = 30f;
+        var bestAhead = sight;
         var speed = 0f;
         var offset = 0f;
         var cars = VehicleController.All;
@@ -163,7 +170,7 @@ public sealed class AiDriver : Behaviour
             found = true;
             bestAhead = ahead;
             speed = other.Owner.Get<Body>() is { } body ? Vector3.Dot(body.Velocity, forward) : other.Speed / 3.6f;
-            offset = line.OffsetAt(other.Owner.Position, progress);
+            offset = line.OffsetAt(other.Owner.Position, line.Project(other.Owner.Position, progress + ahead));
         }
         return (found, bestAhead - 4.6f, speed, offset);
     }
