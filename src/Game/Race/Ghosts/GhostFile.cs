@@ -88,7 +88,9 @@ public static class GhostFile
             var rotation = new Quaternion(Read(at, 12), Read(at, 16), Read(at, 20), Read(at, 24));
             var length = rotation.Length();
             if (length < 0.5f || length > 1.5f) throw new InvalidDataException($"sample {i} holds no rotation");
-            run.Add(new GhostPose(position, Quaternion.Normalize(rotation)));
+            // A written rotation comes back bit for bit; only one edited off unit length is mended.
+            if (MathF.Abs(length - 1f) > 1e-3f) rotation = Quaternion.Normalize(rotation);
+            run.Add(new GhostPose(position, rotation));
         }
         return run;
     }
