@@ -93,6 +93,22 @@ public sealed class Body : Behaviour
 
     internal BodyRecord? Record { get; set; }
 
+    /// <summary>The object's pose after the step before the last one (for drawing between steps).</summary>
+    internal (Vector3 Position, Quaternion Rotation)? PreviousPose { get; set; }
+
+    /// <summary>
+    /// Where to draw the object between two physics steps: <paramref name="fraction"/> 0 is the
+    /// pose after the step before last, 1 the pose now (<see cref="Physics.StepFraction"/> gives the
+    /// fraction of the coming step that has passed). A body just placed by code is drawn where it was put.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation) PoseBetweenSteps(float fraction)
+    {
+        var now = (Owner.Position, Owner.Rotation);
+        if (PreviousPose is not { } before || Record is not { IsMovable: true }) return now;
+        var t = Math.Clamp(float.IsFinite(fraction) ? fraction : 1f, 0f, 1f);
+        return (Vector3.Lerp(before.Position, now.Position, t), Quaternion.Slerp(before.Rotation, now.Rotation, t));
+    }
+
     internal JitterWorld? World => Record?.World ?? JitterWorld.Current;
 
     internal IReadOnlyList<IPhysicsStepHandler> StepHandlers => stepHandlers;

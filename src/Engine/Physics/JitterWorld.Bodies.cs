@@ -74,6 +74,8 @@ public sealed partial class JitterWorld
         var rotation = body.Owner.Rotation;
         record.Rigid.Position = (body.Owner.Position + Vector3.Transform(body.CenterOfMass, rotation)).ToJitter();
         record.Rigid.Orientation = rotation.ToJitter();
+        // Drawn where it was put, not swept there from where it was.
+        body.PreviousPose = null;
     }
 
     /// <summary>Takes in what was shown since the last call.</summary>

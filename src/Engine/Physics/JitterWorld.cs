@@ -163,6 +163,7 @@ public sealed partial class JitterWorld : IPhysicsWorld
         {
             var record = movable[i];
             if (record.Body is not { } body) continue;
+            body.PreviousPose = (body.Owner.Position, body.Owner.Rotation);
             var rotation = record.Rigid.Orientation.ToNumerics();
             var position = record.Rigid.Position.ToNumerics() - System.Numerics.Vector3.Transform(body.CenterOfMass, rotation);
             body.Owner.SetPoseFromPhysics(position, rotation);

@@ -6,6 +6,16 @@ namespace CheckpointRush.Engine.Physics;
 /// <summary>Queries on the running scene's physics.</summary>
 public static class Physics
 {
+    /// <summary>How much of the next physics step's game time has already passed, 0..1: the blend for <see cref="Body.PoseBetweenSteps"/>.</summary>
+    public static float StepFraction
+    {
+        get
+        {
+            if (Runtime.CurrentOrNull is not { } runtime || !(runtime.Clock.PhysicsStep > 0f)) return 1f;
+            return Math.Clamp((float)(runtime.Clock.PhysicsBacklog / runtime.Clock.PhysicsStep), 0f, 1f);
+        }
+    }
+
     /// <summary>
     /// The first solid collider along a ray from <paramref name="origin"/>, within
     /// <paramref name="maxDistance"/>. Triggers are passed through; the body of

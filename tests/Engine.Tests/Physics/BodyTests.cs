@@ -103,4 +103,28 @@ public class BodyTests
         Assert.InRange(Vector3.Dot(cart.Up, Vector3.UnitY), 0.999f, 1.001f);
         Assert.InRange(cart.Get<Body>()!.WorldCenterOfMass.Y, 0.25f, 0.35f);
     }
+
+    [Fact]
+    public void PoseBetweenSteps_BlendsTheLastTwoSteps_AndAPlacedBodyIsDrawnWhereItWasPut()
+    {
+        using var game = PhysicsScenes.Start(scene =>
+        {
+            var puck = PhysicsScenes.Box(scene, "Puck", new Vector3(0, 5, 0), Vector3.One);
+            puck.Get<Body>()!.UseGravity = false;
+            puck.Get<Body>()!.LinearDamping = 0f;
+            puck.Get<Body>()!.Velocity = new Vector3(12, 0, 0);
+        });
+        game.RunFor(0.5);
+        var puck = game.Scene.FindByName("Puck")!;
+        var body = puck.Get<Body>()!;
+        var now = puck.Position.X;
+        var step = 12f * Engine.Time.ClockState.DefaultPhysicsStep;
+        Assert.InRange(body.PoseBetweenSteps(1f).Position.X, now - 1e-4f, now + 1e-4f);
+        Assert.InRange(body.PoseBetweenSteps(0f).Position.X, now - step - 1e-3f, now - step + 1e-3f);
+        Assert.InRange(body.PoseBetweenSteps(0.5f).Position.X, now - step / 2f - 1e-3f, now - step / 2f + 1e-3f);
+        Assert.InRange(Engine.Physics.Physics.StepFraction, 0f, 1f);
+
+        puck.Position = new Vector3(-20, 5, 0);
+        Assert.Equal(-20f, body.PoseBetweenSteps(0f).Position.X);
+    }
 }
