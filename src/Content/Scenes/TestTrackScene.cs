@@ -52,7 +52,7 @@ public static class TestTrackScene
     private static void BuildControls(Scene scene, PlayerInput input)
     {
         var canvas = UiKit.Canvas(scene, "Controls");
-        UiKit.Text(canvas, "Speed", "0 km/h", LabelStyle.Value, new Vector2(260, 60), new Vector2(-30, -24), TextAlign.Right, UiKit.TopRight).Add<SpeedReadout>();
+        UiKit.Text(canvas, "Speed", "0 km/h", LabelStyle.Value, new Vector2(260, 60), new Vector2(-30, -24), TextAlign.Right, UiKit.TopRight).Add<VehicleSpeedLabel>();
         UiKit.Text(canvas, "Help", "Arrows or WASD drive, Space handbrake", LabelStyle.Caption, new Vector2(560, 34), new Vector2(30, -30), TextAlign.Left, UiKit.TopLeft);
 
         var gas = UiKit.IconButton(canvas, "Accelerator", "▲", 130, ButtonLook.Primary, new Vector2(-40, 40), UiKit.BottomRight);

@@ -4,7 +4,7 @@ using CheckpointRush.Engine.Ui;
 namespace CheckpointRush.Vehicles;
 
 /// <summary>Shows the speed of the car tagged "Playcar" in the label on its object, in km/h.</summary>
-public sealed class SpeedReadout : Behaviour
+public sealed class VehicleSpeedLabel : Behaviour
 {
     private SceneObject? car;
     private int shown = int.MinValue;
