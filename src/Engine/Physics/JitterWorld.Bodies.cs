@@ -167,7 +167,16 @@ public sealed partial class JitterWorld
         colliderScratch.Clear();
         CollectColliders(body.Owner, colliderScratch);
         var toBody = Inverse(rotation, origin);
-        foreach (var collider in colliderScratch) AddShapes(record, collider, collider.Owner.WorldMatrix * toBody);
+        foreach (var collider in colliderScratch)
+        {
+            // Triangles have no inside, so they give a moving body no mass to turn about.
+            if (collider is MeshCollider && body.Kind != BodyKind.Static)
+            {
+                Log.Log.Line($"The mesh collider on {collider.Owner.Name} is left out of the moving body of {body.Owner.Name}: mesh colliders are for fixed scenery; use a convex hull");
+                continue;
+            }
+            AddShapes(record, collider, collider.Owner.WorldMatrix * toBody);
+        }
         colliderScratch.Clear();
 
         if (record.Shapes.Count > 0) record.Rigid.AddShapes(record.Shapes, MassInertiaUpdateMode.Preserve);

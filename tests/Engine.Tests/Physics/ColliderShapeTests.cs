@@ -102,4 +102,18 @@ public class ColliderShapeTests
         Assert.Contains(game.Log, l => l.Contains("at least 4 points", StringComparison.Ordinal));
         Assert.InRange(game.Scene.FindByName("Crate")!.Position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void MeshColliderOnAMovingBody_IsLeftOutWithAReason_AndTheBodyStillFalls()
+    {
+        using var game = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene);
+            var odd = PhysicsScenes.Box(scene, "Odd", new Vector3(0, 3, 0), Vector3.One);
+            odd.Add(new MeshCollider { Positions = [new(0, 0, 0), new(1, 0, 0), new(0, 0, 1)], Indices = [0, 1, 2] });
+        });
+        game.RunFor(2);
+        Assert.Contains(game.Log, l => l.Contains("mesh colliders are for fixed scenery", StringComparison.Ordinal));
+        Assert.InRange(game.Scene.FindByName("Odd")!.Position.Y, 0.45f, 0.55f);
+    }
 }
