@@ -27,6 +27,10 @@ public class LevelSelectionScreenTests
         Assert.Null(screen.Unlock[0].Get<Button>());
         Assert.All(screen.Unlock.Skip(1), o => Assert.True(o.IsActive));
         Assert.Equal("", Level(game, 3).Child("BestTime")!.Get<Label>()!.Text);
+        // Under a lock only the lock's own button takes a press, from the pointer or the keys.
+        game.Frame();
+        Assert.True(Level(game, 1).Get<Button>()!.Interactable);
+        Assert.False(Level(game, 6).Get<Button>()!.Interactable);
 
         game.Click(Level(game, 6));
         var dialog = game.Find("Canvas/LevelLocked");

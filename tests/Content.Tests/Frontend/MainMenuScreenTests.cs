@@ -103,4 +103,29 @@ public class MainMenuScreenTests
         Assert.DoesNotContain(nameof(MainMenus.FBPage), bindings);
         Assert.Contains(nameof(MainMenus.Play), bindings);
     }
+
+    [Fact]
+    public void Keys_move_through_the_menu_and_the_back_key_asks_to_quit()
+    {
+        using var game = OpenMenu();
+        Tap(game, "escape");
+        var quit = game.Find("Canvas/QuitDialog");
+        Assert.True(quit.ActiveSelf);
+        Tap(game, "escape");
+        Assert.False(quit.ActiveSelf);
+
+        // The first move focuses the top-left button, Play; confirming presses it.
+        Tap(game, "down");
+        Tap(game, "enter");
+        game.Frame();
+        Assert.Equal(GarageScene.Name, game.Scene.Name);
+    }
+
+    private static void Tap(HeadlessGame game, string key)
+    {
+        game.Runtime.Input.SetKey(key, true);
+        game.Frame();
+        game.Runtime.Input.SetKey(key, false);
+        game.Frame();
+    }
 }

@@ -6,6 +6,7 @@ using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
+using CheckpointRush.Game.Settings.Navigation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -77,6 +78,12 @@ public static class GarageScene
 
         canvas.Add(garage);
         canvas.Add(status);
+        // The arrow keys step through the cars; keys and gamepad move between buttons only in the dialogs.
+        canvas.Add(new MenuNavigator
+        {
+            OnlyInDialogs = true,
+            backButtons = [garage.vehicleUnlock.Child("Panel/Buttons/No")!.Get<Button>()!, garage.vehicleLock.Child("Panel/Buttons/OK")!.Get<Button>()!],
+        });
         FrontendUi.Music(canvas);
     }
 
@@ -140,9 +147,9 @@ public static class GarageScene
         garage.RighBtn = FrontendUi.IconButton(area, "Right", FrontendArt.Arrow(right: true), 92, ButtonLook.Secondary, new Vector2(-34, 0), new Vector2(1f, 0.5f))
             .Bind(nameof(vehicleSelections.RightButton), garage.RightButton);
 
-        var lockpic = UiKit.Group(area, "Lock", new Vector2(220, 150), new Vector2(0, 40), UiKit.Bottom);
-        FrontendUi.Icon(lockpic, "Picture", FrontendArt.Lock, new Vector2(96, 96), UiTheme.Gold, new Vector2(0, 20), UiKit.Top);
-        UiKit.Text(lockpic, "Caption", "Locked", LabelStyle.Body, new Vector2(220, 40), new Vector2(0, 4), anchor: UiKit.Bottom).Chinese("锁定")
+        var lockpic = UiKit.Group(area, "Lock", new Vector2(220, 124), new Vector2(0, 36), UiKit.Bottom);
+        FrontendUi.Icon(lockpic, "Picture", FrontendArt.Lock, new Vector2(84, 84), UiTheme.Gold, anchor: UiKit.Top);
+        UiKit.Text(lockpic, "Caption", "Locked", LabelStyle.Body, new Vector2(220, 40), anchor: UiKit.Bottom).Chinese("锁定")
             .Get<Label>()!.Shadow = true;
         lockpic.SetActive(false);
         garage.lockpic = lockpic;

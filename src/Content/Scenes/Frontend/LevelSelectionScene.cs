@@ -7,6 +7,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Settings.Navigation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -53,6 +54,8 @@ public static class LevelSelectionScene
         }
 
         canvas.Add(screen);
+        // Keys and gamepad move between the levels; the back key stays the screen's own (the exit dialog).
+        canvas.Add(new MenuNavigator());
         FrontendUi.Music(canvas);
     }
 
@@ -140,6 +143,7 @@ public static class LevelSelectionScene
         FrontendUi.Icon(overlay, "Picture", FrontendArt.Lock, new Vector2(58, 58), UiTheme.Gold);
         // A click on a locked level counts as a press of its button (which stores its laps) and says why it is shut.
         overlay.Add(new Button()).OnClick(nameof(GetButtonName.GetName), levelButton.GetName).OnClick("show the level-locked dialog", showLockedDialog);
+        button.Add(new CoveredButton { Button = button.Get<Button>()!, Cover = overlay });
         return overlay;
     }
 

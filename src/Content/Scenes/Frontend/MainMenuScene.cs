@@ -9,6 +9,7 @@ using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Localisation;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Settings.Navigation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -60,6 +61,15 @@ public static class MainMenuScene
         menu.QuitDialog = BuildQuit(canvas, menu);
 
         canvas.Add(menu);
+        // The back key closes what is open, and on the main panel asks to quit.
+        canvas.Add(new MenuNavigator
+        {
+            backButtons = [.. new[]
+            {
+                menu.ControlDia.Child("Panel/Close"), menu.QuitDialog.Child("Panel/Buttons/No"), menu.SettingDialog.Child("Panel/Back"),
+                canvas.Child("GameCentreDialog/Panel/Buttons/Close"), menu.mainMenuPanel.Child("Quit"),
+            }.Where(b => b is not null).Select(b => b!.Get<Button>()!)],
+        });
         FrontendUi.Music(canvas);
     }
 
