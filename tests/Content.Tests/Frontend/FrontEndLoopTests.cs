@@ -74,4 +74,24 @@ public class FrontEndLoopTests
 
         Assert.Empty(game.Exceptions());
     }
+
+    [Theory]
+    [InlineData(MainMenuScene.Name, "Canvas/MainMenuPanel/Settings")]
+    [InlineData(GarageScene.Name, "Canvas/CarArea/Right")]
+    [InlineData(LevelSelectionScene.Name, "Canvas/Field/Levels/1")]
+    public void Every_screen_keeps_its_music_muted_and_its_clicks_silent_when_the_player_switched_them_off(string scene, string button)
+    {
+        using var game = FrontEnd.NewGame();
+        game.Prefs.SetInt("music", 1);
+        game.Prefs.SetInt("sound", 1);
+        game.Start(scene);
+
+        var music = game.Find("Canvas").Get<Engine.Audio.SoundPlayer>()!;
+        Assert.Equal(FrontendUi.MusicClip, music.Clip);
+        Assert.True(music.Mute);
+        game.Click(game.Find(button));
+        game.Frame();
+        Assert.Equal(0, game.Audio.CountOf(FrontendUi.ClickClip));
+        Assert.Empty(game.Exceptions());
+    }
 }
