@@ -109,7 +109,7 @@ public sealed class SettingsFile
 
     public static GameSettings Parse(byte[] bytes, List<string> problems)
     {
-        using var document = JsonDocument.Parse(bytes);
+        using var document = JsonDocument.Parse(Utf8Text.WithoutMark(bytes));
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the settings are not a JSON object");
         if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version))

@@ -96,7 +96,7 @@ public static class BestTimesFile
 
     public static BestTimesTable Parse(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        using var document = JsonDocument.Parse(Utf8Text.WithoutMark(bytes));
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the best times are not a JSON object");
         if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var v))
