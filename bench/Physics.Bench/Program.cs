@@ -20,6 +20,7 @@ internal static class Program
         var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : [6, 20, 50];
         Console.WriteLine("physics step on the test loop, every car driven by its AI (1/120 s steps, 1/60 s frames):");
         foreach (var cars in counts) MeasureSteps(cars);
+        MeasureWheels();
         MeasureRaceSpeed(6);
         MeasureRaceSpeed(6, 1f / 60f);
         return 0;
@@ -66,6 +67,7 @@ internal static class Program
         var rays = Stopwatch.GetTimestamp();
         for (var i = 0; i < 100_000; i++) Engine.Physics.Physics.Raycast(probe.Position + new Vector3(0.7f, 0.5f, -1.3f), -Vector3.UnitY, 0.64f, out _, probe);
         var ray = Stopwatch.GetElapsedTime(rays).TotalMicroseconds / 100_000;
+
         timed.Reset();
         var frames = Stopwatch.GetTimestamp();
         game.RunFor(10);
@@ -76,6 +78,18 @@ internal static class Program
             $"median {Median(bytes):0.##} managed bytes per step");
         Console.WriteLine($"      of a step about {package:0} us in the physics package (last step); one wheel ray {ray:0.00} us; " +
             $"a whole frame {frame:0} us, {timed.Ticks * 1e6 / Stopwatch.Frequency / 600:0} us of it physics");
+    }
+
+    /// <summary>One car's wheels and engine alone, many times over (the car is thrown away afterwards: the forces pile up).</summary>
+    private static void MeasureWheels()
+    {
+        using var game = Race(1, out _);
+        game.RunFor(5);
+        var controller = game.Scene.FindByTag("AICar")!.Get<VehicleController>()!;
+        for (var i = 0; i < 20_000; i++) controller.OnPhysicsStep(1f / 120f);
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < 100_000; i++) controller.OnPhysicsStep(1f / 120f);
+        Console.WriteLine($"one car's wheels and engine (four wheel rays, springs, tyres): {Stopwatch.GetElapsedTime(started).TotalMicroseconds / 100_000:0.00} us per step");
     }
 
     private static void MeasureRaceSpeed(int cars, float step = 1f / 120f)
