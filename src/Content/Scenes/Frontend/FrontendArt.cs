@@ -217,6 +217,19 @@ public static class FrontendArt
         return p.ToTexture("star");
     });
 
+    /// <summary>A cup on a stand: the game centre's reward.</summary>
+    public static Sprite Trophy => Get("trophy", () =>
+    {
+        var p = new IconPainter(IconSize, IconSize);
+        p.Arc(new Vector2(34, 44), 16, 9, 90, 270, White);
+        p.Arc(new Vector2(94, 44), 16, 9, -90, 90, White);
+        p.Polygon([new(34, 20), new(94, 20), new(84, 70), new(44, 70)], White);
+        p.Circle(new Vector2(64, 68), 20, White);
+        p.Box(new Vector2(58, 80), new Vector2(12, 22), 3, White);
+        p.Box(new Vector2(38, 98), new Vector2(52, 14), 5, White);
+        return p.ToTexture("trophy");
+    });
+
     /// <summary>A play mark inside a rounded screen: watch a video.</summary>
     public static Sprite Video => Get("video", () =>
     {

@@ -174,7 +174,7 @@ public static class MainMenuScene
     /// <summary>The once-a-day hand-off to the store's game centre, on the channel that has one.</summary>
     private static void BuildGameCentre(SceneObject panel)
     {
-        var entry = CornerButton(panel, "GameCentre", FrontendArt.Star, "Game centre", "游戏中心", 3);
+        var entry = CornerButton(panel, "GameCentre", FrontendArt.Trophy, "Game centre", "游戏中心", 3);
         var dialog = UiKit.Dialog(panel.Parent!, "GameCentreDialog", "Game centre", "Visit the game centre today for a reward.",
                 [new DialogButton("Close", "Close", ButtonLook.Quiet), new DialogButton("Go", "Go", ButtonLook.Primary)])
             .ChineseDialog("游戏中心", "今天进入游戏中心领取奖励。", ("Close", "关闭"), ("Go", "确定"));
