@@ -154,4 +154,20 @@ public class VehicleControllerTests
         Assert.InRange(visual.LocalPosition.Y, car.Wheels[0].Anchor.Y - car.Wheels[0].SuspensionTravel, car.Wheels[0].Anchor.Y);
         Assert.InRange(visual.Position.Y, CarMeshes.WheelRadius - 0.05f, CarMeshes.WheelRadius + 0.05f);
     }
+
+    [Fact]
+    public void CarPutBackFiveMetresUp_LandsOnItsWheelsAndSettles()
+    {
+        using var game = ProvingGround.Start(6);
+        game.RunFor(0.5);
+        var car = game.Car();
+        // As the stuck reset does it: position, then rotation, the motion left alone.
+        car.Position = car.Position + new Vector3(0, 5, 0);
+        car.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        game.RunFor(4);
+        Assert.True(car.Up.Y > 0.99f);
+        Assert.InRange(car.Position.Y, 0f, 0.15f);
+        Assert.All(game.Controller().Wheels, w => Assert.True(w.IsGrounded));
+        Assert.True(game.Car().Get<CheckpointRush.Engine.Physics.Body>()!.Velocity.Length() < 0.2f);
+    }
 }
