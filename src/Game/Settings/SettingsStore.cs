@@ -11,10 +11,12 @@ namespace CheckpointRush.Game.Settings;
 public static class SettingsStore
 {
     private static GameSettings? current;
+    private static bool startedWithoutFile;
 
     static SettingsStore() => ProcessStatics.Register(static () =>
     {
         current = null;
+        startedWithoutFile = false;
         Changed = null;
     });
 
@@ -45,6 +47,19 @@ public static class SettingsStore
         return saved;
     }
 
+    /// <summary>
+    /// Takes over settings kept elsewhere before there was a settings file (the desktop's vsync and
+    /// frame cap), once: only when this run found no settings file. True when it did.
+    /// </summary>
+    public static bool ImportOnce(Action<GameSettings> fromOlderFiles)
+    {
+        _ = Current;
+        if (!startedWithoutFile) return false;
+        startedWithoutFile = false;
+        Update(fromOlderFiles);
+        return true;
+    }
+
     /// <summary>Reads the file again, as at start-up (after the player restored a copy by hand).</summary>
     public static GameSettings Reload()
     {
@@ -71,7 +86,11 @@ public static class SettingsStore
 
         if (found) EngineLog.Line($"Settings: {file.Path}: {string.Join("; ", problems)}; whatever could not be read takes its default");
         else if (problems.Count > 0) EngineLog.Line($"Settings: {file.Path} is damaged ({string.Join("; ", problems)}); using the defaults");
-        else EngineLog.Line($"Settings: no {PlayerFiles.SettingsFileName} yet; using the defaults");
+        else
+        {
+            startedWithoutFile = true;
+            EngineLog.Line($"Settings: no {PlayerFiles.SettingsFileName} yet; using the defaults");
+        }
         // Written back, so a player finds a whole, valid file to edit.
         TryWrite(settings, file);
         return settings;

@@ -60,6 +60,19 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(File.Exists(SettingsPath));
     }
 
+    [Fact]
+    public void Window_settings_kept_elsewhere_before_are_taken_over_once_when_there_is_no_settings_file()
+    {
+        using (var game = new HeadlessGame())
+        {
+            Assert.True(SettingsStore.ImportOnce(s => (s.Vsync, s.FrameCap) = (false, 60)));
+            Assert.False(SettingsStore.ImportOnce(s => s.FrameCap = 30));
+        }
+        using var next = new HeadlessGame();
+        Assert.False(SettingsStore.ImportOnce(s => s.FrameCap = 30));
+        Assert.Equal((false, 60), (SettingsStore.Current.Vsync, SettingsStore.Current.FrameCap));
+    }
+
     [Theory]
     [InlineData("garbage, not json")]
     [InlineData("[1, 2, 3]")]
