@@ -14,6 +14,7 @@ public sealed class ChaseCamera : Behaviour
 {
     private SceneObject? target;
     private Vector3 heading = -Vector3.UnitZ;
+    private Vector3 offset;
     private bool placed;
 
     public string TargetTag { get; set; } = "Playcar";
@@ -57,20 +58,21 @@ public sealed class ChaseCamera : Behaviour
         var wanted = speed > 4f && Vector3.Dot(moving, carForward) > 0.2f ? Vector3.Normalize(carForward + moving) : carForward;
 
         var pivot = target.Position + Vector3.UnitY * (LookHeight + 0.3f);
-        Vector3 desired;
+        // The camera keeps its place relative to the car and eases that place round, so it trails
+        // by the same distance at any speed (a little further when fast, for the sense of speed).
         if (!placed)
         {
             heading = wanted;
-            desired = target.Position - heading * Distance + Vector3.UnitY * Height;
-            Owner.Position = desired;
+            offset = -heading * Distance + Vector3.UnitY * Height;
             placed = true;
         }
         else
         {
             heading = Vector3.Normalize(Vector3.Lerp(heading, wanted, 1f - MathF.Exp(-Swing * dt)));
-            desired = target.Position - heading * Distance + Vector3.UnitY * Height;
-            Owner.Position = Vector3.Lerp(Owner.Position, desired, 1f - MathF.Exp(-Follow * dt));
+            var desired = -heading * (Distance + MathF.Min(speed, 60f) * 0.03f) + Vector3.UnitY * Height;
+            offset = Vector3.Lerp(offset, desired, 1f - MathF.Exp(-Follow * dt));
         }
+        Owner.Position = target.Position + offset;
 
         var toCamera = Owner.Position - pivot;
         var length = toCamera.Length();
