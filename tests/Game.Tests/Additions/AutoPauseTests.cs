@@ -1,6 +1,4 @@
-using CheckpointRush.Engine.Audio;
 using CheckpointRush.Engine.Input;
-using CheckpointRush.Engine.Time;
 using CheckpointRush.Game.Race.Hud;
 
 namespace CheckpointRush.Game.Tests.Additions;

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using CheckpointRush.Engine.Rendering;
-using CheckpointRush.Game.Race;
 using CheckpointRush.Game.Race.Ghosts;
 using CheckpointRush.Game.Settings;
 

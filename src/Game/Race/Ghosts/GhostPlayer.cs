@@ -42,12 +42,7 @@ public sealed class GhostPlayer : Behaviour
             return;
         }
         var level = Scenes.ActiveName;
-        if (PlayerFiles.GhostPath(level) is not { } path)
-        {
-            Ghost?.SetActive(false);
-            return;
-        }
-        run = GhostFile.Read(path, out var problem);
+        run = Load(level, out var problem);
         if (problem is not null) EngineLog.Line($"Ghost: {level}: {problem}{(run is null ? "; racing without a ghost" : "")}");
         if (run is null)
         {
@@ -77,6 +72,22 @@ public sealed class GhostPlayer : Behaviour
             return;
         }
         Place(raceTime);
+    }
+
+    /// <summary>The level's run; null with the reason when there is none (null reason: not a level a ghost is kept for).</summary>
+    private static GhostRun? Load(string level, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            return PlayerFiles.GhostPath(level) is { } path ? GhostFile.Read(path, out problem) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // No data folder to read from: the race runs without a ghost.
+            problem = e.Message;
+            return null;
+        }
     }
 
     private void Place(float time)

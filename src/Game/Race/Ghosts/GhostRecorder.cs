@@ -101,13 +101,13 @@ public sealed class GhostRecorder : Behaviour
         // The HUD's best-time rule, read from the value it had before this finish.
         if (!(finishTime < storedBest || storedBest == 0f)) return;
         run.FinishTime = finishTime;
-        if (PlayerFiles.GhostPath(bestKey) is not { } path)
-        {
-            EngineLog.Line($"Ghost: \"{bestKey}\" is not a level name a ghost file can be named after; the run is not kept");
-            return;
-        }
         try
         {
+            if (PlayerFiles.GhostPath(bestKey) is not { } path)
+            {
+                EngineLog.Line($"Ghost: \"{bestKey}\" is not a level name a ghost file can be named after; the run is not kept");
+                return;
+            }
             GhostFile.Write(path, run);
             Saved = true;
             EngineLog.Line($"Ghost: new best on {bestKey} ({BestTimeText.Format(finishTime)} s); its run is the level's ghost now");
