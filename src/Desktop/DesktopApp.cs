@@ -119,8 +119,7 @@ public sealed class DesktopApp : IDisposable
             LogSinks = logSinks,
             // The desktop host (adverts, the host's dialogs) plugs in here; until then calls are recorded and answered with defaults.
             Host = new RecordingHost(),
-            // The physics world of each scene plugs in here: Physics = scene => new <physics world>(scene).
-            Physics = null,
+            Physics = Engine.Physics.JitterPhysics.ForScene,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
         });
