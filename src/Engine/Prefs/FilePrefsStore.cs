@@ -136,7 +136,10 @@ public sealed class FilePrefsStore : IPrefsStore
 
     internal static (Dictionary<string, int> Ints, Dictionary<string, float> Floats) Parse(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        // A file saved by a text editor may start with a byte-order mark; the JSON reader does not skip it.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the preferences are not a JSON object");
         if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version))

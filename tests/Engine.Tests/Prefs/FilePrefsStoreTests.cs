@@ -116,8 +116,10 @@ public sealed class FilePrefsStoreTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_file_in_the_documented_format_loads()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_in_the_documented_format_loads_also_when_an_editor_saved_it_with_a_byte_order_mark(bool withMark)
     {
         File.WriteAllText(PrefsPath, """
             {
@@ -126,7 +128,7 @@ public sealed class FilePrefsStoreTests : IDisposable
               "floats": { "Level1": 61.5, "Level2": -0, "Level3": 1E-45, "Level4": "NaN", "Level5": "-Infinity" },
               "comment": "fields this version does not know are ignored"
             }
-            """);
+            """, new System.Text.UTF8Encoding(withMark));
 
         var store = OpenStore();
 
