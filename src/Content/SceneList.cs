@@ -15,5 +15,6 @@ public static class SceneList
         registry.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         registry.Register(ShowroomScene.Name, ShowroomScene.Build);
         registry.Register(TestTrackScene.Name, TestTrackScene.Build);
+        registry.Register(SdkTestScene.Name, SdkTestScene.Build);
     }
 }

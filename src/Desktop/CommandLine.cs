@@ -1,4 +1,5 @@
 using System.Globalization;
+using CheckpointRush.Desktop.Host;
 
 namespace CheckpointRush.Desktop;
 
@@ -12,6 +13,11 @@ public static class CommandLine
           --after SECONDS              when to take the screenshot (default 1)
           --size WIDTHxHEIGHT          window size (default 1280x720)
           --uncapped                   no vsync and no frame cap for this run
+          --edition en|cn              play the overseas (English) or the domestic (Chinese) edition
+          --ads 0..3                   advert strategy the host reports: 0 none, 1, 2, 3 interstitials
+                                       at least 60, 20, 1 s apart (default 1; the English edition uses 3)
+          --video-seconds SECONDS      length of a rewarded video, 1 to 300 (default 15)
+          --no-fill                    native adverts find no advert this run
           --help                       this text
         """;
 
@@ -47,6 +53,33 @@ public static class CommandLine
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--edition":
+                    var edition = Value(args, ref i, arg);
+                    options = options with
+                    {
+                        Edition = edition switch
+                        {
+                            "en" => EditionCode.En,
+                            "cn" => EditionCode.Cn,
+                            _ => throw new UsageException($"--edition is en or cn, not \"{edition}\""),
+                        },
+                    };
+                    break;
+                case "--ads":
+                    var ads = Value(args, ref i, arg);
+                    if (!int.TryParse(ads, NumberStyles.None, CultureInfo.InvariantCulture, out var strategy) || !HostSettings.IsAdStrategy(strategy))
+                        throw new UsageException($"--ads needs a strategy from {HostSettings.MinAdStrategy} to {HostSettings.MaxAdStrategy}, not \"{ads}\"");
+                    options = options with { AdStrategy = strategy };
+                    break;
+                case "--video-seconds":
+                    var video = Value(args, ref i, arg);
+                    if (!float.TryParse(video, NumberStyles.Float, CultureInfo.InvariantCulture, out var videoSeconds) || !HostSettings.IsVideoSeconds(videoSeconds))
+                        throw new UsageException($"--video-seconds needs a number of seconds from {HostSettings.MinVideoSeconds} to {HostSettings.MaxVideoSeconds}, not \"{video}\"");
+                    options = options with { VideoSeconds = videoSeconds };
+                    break;
+                case "--no-fill":
+                    options = options with { NoFill = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CheckpointRush.Content;
+using CheckpointRush.Content.Scenes;
 using CheckpointRush.Desktop.Audio;
 using CheckpointRush.Desktop.Host;
 using CheckpointRush.Desktop.Input;
@@ -30,7 +31,9 @@ public sealed class DesktopApp : IDisposable
     private readonly DesktopDevice device = new();
     private readonly InputMapper input = new();
     private readonly List<ILogSink> logSinks = [];
+    private readonly OverlayKeys overlayKeys = new();
     private Runtime? runtime;
+    private DesktopHost? host;
     private RaylibAudioOutput? audio;
     private SceneRenderer? scene;
     private UiRenderer? ui;
@@ -45,6 +48,9 @@ public sealed class DesktopApp : IDisposable
     public FrameStats Stats { get; } = new();
 
     public Runtime Runtime => runtime ?? throw new InvalidOperationException("the game has not started");
+
+    /// <summary>The stand-in for the phone's host application (adverts, the host's dialogs).</summary>
+    internal DesktopHost Host => host ?? throw new InvalidOperationException("the game has not started");
 
     public long FramesDrawn { get; private set; }
 
@@ -88,6 +94,10 @@ public sealed class DesktopApp : IDisposable
 
         OpenLog();
         var settings = LoadSettings();
+        var hostSettings = options.ApplyTo(settings.Host);
+        // The advert and language managers are made from the edition as the first scene loads.
+        Edition.Current = hostSettings.GameEdition;
+        host = new DesktopHost(hostSettings, OpenAnalytics());
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (settings.Vsync && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -117,12 +127,13 @@ public sealed class DesktopApp : IDisposable
             Device = device,
             Audio = audio,
             LogSinks = logSinks,
-            // The desktop host (adverts, the host's dialogs) plugs in here; until then calls are recorded and answered with defaults.
-            Host = new RecordingHost(),
+            Host = host,
             Physics = Engine.Physics.JitterPhysics.ForScene,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
         });
+        Engine.Log.Log.Line($"Host: {hostSettings.Edition} edition, advert strategy {hostSettings.AdStrategy}, rewarded videos {hostSettings.VideoSeconds} s, " +
+            $"native adverts {(hostSettings.NativeFill ? "filled" : "not filled")}; analytics in {host.Analytics.Path}");
         Engine.Log.Log.Line($"Checkpoint Rush on {device.SystemDescription} ({device.Model}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, frame cap {(options.Uncapped || settings.FrameCap == 0 ? "none" : settings.FrameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
@@ -139,7 +150,10 @@ public sealed class DesktopApp : IDisposable
         var delta = (float)Math.Clamp(now - lastFrameAt, 0, LongestFrame);
         lastFrameAt = now;
 
+        // While the host's full-screen overlay shows, the keys are the overlay's, not the game's.
+        input.KeysToGame = !host!.Overlays.IsModalOpen;
         input.Update(game);
+        overlayKeys.Update(host.Overlays);
         ToggleFullscreenWhenAsked();
         game.Step(delta);
         audio!.Update(game, delta);
@@ -169,6 +183,8 @@ public sealed class DesktopApp : IDisposable
     {
         runtime?.Dispose();
         runtime = null;
+        host?.Dispose();
+        host = null;
         audio?.Dispose();
         audio = null;
         ui?.Dispose();
@@ -220,6 +236,8 @@ public sealed class DesktopApp : IDisposable
     private void OpenLog()
     {
         logSinks.Add(new ConsoleLogSink());
+        // The SDK test panel shows the newest lines on screen.
+        logSinks.Add(new SdkTestScene.LogTail());
         try
         {
             logSinks.Add(new FileLogSink(DataFolder.PathOf("game.log")));
@@ -228,6 +246,21 @@ public sealed class DesktopApp : IDisposable
         {
             Console.Error.WriteLine($"Log: no log file ({e.Message}); logging to the console only");
         }
+    }
+
+    private static AnalyticsLog OpenAnalytics()
+    {
+        string path;
+        try
+        {
+            path = DataFolder.PathOf(AnalyticsLog.FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            path = Path.Combine(Path.GetTempPath(), DataFolder.FolderName, AnalyticsLog.FileName);
+            Console.Error.WriteLine($"Analytics: the data folder cannot be used ({e.Message}); keeping {path}");
+        }
+        return new AnalyticsLog(path, () => DateTimeOffset.Now);
     }
 
     private static DesktopSettings LoadSettings()

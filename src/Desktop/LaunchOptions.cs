@@ -1,3 +1,5 @@
+using CheckpointRush.Desktop.Host;
+
 namespace CheckpointRush.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -20,4 +22,29 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The edition to play as this run (--edition); null keeps the settings file's.</summary>
+    public EditionCode? Edition { get; init; }
+
+    /// <summary>The advert strategy the host reports this run (--ads); null keeps the settings file's.</summary>
+    public int? AdStrategy { get; init; }
+
+    /// <summary>Seconds of a rewarded video this run (--video-seconds); null keeps the settings file's.</summary>
+    public float? VideoSeconds { get; init; }
+
+    /// <summary>Native adverts find no fill this run (--no-fill).</summary>
+    public bool NoFill { get; init; }
+
+    /// <summary>The host's settings: the file's, with what this command line changes.</summary>
+    public HostSettings ApplyTo(HostSettings fromFile)
+    {
+        ArgumentNullException.ThrowIfNull(fromFile);
+        return fromFile with
+        {
+            Edition = Edition ?? fromFile.Edition,
+            AdStrategy = AdStrategy ?? fromFile.AdStrategy,
+            VideoSeconds = VideoSeconds ?? fromFile.VideoSeconds,
+            NativeFill = fromFile.NativeFill && !NoFill,
+        };
+    }
 }

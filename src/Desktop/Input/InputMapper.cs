@@ -37,6 +37,12 @@ internal sealed class InputMapper
     private bool focused = true;
     private float mouseX = float.NaN, mouseY = float.NaN;
 
+    /// <summary>
+    /// False while the desktop host's full-screen overlay has the keyboard: keys and gamepad are
+    /// not passed on, so the game behind it hears nothing (the host lets go of held ones).
+    /// </summary>
+    public bool KeysToGame { get; set; } = true;
+
     public void Update(Runtime runtime)
     {
         runtime.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
@@ -49,18 +55,21 @@ internal sealed class InputMapper
         if (!nowFocused) return;
 
         var input = runtime.Input;
-        var bindings = KeyBindings.All;
-        for (var i = 0; i < bindings.Length; i++)
+        if (KeysToGame)
         {
-            var (name, keys) = bindings[i];
-            var down = false;
-            for (var k = 0; k < keys.Length && !down; k++) down = Raylib.IsKeyDown(keys[k]);
-            input.SetKey(name, down);
+            var bindings = KeyBindings.All;
+            for (var i = 0; i < bindings.Length; i++)
+            {
+                var (name, keys) = bindings[i];
+                var down = false;
+                for (var k = 0; k < keys.Length && !down; k++) down = Raylib.IsKeyDown(keys[k]);
+                input.SetKey(name, down);
+            }
         }
 
         ReadMouse(runtime);
         ReadTouches(runtime);
-        ReadGamepad(input);
+        if (KeysToGame) ReadGamepad(input);
     }
 
     private void ReadMouse(Runtime runtime)

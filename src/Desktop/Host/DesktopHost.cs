@@ -1,0 +1,199 @@
+using System.Globalization;
+using CheckpointRush.Desktop.Host.Overlays;
+using CheckpointRush.Desktop.Host.Pictures;
+using CheckpointRush.Desktop.Host.Web;
+using CheckpointRush.Engine.Host;
+using CheckpointRush.Game.Ads;
+
+namespace CheckpointRush.Desktop.Host;
+
+/// <summary>
+/// The stand-in for the phone's host application. It takes exactly the host bridge's methods
+/// (anything else throws, as a missing Java method would), answers the two activity queries from
+/// its settings, shows what it is asked for as overlays in the window, keeps analytics events,
+/// advert actions and clicks in a local file, and answers by the named callbacks. Its adverts are
+/// the game's own cars and tracks, drawn at start-up and served from a picture server on
+/// 127.0.0.1 that lives as long as the host.
+/// </summary>
+internal sealed class DesktopHost : IHostBridge, IDisposable
+{
+    private readonly Task<(HouseAdverts Adverts, PictureServer? Server)> starting;
+    private NativeReplies? replies;
+    private string? serverFailure;
+    private bool disposed;
+
+    /// <param name="adverts">Pictures already drawn (tests share one set); null draws them.</param>
+    public DesktopHost(HostSettings settings, AnalyticsLog analytics, string? bridgeClass = null, HouseAdverts? adverts = null)
+    {
+        Settings = settings;
+        Analytics = analytics;
+        BridgeClass = bridgeClass ?? AdSettings.Current.HostBridgeClass;
+        // Drawing the pictures takes a few hundred milliseconds: done while the window opens.
+        starting = Task.Run(() =>
+        {
+            var made = adverts ?? HouseAdverts.Create();
+            try
+            {
+                return (made, new PictureServer(made.Files));
+            }
+            catch (System.Net.Sockets.SocketException e)
+            {
+                serverFailure = e.Message;
+                return (made, (PictureServer?)null);
+            }
+        });
+        Overlays = new HostOverlays(analytics, _ => LogServerNotes());
+    }
+
+    public HostSettings Settings { get; }
+
+    public AnalyticsLog Analytics { get; }
+
+    /// <summary>The host bridge class the game must name.</summary>
+    public string BridgeClass { get; }
+
+    public HostOverlays Overlays { get; }
+
+    public HouseAdverts Adverts => Started.Adverts;
+
+    /// <summary>The picture server, or null when no port on 127.0.0.1 could be had (native adverts then find no fill).</summary>
+    public PictureServer? Server => Started.Server;
+
+    private (HouseAdverts Adverts, PictureServer? Server) Started
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return starting.GetAwaiter().GetResult();
+        }
+    }
+
+
+    public int CallActivityInt(string method)
+    {
+        HostMethodTable.CheckQuery(method);
+        var answer = method == "getGGtype" ? Settings.AdStrategy : Settings.LanguageType;
+        Engine.Log.Log.Line($"Host: {method}() = {answer.ToString(CultureInfo.InvariantCulture)}");
+        return answer;
+    }
+
+    public void CallStatic(string className, string method, params object?[] args)
+    {
+        var found = HostMethodTable.Check(BridgeClass, className, method, args);
+        Engine.Log.Log.Line("Host: " + new HostCall(className, found.Name, args));
+        switch (found.Name)
+        {
+            case "initSDK":
+                Engine.Log.Log.Line($"Host: attribution started for channel {args[1]} (application {args[0] ?? "none"}, new address {args[2]})");
+                break;
+            case "engterGame":
+                Analytics.Append("game", "enter");
+                break;
+            case "overGame":
+                Analytics.Append("game", "over");
+                break;
+            case "showBanner":
+                Overlays.ShowBanner(Adverts.Next());
+                break;
+            case "hideBanner":
+                Overlays.HideBanner();
+                break;
+            case "showInsert":
+                Interstitial(InterstitialOverlay.DefaultCloseSize, "");
+                break;
+            case "showInsertId":
+                Interstitial(InterstitialOverlay.DefaultCloseSize, "slot " + (args[0] as string ?? "none"));
+                break;
+            case "showInsertIdIndex":
+                Interstitial(InterstitialOverlay.DefaultCloseSize, "index " + Text(args[0]));
+                break;
+            case "showInsertSzie":
+                Interstitial((int)args[0]!, "");
+                break;
+            case "showVideo":
+                Overlays.Open(new VideoOverlay(rewarded: true, Settings.VideoSeconds, Adverts));
+                break;
+            case "FullScreenVideo":
+                Overlays.Open(new VideoOverlay(rewarded: false, VideoOverlay.FullScreenSeconds, Adverts));
+                break;
+            case "showNative":
+                Overlays.ShowNative(Adverts.Next(), (int)args[0]!, (int)args[1]!, (int)args[2]!);
+                break;
+            case "hideNative":
+                Overlays.HideNative();
+                break;
+            case "showNativeImage_self":
+            case "showNativeImage_selfId":
+                HostCallbacks.Send(HostCallbacks.NativeReply, NativeReply());
+                break;
+            case "nativeImageBtnClicked_self":
+                Analytics.Click("native image");
+                break;
+            case "onEvent":
+                Analytics.Event(args[0] as string);
+                break;
+            case "sendAdAction":
+                Analytics.AdAction(args[0] as string);
+                break;
+            case "androidToast":
+                if (args[0] is string { Length: > 0 } toast) Overlays.Toast(toast);
+                break;
+            case "haoping":
+                Overlays.Open(new RatingOverlay(Analytics, Overlays.Toast));
+                break;
+            case "more":
+                Overlays.Open(new MoreGamesOverlay([Adverts.Next(), Adverts.Next(), Adverts.Next()]));
+                break;
+            case "yszc":
+                Overlays.Open(Dialogs.Privacy(Path.GetDirectoryName(Analytics.Path) ?? Analytics.Path));
+                break;
+            case "slts":
+                Overlays.Open(Dialogs.AgeNotice((int)args[0]!, args[1] as string));
+                break;
+            case "enterVivoGameCenter":
+                Overlays.Open(Dialogs.GameCentre());
+                break;
+            case "exitGame":
+                Overlays.Open(Dialogs.Exit(Overlays));
+                break;
+            default:
+                throw new HostCallException($"{found} has no desktop counterpart");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            starting.GetAwaiter().GetResult().Server?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            // The pictures were never made; there is nothing to stop.
+        }
+    }
+
+    private void Interstitial(float closeSize, string placement) =>
+        Overlays.Open(new InterstitialOverlay(Adverts.Next(), closeSize, placement, Analytics, Overlays.Toast));
+
+    private string NativeReply()
+    {
+        if (Server is not { } server)
+        {
+            Engine.Log.Log.Line($"Host: no native advert: the picture server could not start ({serverFailure})");
+            return "";
+        }
+        replies ??= new NativeReplies(Adverts, server);
+        return replies.Next(Settings.NativeFill);
+    }
+
+    private void LogServerNotes()
+    {
+        if (!starting.IsCompletedSuccessfully || starting.Result.Server is not { } server) return;
+        foreach (var note in server.TakeNotes()) Engine.Log.Log.Line(note);
+    }
+
+    private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null";
+}

@@ -1,0 +1,55 @@
+namespace CheckpointRush.Desktop.Host;
+
+/// <summary>
+/// Every fixed text the desktop host shows, in one place, so a test can hold them to the
+/// characters of the shipped font (symbols such as × and ★ included). The host speaks English in both editions: it stands in for
+/// the phone's own system dialogs, not for the game's screens.
+/// </summary>
+internal static class HostTexts
+{
+    public const string AdMark = "Ad";
+    public const string BannerLead = "Checkpoint Rush";
+    public const string Play = "Play";
+    public const string AlreadyPlaying = "You are already playing it. Have fun!";
+
+    public const string RewardIn = "Reward in {0} s";
+    public const string RewardEarned = "Reward earned ✓";
+    public const string VideoEndsIn = "Ends in {0} s";
+    public const string VideoOver = "Video over";
+    public const string WatchToTheEnd = "Watch to the end for your reward";
+    public const string ThanksForWatching = "Thanks for watching!";
+
+    public const string RatingTitle = "Enjoying Checkpoint Rush?";
+    public const string RatingMessage = "Tap a star to rate the game.";
+    public const string RatingThanks = "Thank you for rating us {0} ★";
+    public const string NotNow = "Not now";
+    public const string Rate = "Rate";
+
+    public const string MoreTitle = "More games";
+    public const string MoreMessage = "More games from our garage are on the way. Until then, every car and track is waiting for you here.";
+    public const string Close = "Close";
+
+    public const string PrivacyTitle = "Privacy policy";
+    public const string PrivacyMessage =
+        "This game keeps your progress, your settings and a log of advert events on this computer only, in {0}. " +
+        "Nothing is sent anywhere, and the adverts are the game's own pictures.";
+
+    public const string AgeTitle = "Age rating: {0}+";
+    public const string AgeTitleUnknown = "Age rating";
+    public const string AgeMessage = "This game is suitable for players aged {0} and over. Remember to take a break after an hour of play.";
+    public const string Ok = "OK";
+
+    public const string GameCentreTitle = "Game centre";
+    public const string GameCentreMessage = "Visit the store's game centre to collect today's reward?";
+    public const string Open = "Open";
+
+    public const string ExitTitle = "Leave Checkpoint Rush?";
+    public const string ExitMessage = "Your coins, cars and levels are saved.";
+    public const string Stay = "Stay";
+    public const string Exit = "Exit";
+
+    public const string CloseSymbol = "×";
+    public const string StarOn = "★";
+    public const string StarOff = "☆";
+    public const string Dot = " · ";
+}
