@@ -45,17 +45,18 @@ public sealed class PlayerInput : Behaviour
         if (Owner.Get<VehicleController>() is not { } car) return;
         var dt = Clock.RealDelta;
 
-        var left = Keys.IsHeld("left") || Keys.IsHeld("a") || Keys.IsHeld(GamepadButton.DpadLeft);
-        var right = Keys.IsHeld("right") || Keys.IsHeld("d") || Keys.IsHeld(GamepadButton.DpadRight);
+        var bound = DrivingKeys.Current;
+        var left = bound.IsHeld(DrivingAction.SteerLeft);
+        var right = bound.IsHeld(DrivingAction.SteerRight);
         var keys = (right ? 1f : 0f) - (left ? 1f : 0f);
         var stick = Keys.Axis(GamepadAxis.LeftX);
         if (MathF.Abs(stick) < 0.12f) stick = 0f;
 
-        car.Throttle = Max(Keys.IsHeld("up") || Keys.IsHeld("w") || Keys.IsHeld(GamepadButton.South) ? 1f : 0f,
+        car.Throttle = Max(bound.IsHeld(DrivingAction.Throttle) ? 1f : 0f,
             Keys.Axis(GamepadAxis.RightTrigger), Accelerator is { Pressing: true } ? 1f : 0f);
-        car.Brake = Max(Keys.IsHeld("down") || Keys.IsHeld("s") || Keys.IsHeld(GamepadButton.East) ? 1f : 0f,
+        car.Brake = Max(bound.IsHeld(DrivingAction.Brake) ? 1f : 0f,
             Keys.Axis(GamepadAxis.LeftTrigger), BrakePedal is { Pressing: true } ? 1f : 0f);
-        car.Handbrake = Keys.IsHeld("space") || Keys.IsHeld(GamepadButton.West) || Keys.IsHeld(GamepadButton.RightShoulder);
+        car.Handbrake = bound.IsHeld(DrivingAction.Handbrake);
 
         if (SteeringSettings.TiltSteering)
         {

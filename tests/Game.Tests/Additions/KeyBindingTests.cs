@@ -3,6 +3,7 @@ using CheckpointRush.Game.Race.Hud;
 using CheckpointRush.Game.Race.Recovery;
 using CheckpointRush.Game.Settings;
 using CheckpointRush.Game.Settings.Bindings;
+using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Game.Tests.Additions;
 
@@ -85,5 +86,30 @@ public sealed class KeyBindingTests : IDisposable
         Assert.True(race.Scene.PausePanel.ActiveSelf);
         race.Tap("p");
         Assert.False(race.Scene.PausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_rebound_throttle_key_drives_the_players_car_and_the_old_one_no_longer_does()
+    {
+        VehicleController car = null!;
+        using var game = new HeadlessGame(r => r.Register("Drive", scene =>
+        {
+            var o = scene.Create("car");
+            car = o.Add<VehicleController>();
+            o.Add<PlayerInput>();
+        }));
+        SettingsStore.Update(s => s.Keys.BindKey(InputAction.Throttle, 0, "i"));
+        BoundDrivingKeys.Install();
+        game.Start("Drive");
+        var input = game.Runtime.Input;
+
+        input.SetKey("up", true);
+        game.Frame();
+        Assert.Equal(0f, car.Throttle);
+        input.SetKey("up", false);
+        input.SetKey("i", true);
+        game.Frame();
+        Assert.Equal(1f, car.Throttle);
+        Assert.Equal(0f, car.Brake);
     }
 }
