@@ -1,0 +1,117 @@
+using System.Numerics;
+using CheckpointRush.Content.Levels;
+using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Ads;
+using CheckpointRush.Game.Race;
+
+namespace CheckpointRush.Content.Scenes.Race;
+
+/// <summary>
+/// The finish screen: the place, the stars (three for first place down to one for third), the
+/// coins counting up, the best time, the standings, and the buttons to race again, go home or
+/// take the delivery run. A native advert can show beside it; the panel then moves aside.
+/// </summary>
+internal static class FinishScreen
+{
+    public const int StandingRows = 6;
+
+    private static readonly Rgba StarOff = Rgba.Hex("#1B2B45");
+
+    /// <returns>The delivery-run button, or null when the screen does not offer it.</returns>
+    public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun)
+    {
+        var root = UiKit.Backdrop(canvas, "Finish");
+        var panel = UiKit.Panel(root, "Panel", new Vector2(860, 600));
+        UiKit.Text(panel, "Title", RaceTexts.Finished.English, LabelStyle.Title, new Vector2(700, 84), new Vector2(0, -22), TextAlign.Center, UiKit.Top)
+            .Chinese(RaceTexts.Finished.Chinese);
+        UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(700, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top);
+
+        Result(root, panel, hud);
+        var rows = Standings(panel);
+        hud.racewining = rows;
+        root.Add(new StandingsHighlight { rows = rows });
+
+        var delivery = Buttons(panel, hud, offerDeliveryRun);
+        var advert = NativeAdvert(root);
+        root.Add(new FinishLayout { panel = panel.Get<UiRect>(), advert = advert, Centred = Vector2.Zero, Aside = new Vector2(-170, 0) });
+        root.Add(new InertEnable { isMT = true });
+        root.SetActive(false);
+        hud.FinishRace = root;
+        return delivery;
+    }
+
+    private static void Result(SceneObject root, SceneObject panel, UIManager hud)
+    {
+        const float x = -210f;
+        Caption(panel, "PlaceCaption", RaceTexts.Place, new Vector2(x, 152));
+        hud.WinningNumber = RaceUi.Text(panel, "Place", "1", 116, UiTheme.Gold, new Vector2(220, 124), new Vector2(x, 80), UiKit.Centre);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2(x + (i - 1) * 78f, -14);
+            RaceUi.Icon(panel, $"StarSlot{i + 1}", RaceArt.Star, new Vector2(66, 66), StarOff, at, UiKit.Centre);
+            var star = RaceUi.Icon(panel, $"Star{i + 1}", RaceArt.Star, new Vector2(70, 70), UiTheme.Gold, at, UiKit.Centre);
+            if (i == 0) root.Add(new PodiumStar { star = star });
+            if (i == 1) hud.star2 = star;
+            if (i == 2) hud.star3 = star;
+            star.SetActive(false);
+        }
+
+        RaceUi.Icon(panel, "Coin", RaceArt.Coin, new Vector2(52, 52), Rgba.White, new Vector2(x - 60, -94), UiKit.Centre);
+        hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -94), UiKit.Centre, TextAlign.Left);
+        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x, -142));
+        hud.BestTime = RaceUi.Text(panel, "BestTime", "0", 38, UiTheme.TextLight, new Vector2(260, 46), new Vector2(x, -180), UiKit.Centre);
+    }
+
+    private static List<Label> Standings(SceneObject panel)
+    {
+        const float x = 190f;
+        Caption(panel, "ResultsCaption", RaceTexts.Results, new Vector2(x, 152));
+        var rows = new List<Label>();
+        for (var i = 0; i < StandingRows; i++)
+        {
+            var row = RaceUi.PlateAt(panel, $"Standing{i + 1}", new Vector2(330, 40), new Vector2(x, 110 - i * 48), UiKit.Centre);
+            RaceUi.Text(row, "Rank", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, i < 3 ? UiTheme.Gold : UiTheme.TextMuted,
+                new Vector2(50, 36), new Vector2(10, 0), new Vector2(0, 0.5f), shadow: false);
+            rows.Add(RaceUi.Text(row, "Name", "-", 26, UiTheme.TextLight, new Vector2(250, 36), new Vector2(-14, 0), new Vector2(1, 0.5f), TextAlign.Left, shadow: false));
+        }
+        return rows;
+    }
+
+    private static SceneObject? Buttons(SceneObject panel, UIManager hud, bool offerDeliveryRun)
+    {
+        var size = new Vector2(236, 76);
+        var gap = offerDeliveryRun ? 256f : 140f;
+        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, ButtonLook.Secondary, new Vector2(-gap, 46), UiKit.Bottom)
+            .Bind(nameof(UIManager.Reply), hud.Reply).Chinese(RaceTexts.Replay.Chinese);
+        RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(offerDeliveryRun ? 0 : gap, 46), UiKit.Bottom)
+            .Bind(nameof(UIManager.Home), hud.Home).Chinese(RaceTexts.Home.Chinese);
+        if (!offerDeliveryRun) return null;
+
+        var delivery = RaceUi.IconTextButton(panel, "DeliveryRun", RaceArt.Parcel, RaceTexts.DeliveryRun, size, ButtonLook.Primary, new Vector2(gap, 46), UiKit.Bottom);
+        var run = delivery.Add(new LevelText());
+        delivery.Bind(nameof(UIManager.clicksounds), hud.clicksounds).Bind(nameof(LevelText.Play), run.Play);
+        return delivery;
+    }
+
+    /// <summary>The native advert beside the panel: hidden until the host sends one, then its picture, logo, caption and button.</summary>
+    private static SceneObject NativeAdvert(SceneObject root)
+    {
+        var slot = UiKit.Group(root, "NativeAd", new Vector2(300, 440), new Vector2(-28, 0), new Vector2(1f, 0.5f));
+        var picture = new SceneObject("Advert", slot);
+        picture.Add(new UiRect()).Fill();
+        var bg = picture.Add(new Picture { Color = Rgba.White, CornerRadius = 16 });
+        var logo = RaceUi.Icon(picture, "Logo", RaceArt.Dot, new Vector2(56, 56), Rgba.White, new Vector2(14, -14), UiKit.TopLeft).Get<Picture>()!;
+        var click = UiKit.Button(picture, "ClickButton", "", new Vector2(240, 64), ButtonLook.Primary, new Vector2(0, 22), UiKit.Bottom);
+        var caption = click.Child("Label")!.Get<Label>()!;
+        var panel = slot.Add(new Native_Selfad { bg = bg, logo = logo, adtext = caption, clickBtn = click });
+        click.Bind(nameof(Native_Selfad.onAdClick), panel.onAdClick);
+        picture.SetActive(false);
+        return picture;
+    }
+
+    private static void Caption(SceneObject parent, string name, (string English, string Chinese) text, Vector2 offset) =>
+        RaceUi.Text(parent, name, text.English, 22, UiTheme.TextMuted, new Vector2(300, 28), offset, UiKit.Centre, shadow: false).Chinese(text.Chinese);
+}

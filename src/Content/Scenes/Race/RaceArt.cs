@@ -1,0 +1,111 @@
+using System.Numerics;
+using CheckpointRush.Content.Scenes.Frontend;
+using CheckpointRush.Engine.Assets;
+using CheckpointRush.Engine.Ui;
+
+namespace CheckpointRush.Content.Scenes.Race;
+
+/// <summary>
+/// The race screens' generated icons (the font has no pause or replay symbol): white shapes that
+/// a picture's colour tints, painted once and shared by every race.
+/// </summary>
+public static class RaceArt
+{
+    private const int Size = 128;
+    private static readonly Rgba White = Rgba.White;
+
+    // A cache of painted art, not game state: the same name always paints the same pixels.
+    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+
+    /// <summary>Two upright bars.</summary>
+    public static Sprite Pause => Get("race-pause", p =>
+    {
+        p.Box(new Vector2(32, 24), new Vector2(24, 80), 6, White);
+        p.Box(new Vector2(72, 24), new Vector2(24, 80), 6, White);
+    });
+
+    /// <summary>A triangle pointing right: carry on.</summary>
+    public static Sprite Play => Get("race-play", p => p.Polygon([new(40, 22), new(40, 106), new(106, 64)], White));
+
+    /// <summary>A circular arrow: race again.</summary>
+    public static Sprite Replay => Get("race-replay", p =>
+    {
+        var c = new Vector2(64, 66);
+        p.Arc(c, 38, 14, -60f, 210f, White);
+        // The arrowhead at one open end of the arc, pointing on into the gap.
+        var end = -60f * MathF.PI / 180f;
+        var tip = c + 38f * new Vector2(MathF.Cos(end), MathF.Sin(end));
+        var tangent = new Vector2(-MathF.Sin(end), MathF.Cos(end));
+        var normal = new Vector2(MathF.Cos(end), MathF.Sin(end));
+        p.Polygon([tip + tangent * 8f + normal * 22f, tip + tangent * 8f - normal * 22f, tip - tangent * 26f], White);
+    });
+
+    /// <summary>A house: back to the main menu.</summary>
+    public static Sprite Home => Get("race-home", p =>
+    {
+        p.Polygon([new(64, 16), new(114, 60), new(14, 60)], White);
+        p.Box(new Vector2(28, 56), new Vector2(72, 56), 6, White);
+        p.Erase = true;
+        p.Box(new Vector2(54, 78), new Vector2(20, 34), 4, White);
+    });
+
+    /// <summary>A chequered flag on a pole.</summary>
+    public static Sprite Flag => Get("race-flag", p =>
+    {
+        p.Line(new Vector2(26, 16), new Vector2(26, 116), 9, White);
+        p.Box(new Vector2(30, 18), new Vector2(80, 54), 6, White);
+        p.Erase = true;
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 4; col++)
+                if ((row + col) % 2 == 1) p.Box(new Vector2(34 + col * 18, 22 + row * 16), new Vector2(18, 16), 0, White);
+    });
+
+    /// <summary>A parcel with its string: the delivery run.</summary>
+    public static Sprite Parcel => Get("race-parcel", p =>
+    {
+        p.Box(new Vector2(20, 36), new Vector2(88, 72), 10, White);
+        p.Erase = true;
+        p.Box(new Vector2(58, 36), new Vector2(12, 72), 0, White);
+        p.Box(new Vector2(20, 62), new Vector2(88, 10), 0, White);
+        p.Erase = false;
+        p.Ring(new Vector2(52, 28), 12, 7, White);
+        p.Ring(new Vector2(76, 28), 12, 7, White);
+    });
+
+    /// <summary>A pedal plate with grip ridges (the accelerator and the brake).</summary>
+    public static Sprite Pedal => Get("race-pedal", p =>
+    {
+        p.Box(new Vector2(24, 8), new Vector2(80, 112), 18, White);
+        p.Erase = true;
+        for (var i = 0; i < 5; i++) p.Box(new Vector2(38, 22 + i * 19), new Vector2(52, 8), 4, White);
+    });
+
+    /// <summary>A ring: the empty star slot and the steering wheel's rim marker.</summary>
+    public static Sprite Dot => Get("race-dot", p => p.Circle(new Vector2(64, 64), 60, White));
+
+    /// <summary>The game's star and coin, shared with the front end so the screens match.</summary>
+    public static Sprite Star => FrontendArt.Star;
+
+    public static Sprite Coin => FrontendArt.Coin;
+
+    public static Sprite SteeringWheel => FrontendArt.SteeringWheel;
+
+    public static Sprite Tilt => FrontendArt.Tilt;
+
+    public static Sprite ArrowPads => FrontendArt.ArrowPads;
+
+    public static Sprite Arrow(bool right) => FrontendArt.Arrow(right);
+
+    private static Sprite Get(string name, Action<IconPainter> paint)
+    {
+        lock (Painted)
+        {
+            if (Painted.TryGetValue(name, out var sprite)) return sprite;
+            var painter = new IconPainter(Size, Size);
+            paint(painter);
+            sprite = Sprite.Whole(painter.ToTexture(name), name);
+            Painted[name] = sprite;
+            return sprite;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using CheckpointRush.Content.Levels;
+using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine.Audio;
+using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Hud;
+
+namespace CheckpointRush.Content.Scenes.Race;
+
+/// <summary>
+/// The race HUD: the canvas tagged "Canvas" with its <see cref="UIManager"/> and race music; the
+/// driving controls; lap, clock, checkpoint, place, ranking, map and speed readouts; the pause
+/// button and the tilt/buttons switch; the stuck countdown, the start countdown with "GO!", the
+/// panel that covers the controls until the start; and the pause, failure, finish and loading screens.
+/// </summary>
+internal static class RaceHud
+{
+    public const string CanvasName = "HUD";
+    public const string MusicClip = "music_race";
+    public const string ClickClip = "click";
+    public const string TickClip = "tick";
+
+    public static RaceHudParts Build(Scene scene, LevelDefinition course, bool withMission)
+    {
+        var canvas = UiKit.Canvas(scene, CanvasName);
+        canvas.Tag = RaceNames.HudTag;
+        canvas.Add(new SoundPlayer { Clip = MusicClip, Loop = true, PlayWhenShown = true, Volume = 0.5f });
+        var hud = canvas.Add<UIManager>();
+        var live = canvas.Add<LivePlace>();
+
+        var controls = RaceControls.Build(canvas);
+        var readouts = Readouts(canvas, live);
+        var stuck = StuckCountdown(canvas);
+        if (withMission) MissionMessage(canvas);
+
+        // Until the start the controls lie under this cover; the pause button and the switch stay above it.
+        var dummy = GetReadyCover(canvas);
+        TopButtons(canvas, hud);
+        var countdown = Countdown(canvas);
+        var go = GoSignal(canvas);
+        canvas.Add(new StartSignal { countdown = countdown.Owner, go = go });
+
+        var click = new SceneObject("ClickSound", canvas);
+        click.Add(new SoundPlayer { Clip = ClickClip });
+        var tick = new SceneObject("TickSound", canvas);
+
+        hud.timers = readouts.Clock;
+        hud.clicksound = click;
+        hud.tikaudiosource = tick.Add(new SoundPlayer { Clip = TickClip });
+        hud.dummypanel = dummy;
+        hud.playnames = [.. RaceTexts.OpponentNames];
+        hud.Pausedialog = PauseScreen.Build(canvas, hud, course);
+        hud.LevelFailed = FailureScreen.Build(canvas, hud, course);
+        var delivery = FinishScreen.Build(canvas, hud, course, offerDeliveryRun: !withMission);
+        hud.loading = LoadingCover.Build(canvas, course);
+        delivery?.Bind("show loading", () => hud.loading.SetActive(true));
+        return new RaceHudParts(canvas, hud, stuck, controls);
+    }
+
+    private sealed record ReadoutParts(Label Clock);
+
+    private static ReadoutParts Readouts(SceneObject canvas, LivePlace live)
+    {
+        var readouts = UiKit.Group(canvas, "Readouts", Vector2.Zero);
+        readouts.Get<UiRect>()!.Fill();
+
+        // Lap and clock beside the pause button.
+        var info = RaceUi.PlateAt(readouts, "RaceInfo", new Vector2(262, 92), new Vector2(112, -18), UiKit.TopLeft);
+        Caption(info, "LapCaption", RaceTexts.Lap, new Vector2(18, -10));
+        RaceUi.Text(info, RaceNames.LapTextName, "1/1", 42, UiTheme.TextLight, new Vector2(112, 50), new Vector2(18, -36), UiKit.TopLeft, TextAlign.Left);
+        Caption(info, "TimeCaption", RaceTexts.Time, new Vector2(140, -10));
+        var clock = RaceUi.Text(info, "Clock", "0", 42, UiTheme.Gold, new Vector2(112, 50), new Vector2(140, -36), UiKit.TopLeft, TextAlign.Left);
+
+        var checkpoints = RaceUi.Text(readouts, "CheckpointCounter", "", 22, UiTheme.TextMuted, new Vector2(262, 30), new Vector2(112, -114), UiKit.TopLeft, TextAlign.Left);
+        readouts.Child("CheckpointCounter")!.Add(new CheckpointCounter { counterText = checkpoints });
+
+        // The running order, the player's row picked out.
+        var ranking = RaceUi.PlateAt(readouts, "Ranking", new Vector2(206, 6 * 30 + 16), new Vector2(20, -150), UiKit.TopLeft);
+        var rows = new List<Label>();
+        for (var i = 0; i < 6; i++)
+            rows.Add(RaceUi.Text(ranking, $"Row{i}", "", 22, UiTheme.TextLight, new Vector2(180, 30), new Vector2(14, -8 - 30 * i), UiKit.TopLeft, TextAlign.Left, shadow: false));
+        ranking.Add(new RankingColumn { rows = rows });
+
+        // The player's place, worked out from progress round the track.
+        var place = RaceUi.PlateAt(readouts, "Position", new Vector2(190, 96), new Vector2(0, -16), UiKit.Top);
+        Caption(place, "Caption", RaceTexts.Position, new Vector2(0, -8), UiKit.Top, TextAlign.Center);
+        live.placeText = RaceUi.Text(place, "Place", "1/1", 54, UiTheme.Gold, new Vector2(170, 60), new Vector2(0, -32), UiKit.Top);
+
+        var map = RaceUi.PlateAt(readouts, "MapPlate", new Vector2(196, 196), new Vector2(-18, -18), UiKit.TopRight);
+        UiKit.Group(map, "Minimap", new Vector2(184, 184)).Add<Minimap>();
+
+        // Speed in the middle at the bottom, between the steering and the pedals.
+        var gauge = UiKit.Group(readouts, "SpeedGauge", new Vector2(176, 176), new Vector2(0, 10), UiKit.Bottom);
+        var speed = RaceUi.Text(gauge, "Speed", "0", 44, UiTheme.TextLight, new Vector2(120, 48), new Vector2(0, -24), UiKit.Centre);
+        RaceUi.Text(gauge, "Unit", RaceTexts.Speed, 18, UiTheme.TextMuted, new Vector2(80, 22), new Vector2(0, -56), UiKit.Centre, shadow: false);
+        var gear = RaceUi.Text(gauge, "Gear", "1", 24, UiTheme.Gold, new Vector2(40, 28), new Vector2(0, 24), UiKit.Centre);
+        gauge.Add(new SpeedGauge { speedText = speed, gearText = gear });
+        return new ReadoutParts(clock);
+    }
+
+    /// <summary>The pause button top left, and below the map the switch away from the steering in force.</summary>
+    private static void TopButtons(SceneObject canvas, UIManager hud)
+    {
+        RaceUi.IconButton(canvas, "PauseButton", RaceArt.Pause, 80, ButtonLook.Quiet, new Vector2(20, -22), UiKit.TopLeft)
+            .Bind(nameof(UIManager.pause), hud.pause);
+
+        var tilt = SwitchButton(canvas, "TiltButton", RaceArt.Tilt, RaceTexts.Tilt).Bind(nameof(UIManager.title), hud.title);
+        var buttons = SwitchButton(canvas, "ButtonsButton", RaceArt.ArrowPads, RaceTexts.Buttons).Bind(nameof(UIManager.button), hud.button);
+        hud.Titlebtn = tilt.Get<Button>();
+        hud.buttonbtn = buttons.Get<Button>();
+    }
+
+    private static SceneObject SwitchButton(SceneObject canvas, string name, Engine.Assets.Sprite icon, (string English, string Chinese) caption)
+    {
+        var button = RaceUi.IconButton(canvas, name, icon, 72, ButtonLook.Secondary, new Vector2(-80, -226), UiKit.TopRight);
+        RaceUi.Text(button, "Caption", caption.English, 18, UiTheme.TextLight, new Vector2(110, 24), new Vector2(0, -20), UiKit.Bottom).Chinese(caption.Chinese);
+        return button;
+    }
+
+    private static Label StuckCountdown(SceneObject canvas)
+    {
+        var plate = RaceUi.PlateAt(canvas, "StuckCountdown", new Vector2(200, 120), new Vector2(0, 150), UiKit.Centre);
+        var value = plate.Add(new Label { Text = "0/3", FontSize = 60, Color = Rgba.Hex("#FF7A7A"), Shadow = true });
+        Caption(plate, "Caption", RaceTexts.Stuck, new Vector2(0, -6), UiKit.Top, TextAlign.Center);
+        plate.SetActive(false);
+        return value;
+    }
+
+    private static void MissionMessage(SceneObject canvas)
+    {
+        var plate = RaceUi.PlateAt(canvas, "Mission", new Vector2(560, 56), new Vector2(0, -124), UiKit.Top);
+        RaceUi.Icon(plate, "Icon", RaceArt.Parcel, new Vector2(36, 36), UiTheme.Gold, new Vector2(14, 0), new Vector2(0, 0.5f));
+        var text = RaceUi.Text(plate, "Text", RaceTexts.MissionPrefix, 28, UiTheme.TextLight, new Vector2(490, 44), new Vector2(-14, 0), new Vector2(1, 0.5f), TextAlign.Left);
+        var mission = plate.Add(new LevelText { missionText = text });
+        plate.Add(new MissionBanner { mission = mission });
+    }
+
+    private static SceneObject GetReadyCover(SceneObject canvas)
+    {
+        var cover = new SceneObject("GetReady", canvas);
+        cover.Add(new UiRect()).Fill();
+        cover.Add(new Picture { Color = Rgba.Hex("#0A102040"), BlocksPointer = true });
+        RaceUi.Text(cover, "Text", RaceTexts.GetReady.English, 34, UiTheme.TextLight, new Vector2(400, 50), new Vector2(0, 200), UiKit.Bottom)
+            .Chinese(RaceTexts.GetReady.Chinese);
+        return cover;
+    }
+
+    private static THREETWOONE Countdown(SceneObject canvas)
+    {
+        var root = UiKit.Group(canvas, "Countdown", new Vector2(700, 460), new Vector2(0, 40), UiKit.Centre);
+        var countdown = root.Add<THREETWOONE>();
+        foreach (var step in new[] { "3", "2", "1" })
+        {
+            var display = UiKit.Group(root, step, new Vector2(700, 460));
+            display.Add(new Label { Text = step, FontSize = 230, Color = UiTheme.Gold, Shadow = true, ShrinkToFit = false });
+            display.Add(new SoundPlayer { Clip = "beep", PlayWhenShown = true });
+            display.Add<CountdownPop>();
+            display.SetActive(false);
+            countdown.countdown.Add(display);
+        }
+        return countdown;
+    }
+
+    private static SceneObject GoSignal(SceneObject canvas)
+    {
+        var go = UiKit.Group(canvas, "Go", new Vector2(700, 460), new Vector2(0, 40), UiKit.Centre);
+        go.Add(new Label { Text = RaceTexts.Go.English, FontSize = 200, Color = Rgba.Hex("#7CF07A"), Shadow = true, ShrinkToFit = false });
+        go.Chinese(RaceTexts.Go.Chinese);
+        go.Add(new SoundPlayer { Clip = "beep_go", PlayWhenShown = true });
+        go.Add<CountdownPop>();
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void Caption(SceneObject parent, string name, (string English, string Chinese) text, Vector2 offset, Vector2? anchor = null, TextAlign align = TextAlign.Left)
+    {
+        RaceUi.Text(parent, name, text.English, 20, UiTheme.TextMuted, new Vector2(120, 24), offset, anchor ?? UiKit.TopLeft, align, shadow: false)
+            .Chinese(text.Chinese);
+    }
+}
