@@ -50,7 +50,7 @@ internal sealed class BannerStrip
 
     private void Build(SceneObject canvas)
     {
-        strip = UiKit.Group(canvas, "Banner", Size, new Vector2(0, Size.Y / 2f + 2f), UiKit.Bottom);
+        strip = UiKit.Group(canvas, "Banner", Size, new Vector2(0, 2f), UiKit.Bottom);
         strip.Add(new Picture { Color = Rgba.Hex("#F7F9FC"), CornerRadius = 10 });
         strip.Add(new Button()).OnClick("banner advert", () =>
         {

@@ -71,7 +71,7 @@ internal sealed class ToastStrip
     private void Build(SceneObject canvas)
     {
         var size = new Vector2(600, 60);
-        toast = OverlayUi.Plate(canvas, "Toast", size, OverlayUi.Shade, 30, new Vector2(0, 96 + size.Y / 2f), UiKit.Bottom);
+        toast = OverlayUi.Plate(canvas, "Toast", size, OverlayUi.Shade, 30, new Vector2(0, 96), UiKit.Bottom);
         plate = toast.Get<Picture>();
         label = OverlayUi.Text(toast, "Text", "", 26, UiTheme.TextLight, size - new Vector2(40, 8));
         toast.SetActive(false);
