@@ -1,0 +1,102 @@
+using CheckpointRush.Content.Scenes;
+using CheckpointRush.Desktop.Host.Overlays;
+using CheckpointRush.Desktop.Tests.Window;
+using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Storage;
+using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Ads;
+
+namespace CheckpointRush.Desktop.Tests.Host;
+
+/// <summary>The real program's loop in a real window, in this process: the panel's video button, the host's video overlay and the reward.</summary>
+public sealed class HostWindowTests : IDisposable
+{
+    private const int MaxFrames = 5000;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("checkpointrush-hostwindow-").FullName;
+    private readonly string? dataBefore = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
+
+    public HostWindowTests() => Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, folder);
+
+    [WindowFact]
+    public void ARewardedVideoFromThePanel_CountsDownInTheWindow_AndOnlyTheOneWatchedToTheEndRewards()
+    {
+        using var app = new DesktopApp(new LaunchOptions { Scene = SdkTestScene.Name, VideoSeconds = 1 });
+        Assert.True(app.Start(), "the window did not open");
+        var runtime = app.Runtime;
+        var overlays = app.Host.Overlays;
+        var button = runtime.ActiveScene!.Roots.Single(r => r.Name == "Canvas").Child("Menu/" + nameof(Demo.showVideo))!;
+        // The panel hides its buttons from 2 s to 4 s after it opens.
+        Run(app, () => runtime.Clock.RealTime > 4.2 && button.IsActive);
+
+        Click(app, button);
+        var watched = Assert.IsType<VideoOverlay>(overlays.Current);
+        var countdowns = new HashSet<string>();
+        Run(app, () =>
+        {
+            countdowns.Add(watched.CountdownText);
+            return watched.Finished;
+        });
+        Run(app, () => Lines().Contains(Demo.RewardLine));
+        Assert.Contains("Reward in 1 s", countdowns);
+        Click(app, watched.Root!.Child("Close")!);
+        Run(app, () => overlays.Current is null);
+
+        Click(app, button);
+        var closed = Assert.IsType<VideoOverlay>(overlays.Current);
+        Assert.NotSame(watched, closed);
+        Click(app, closed.Root!.Child("Close")!);
+        Run(app, () => Lines().Contains("==onVideoClose=="));
+        app.RunFrame();
+
+        var lines = Lines();
+        Assert.Equal(2, lines.Count(l => l == "==onVideoShow=="));
+        Assert.Equal(1, lines.Count(l => l == "==onVideoComplete=="));
+        Assert.Equal(1, lines.Count(l => l == "==onVideoClose=="));
+        Assert.Equal(1, lines.Count(l => l == Demo.RewardLine));
+        Assert.DoesNotContain(lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, dataBefore);
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder does no harm.
+        }
+    }
+
+    private string[] Lines()
+    {
+        using var file = new FileStream(Path.Combine(folder, "game.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries);
+    }
+
+    /// <summary>Runs the program's frames until the condition holds; fails after <see cref="MaxFrames"/>.</summary>
+    private static void Run(DesktopApp app, Func<bool> done)
+    {
+        for (var i = 0; i < MaxFrames; i++)
+        {
+            if (done()) return;
+            Assert.True(app.RunFrame(), "the program ended");
+        }
+        Assert.Fail($"not done after {MaxFrames} frames");
+    }
+
+    /// <summary>A click at the middle of an element as the window draws it, then a frame for the game to act on it.</summary>
+    private static void Click(DesktopApp app, SceneObject element)
+    {
+        var runtime = app.Runtime;
+        var (min, size) = element.Get<UiRect>()!.ScreenRect();
+        var x = min.X + size.X / 2f;
+        var y = runtime.Screen.Height - (min.Y + size.Y / 2f);
+        runtime.Pointer.Press(0, x, y);
+        runtime.Pointer.Release(0, x, y);
+        app.RunFrame();
+    }
+}
