@@ -21,6 +21,9 @@ internal static class RaceHud
     public const string MusicClip = "music_race";
     public const string ClickClip = "click";
     public const string TickClip = "tick";
+    private const int MaxRankingRows = 6;
+    private const float CountdownDisc = 250f;
+    private static readonly Vector2 CountdownAt = new(0, 120);
 
     public static RaceHudParts Build(Scene scene, LevelDefinition course, bool withMission)
     {
@@ -31,7 +34,7 @@ internal static class RaceHud
         var live = canvas.Add<LivePlace>();
 
         var controls = RaceControls.Build(canvas);
-        var readouts = Readouts(canvas, live);
+        var readouts = Readouts(canvas, course, live);
         var stuck = StuckCountdown(canvas);
         if (withMission) MissionMessage(canvas);
 
@@ -61,25 +64,26 @@ internal static class RaceHud
 
     private sealed record ReadoutParts(Label Clock);
 
-    private static ReadoutParts Readouts(SceneObject canvas, LivePlace live)
+    private static ReadoutParts Readouts(SceneObject canvas, LevelDefinition course, LivePlace live)
     {
         var readouts = UiKit.Group(canvas, "Readouts", Vector2.Zero);
         readouts.Get<UiRect>()!.Fill();
 
         // Lap and clock beside the pause button.
-        var info = RaceUi.PlateAt(readouts, "RaceInfo", new Vector2(262, 92), new Vector2(112, -18), UiKit.TopLeft);
+        var info = RaceUi.PlateAt(readouts, "RaceInfo", new Vector2(262, 120), new Vector2(112, -18), UiKit.TopLeft);
         Caption(info, "LapCaption", RaceTexts.Lap, new Vector2(18, -10));
         RaceUi.Text(info, RaceNames.LapTextName, "1/1", 42, UiTheme.TextLight, new Vector2(112, 50), new Vector2(18, -36), UiKit.TopLeft, TextAlign.Left);
         Caption(info, "TimeCaption", RaceTexts.Time, new Vector2(140, -10));
         var clock = RaceUi.Text(info, "Clock", "0", 42, UiTheme.Gold, new Vector2(112, 50), new Vector2(140, -36), UiKit.TopLeft, TextAlign.Left);
 
-        var checkpoints = RaceUi.Text(readouts, "CheckpointCounter", "", 22, UiTheme.TextMuted, new Vector2(262, 30), new Vector2(112, -114), UiKit.TopLeft, TextAlign.Left);
-        readouts.Child("CheckpointCounter")!.Add(new CheckpointCounter { counterText = checkpoints });
+        var checkpoints = RaceUi.Text(info, "CheckpointCounter", "", 20, UiTheme.TextMuted, new Vector2(230, 26), new Vector2(18, -88), UiKit.TopLeft, TextAlign.Left, shadow: false);
+        checkpoints.Owner.Add(new CheckpointCounter { counterText = checkpoints });
 
         // The running order, the player's row picked out.
-        var ranking = RaceUi.PlateAt(readouts, "Ranking", new Vector2(206, 6 * 30 + 16), new Vector2(20, -150), UiKit.TopLeft);
+        var cars = Math.Min(MaxRankingRows, course.Opponents + 1);
+        var ranking = RaceUi.PlateAt(readouts, "Ranking", new Vector2(206, cars * 30 + 16), new Vector2(20, -152), UiKit.TopLeft);
         var rows = new List<Label>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < cars; i++)
             rows.Add(RaceUi.Text(ranking, $"Row{i}", "", 22, UiTheme.TextLight, new Vector2(180, 30), new Vector2(14, -8 - 30 * i), UiKit.TopLeft, TextAlign.Left, shadow: false));
         ranking.Add(new RankingColumn { rows = rows });
 
@@ -91,8 +95,8 @@ internal static class RaceHud
         var map = RaceUi.PlateAt(readouts, "MapPlate", new Vector2(196, 196), new Vector2(-18, -18), UiKit.TopRight);
         UiKit.Group(map, "Minimap", new Vector2(184, 184)).Add<Minimap>();
 
-        // Speed in the middle at the bottom, between the steering and the pedals.
-        var gauge = UiKit.Group(readouts, "SpeedGauge", new Vector2(176, 176), new Vector2(0, 10), UiKit.Bottom);
+        // Speed above the pedals, clear of the car and of a banner advert at the bottom.
+        var gauge = UiKit.Group(readouts, "SpeedGauge", new Vector2(170, 170), new Vector2(-34, 256), UiKit.BottomRight);
         var speed = RaceUi.Text(gauge, "Speed", "0", 44, UiTheme.TextLight, new Vector2(120, 48), new Vector2(0, -24), UiKit.Centre);
         RaceUi.Text(gauge, "Unit", RaceTexts.Speed, 18, UiTheme.TextMuted, new Vector2(80, 22), new Vector2(0, -56), UiKit.Centre, shadow: false);
         var gear = RaceUi.Text(gauge, "Gear", "1", 24, UiTheme.Gold, new Vector2(40, 28), new Vector2(0, 24), UiKit.Centre);
@@ -142,19 +146,21 @@ internal static class RaceHud
         var cover = new SceneObject("GetReady", canvas);
         cover.Add(new UiRect()).Fill();
         cover.Add(new Picture { Color = Rgba.Hex("#0A102040"), BlocksPointer = true });
-        RaceUi.Text(cover, "Text", RaceTexts.GetReady.English, 34, UiTheme.TextLight, new Vector2(400, 50), new Vector2(0, 200), UiKit.Bottom)
+        var plate = RaceUi.PlateAt(cover, "Plate", new Vector2(280, 56), CountdownAt - new Vector2(0, CountdownDisc / 2f + 44f), UiKit.Centre);
+        RaceUi.Text(plate, "Text", RaceTexts.GetReady.English, 32, UiTheme.TextLight, new Vector2(260, 48), Vector2.Zero, UiKit.Centre)
             .Chinese(RaceTexts.GetReady.Chinese);
         return cover;
     }
 
     private static THREETWOONE Countdown(SceneObject canvas)
     {
-        var root = UiKit.Group(canvas, "Countdown", new Vector2(700, 460), new Vector2(0, 40), UiKit.Centre);
+        var root = UiKit.Group(canvas, "Countdown", new Vector2(CountdownDisc, CountdownDisc), CountdownAt, UiKit.Centre);
         var countdown = root.Add<THREETWOONE>();
         foreach (var step in new[] { "3", "2", "1" })
         {
-            var display = UiKit.Group(root, step, new Vector2(700, 460));
-            display.Add(new Label { Text = step, FontSize = 230, Color = UiTheme.Gold, Shadow = true, ShrinkToFit = false });
+            var display = UiKit.Group(root, step, new Vector2(CountdownDisc, CountdownDisc));
+            display.Add(new Picture { Color = RaceUi.Plate, CornerRadius = CountdownDisc / 2f, BlocksPointer = false });
+            display.Add(new Label { Text = step, FontSize = 200, Color = UiTheme.Gold, Shadow = true, ShrinkToFit = false });
             display.Add(new SoundPlayer { Clip = "beep", PlayWhenShown = true });
             display.Add<CountdownPop>();
             display.SetActive(false);
@@ -165,8 +171,9 @@ internal static class RaceHud
 
     private static SceneObject GoSignal(SceneObject canvas)
     {
-        var go = UiKit.Group(canvas, "Go", new Vector2(700, 460), new Vector2(0, 40), UiKit.Centre);
-        go.Add(new Label { Text = RaceTexts.Go.English, FontSize = 200, Color = Rgba.Hex("#7CF07A"), Shadow = true, ShrinkToFit = false });
+        var go = UiKit.Group(canvas, "Go", new Vector2(CountdownDisc * 1.6f, CountdownDisc), CountdownAt, UiKit.Centre);
+        go.Add(new Picture { Color = RaceUi.Plate, CornerRadius = CountdownDisc / 2f, BlocksPointer = false });
+        go.Add(new Label { Text = RaceTexts.Go.English, FontSize = 170, Color = Rgba.Hex("#7CF07A"), Shadow = true, ShrinkToFit = false });
         go.Chinese(RaceTexts.Go.Chinese);
         go.Add(new SoundPlayer { Clip = "beep_go", PlayWhenShown = true });
         go.Add<CountdownPop>();
