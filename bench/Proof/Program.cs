@@ -1,0 +1,76 @@
+using System.Globalization;
+using CheckpointRush.Proof.Crash;
+using CheckpointRush.Proof.Harness;
+
+namespace CheckpointRush.Proof;
+
+/// <summary>
+/// The proof runs, one subcommand each (dotnet run -c Release --project bench/Proof -- COMMAND):
+///   kill [--kills 200] [--kind Prefs|Ghost|BestTimes|Settings] [--seed N] [--dir DIR]
+///   damage [--dir DIR]
+///   fuzz [--inputs 1000000] [--reader NAME] [--seed N] [--limit-ms 2000]
+///   soak [--races 1000] [--seed N]
+///   determinism [--pairs 3] [--seed N]
+///   speed [--seconds 60]
+/// and the children the kill and damage runs start: --writer KIND DIR [--count N], --reader KIND DIR.
+/// Exit code 0 when the run passed, 1 when it found a fault, 2 for a bad command line.
+/// </summary>
+internal static class Program
+{
+    private const int DefaultSeed = 20_261_223;
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("commands: kill, damage, fuzz, soak, determinism, speed (see bench/Proof/Program.cs)");
+            return 2;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
+        if (args.Length == 0) throw new ArgumentException("no command given");
+        switch (args[0])
+        {
+            case "--writer":
+                if (args.Length < 3) throw new ArgumentException("--writer KIND DIR [--count N]");
+                var count = new Options(args[3..]).Int("count", -1);
+                return Writer.Run(Kind(args[1]), args[2], count < 0 ? null : count);
+            case "--reader":
+                if (args.Length != 3) throw new ArgumentException("--reader KIND DIR");
+                return Reader.Run(Kind(args[1]), args[2]);
+        }
+
+        var options = new Options(args[1..]);
+        var seed = options.Int("seed", DefaultSeed);
+        var output = Console.Out;
+        switch (args[0])
+        {
+            case "kill":
+                return CrashCommand.Kill(Folder(options, "kill"), options.Int("kills", 200), Kinds(options), seed, output);
+            case "damage":
+                return CrashCommand.Damage(Folder(options, "damage"), Kinds(options), seed, output);
+            default:
+                throw new ArgumentException($"unknown command \"{args[0]}\"");
+        }
+    }
+
+    private static ProgressKind Kind(string name) =>
+        Enum.TryParse<ProgressKind>(name, ignoreCase: true, out var kind) && Enum.IsDefined(kind)
+            ? kind
+            : throw new ArgumentException($"\"{name}\" is not one of {string.Join(", ", Enum.GetNames<ProgressKind>())}");
+
+    private static ProgressKind[] Kinds(Options options) =>
+        options.Text("kind") is { } name ? [Kind(name)] : Enum.GetValues<ProgressKind>();
+
+    private static string Folder(Options options, string run) =>
+        options.Text("dir") ?? Directory.CreateTempSubdirectory("checkpointrush-" + run + "-").FullName;
+
+    internal static string Number(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+}
