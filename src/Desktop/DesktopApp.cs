@@ -7,7 +7,6 @@ using CheckpointRush.Desktop.Input;
 using CheckpointRush.Desktop.Rendering;
 using CheckpointRush.Desktop.Text;
 using CheckpointRush.Engine;
-using CheckpointRush.Engine.Host;
 using CheckpointRush.Engine.Log;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;

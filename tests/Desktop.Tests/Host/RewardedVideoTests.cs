@@ -1,6 +1,9 @@
+using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Desktop.Host;
 using CheckpointRush.Desktop.Host.Overlays;
+using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Time;
+using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
 
 namespace CheckpointRush.Desktop.Tests.Host;
@@ -92,5 +95,25 @@ public class RewardedVideoTests
 
         Assert.Equal(0, game.Count("==showInsert=="));
         Assert.IsType<VideoOverlay>(game.Overlay);
+    }
+
+    [Fact]
+    public void TheGaragesVideoButton_PaysItsCoinsOnlyForAVideoWatchedToTheEnd()
+    {
+        using var game = new HostedGame(new HostSettings { VideoSeconds = 2 }, GarageScene.Name);
+        var button = game.Runtime.ActiveScene!.Roots.SelectMany(r => r.Subtree()).First(o => o.Name == "Video" && o.Get<Button>() is not null && o.IsActive);
+
+        game.Click(button);
+        game.Runner.RunFor(2.2);
+        game.Click(game.InOverlay("Close"));
+        game.Runner.Frame();
+        Assert.Equal(100, Prefs.GetInt("earning"));
+
+        game.Click(button);
+        game.Runner.RunFor(1);
+        game.Click(game.InOverlay("Close"));
+        game.Runner.RunFor(2);
+        Assert.Equal(100, Prefs.GetInt("earning"));
+        Assert.Empty(game.Exceptions);
     }
 }

@@ -58,7 +58,7 @@ internal sealed class BannerStrip
         });
         var picture = OverlayUi.Picture(strip, "Picture", null, new Vector2(Size.Y - 8, Size.Y - 8), new Vector2(4, 0), OverlayUi.Left);
         this.picture = picture.Get<RawPicture>();
-        caption = OverlayUi.Text(strip, "Caption", "", 22, UiTheme.TextDark, new Vector2(Size.X - Size.Y - 100, Size.Y - 10), new Vector2(Size.Y + 6, 0), TextAlign.Left, OverlayUi.Left);
+        caption = OverlayUi.Text(strip, "Caption", "", 22, UiTheme.TextDark, new Vector2(Size.X - Size.Y - 112, Size.Y - 10), new Vector2(Size.Y + 6, 0), TextAlign.Left, OverlayUi.Left);
         OverlayUi.AdMark(strip, new Vector2(-52, 0), OverlayUi.Right, height: 24);
         OverlayUi.CloseMark(strip, 40, Close, new Vector2(-6, 0), OverlayUi.Right);
     }
