@@ -122,7 +122,7 @@ public static class SdkTestScene
         UiKit.Text(mark, "Label", "Ad", LabelStyle.Caption, new Vector2(48, 26)).Get<Label>()!.Color = UiTheme.TextDark;
 
         var clickBtn = UiKit.Group(advert, "clickBtn", new Vector2(190, 56), new Vector2(-14, 14), UiKit.BottomRight);
-        clickBtn.Add(new Picture { Color = Rgba.Hex("#FF8A1F") });
+        clickBtn.Add(new Picture { Color = Rgba.White });
         var button = clickBtn.Add(new Button());
         var caption = UiKit.Text(clickBtn, "adtext", "", LabelStyle.Body, new Vector2(170, 44), new Vector2(0, 3)).Get<Label>()!;
         caption.FontSize = 22;

@@ -160,4 +160,29 @@ public class HostCallbackTests
         game.Runner.RunFor(ToastStrip.Seconds + 0.1);
         Assert.Null(toasts.Showing);
     }
+
+    [Fact]
+    public void TheFullScreenVideoAndTheInterstitial_CloseOnTheirMark_AndAnswerNothing()
+    {
+        using var game = new HostedGame();
+        var before = game.Log.Count;
+
+        game.Press(nameof(Demo.showInsertVideo));
+        var video = Assert.IsType<VideoOverlay>(game.Overlay);
+        Assert.False(video.Rewarded);
+        game.Runner.RunFor(1);
+        game.Click(game.InOverlay("Close"));
+        game.Runner.RunFor(1.1);
+
+        game.Press(nameof(Demo.showInsertSize));
+        var interstitial = Assert.IsType<InterstitialOverlay>(game.Overlay);
+        Assert.Equal(50, interstitial.CloseSize);
+        game.Click(game.InOverlay("Card/Play"));
+        game.Runner.Frame();
+
+        Assert.Null(game.Host.Overlays.Current);
+        Assert.DoesNotContain(game.Log.Skip(before), l => l.StartsWith("Host: answers", StringComparison.Ordinal));
+        Assert.Equal(HostTexts.AlreadyPlaying, game.Host.Overlays.Toasts.Showing);
+        Assert.EndsWith("\tclick\tinterstitial " + interstitial.Advert.Id, game.AnalyticsLines[^1], StringComparison.Ordinal);
+    }
 }
