@@ -18,7 +18,7 @@ public static class CanyonRim
             ControlPoints =
             [
                 new(0, 0, 0), new(0, 0, -150), new(-20, 2, -240), new(-80, 5, -300), new(-170, 7, -320), new(-260, 8, -300),
-                new(-320, 8, -240), new(-330, 6, -160), new(-290, 4, -100), new(-230, 3, -80), new(-190, 2, -30), new(-210, 1, 40),
+                new(-325, 8, -245), new(-338, 6, -170), new(-305, 4, -108), new(-230, 3, -80), new(-190, 2, -30), new(-210, 1, 40),
                 new(-250, 0, 90), new(-230, 0, 150), new(-160, 0, 170), new(-90, 0, 140), new(-40, 0, 90), new(-10, 0, 45),
             ],
             Width = 13f,
@@ -28,12 +28,11 @@ public static class CanyonRim
             GridSlots = 6,
             Opponents = 5,
             Difficulty = AiDifficulty.Normal,
-            // The rim on the far side drops away to the right.
-            Drops = [new TrackSpan(0.37f, 0.47f, TrackSide.Right)],
+            // The rim along the top falls away on the outside, to the right.
+            Drops = [new TrackSpan(0.3f, 0.36f, TrackSide.Right)],
             Props =
             [
-                new PropRow(PropKind.Rock, 0.2f, 0.5f, 16f, TrackSide.Left, 3f),
-                new PropRow(PropKind.Rock, 0.6f, 0.9f, 26f, TrackSide.Both, 6f),
+                new PropRow(PropKind.Rock, 0.72f, 0.9f, 26f, TrackSide.Both, 6f),
                 new PropRow(PropKind.Billboard, 0.93f, 0.98f, 40f, TrackSide.Right, 5f),
             ],
             ScatteredProps = 90,

@@ -32,12 +32,12 @@ public static class CliffCoast
             Opponents = 4,
             Difficulty = AiDifficulty.Normal,
             // The cliff road runs south with the sea on its left.
-            Drops = [new TrackSpan(0.46f, 0.66f, TrackSide.Left)],
+            Drops = [new TrackSpan(0.5f, 0.64f, TrackSide.Left)],
             Props =
             [
                 new PropRow(PropKind.Billboard, 0.04f, 0.12f, 40f, TrackSide.Left, 6f),
-                new PropRow(PropKind.Rock, 0.46f, 0.66f, 24f, TrackSide.Right, 4f),
-                new PropRow(PropKind.House, 0.8f, 0.9f, 30f, TrackSide.Right, 16f),
+                
+                new PropRow(PropKind.House, 0.84f, 0.92f, 30f, TrackSide.Right, 16f),
             ],
             ScatteredProps = 0,
         },
@@ -47,7 +47,7 @@ public static class CliffCoast
         [
             new DecorRow(DecorKind.Palm, 0.75f, 0.98f, 24f, TrackSide.Both, 5f),
             new DecorRow(DecorKind.Palm, 0.1f, 0.3f, 30f, TrackSide.Right, 8f),
-            new DecorRow(DecorKind.StreetLamp, 0.46f, 0.66f, 40f, TrackSide.Right, 0.6f),
+            new DecorRow(DecorKind.StreetLamp, 0.5f, 0.64f, 40f, TrackSide.Right, 0.6f),
         ],
     };
 }

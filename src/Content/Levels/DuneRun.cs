@@ -30,9 +30,9 @@ public static class DuneRun
             Difficulty = AiDifficulty.Easy,
             Props =
             [
-                new PropRow(PropKind.Rock, 0.15f, 0.45f, 28f, TrackSide.Both, 5f),
+                new PropRow(PropKind.Rock, 0.56f, 0.66f, 24f, TrackSide.Right, 5f),
                 new PropRow(PropKind.Billboard, 0.9f, 0.98f, 40f, TrackSide.Right, 5f),
-                new PropRow(PropKind.Tyres, 0.6f, 0.7f, 9f, TrackSide.Left, 1f),
+                new PropRow(PropKind.Tyres, 0.58f, 0.65f, 9f, TrackSide.Left, 1f),
             ],
             ScatteredProps = 70,
         },

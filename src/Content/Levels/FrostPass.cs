@@ -30,9 +30,9 @@ public static class FrostPass
             Difficulty = AiDifficulty.Normal,
             Props =
             [
-                new PropRow(PropKind.Pine, 0.05f, 0.95f, 18f, TrackSide.Left, 5f),
-                new PropRow(PropKind.Rock, 0.4f, 0.6f, 30f, TrackSide.Right, 4f),
-                new PropRow(PropKind.Tyres, 0.3f, 0.36f, 8f, TrackSide.Right, 1f),
+                new PropRow(PropKind.Pine, 0.02f, 0.12f, 18f, TrackSide.Both, 5f),
+                new PropRow(PropKind.Pine, 0.81f, 0.98f, 18f, TrackSide.Left, 5f),
+                new PropRow(PropKind.Tyres, 0.85f, 0.9f, 8f, TrackSide.Right, 1f),
             ],
             ScatteredProps = 110,
         },

@@ -30,13 +30,12 @@ public static class GlacierSummit
             Opponents = 5,
             Difficulty = AiDifficulty.Hard,
             // The summit road has the drop on the outside of the loop.
-            Drops = [new TrackSpan(0.25f, 0.37f, TrackSide.Left)],
+            Drops = [new TrackSpan(0.26f, 0.34f, TrackSide.Left)],
             Props =
             [
-                new PropRow(PropKind.Pine, 0.02f, 0.2f, 16f, TrackSide.Both, 5f),
-                new PropRow(PropKind.Rock, 0.25f, 0.37f, 18f, TrackSide.Right, 3f),
-                new PropRow(PropKind.Pine, 0.42f, 0.95f, 20f, TrackSide.Left, 6f),
-                new PropRow(PropKind.Tyres, 0.7f, 0.75f, 8f, TrackSide.Right, 1f),
+                new PropRow(PropKind.Pine, 0.02f, 0.1f, 16f, TrackSide.Both, 5f),
+                new PropRow(PropKind.Pine, 0.81f, 0.97f, 20f, TrackSide.Left, 6f),
+                new PropRow(PropKind.Tyres, 0.82f, 0.86f, 8f, TrackSide.Right, 1f),
             ],
             ScatteredProps = 120,
         },

@@ -30,10 +30,10 @@ public static class HarbourSprint
             Opponents = 5,
             Difficulty = AiDifficulty.Hard,
             // The harbour wall runs south with the sea on its right.
-            Drops = [new TrackSpan(0.4f, 0.56f, TrackSide.Right)],
+            Drops = [new TrackSpan(0.44f, 0.56f, TrackSide.Right)],
             Props =
             [
-                new PropRow(PropKind.House, 0.62f, 0.72f, 22f, TrackSide.Left, 8f),
+                new PropRow(PropKind.House, 0.69f, 0.76f, 22f, TrackSide.Left, 8f),
                 new PropRow(PropKind.Billboard, 0.02f, 0.08f, 40f, TrackSide.Left, 6f),
                 new PropRow(PropKind.Tyres, 0.84f, 0.9f, 8f, TrackSide.Left, 1f),
             ],

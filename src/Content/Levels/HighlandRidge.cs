@@ -29,13 +29,12 @@ public static class HighlandRidge
             Opponents = 5,
             Difficulty = AiDifficulty.Normal,
             // The ridge falls away on the outside of the loop.
-            Drops = [new TrackSpan(0.26f, 0.38f, TrackSide.Left)],
+            Drops = [new TrackSpan(0.27f, 0.34f, TrackSide.Left)],
             Props =
             [
-                new PropRow(PropKind.Tree, 0.26f, 0.38f, 20f, TrackSide.Right, 5f),
                 new PropRow(PropKind.House, 0.62f, 0.7f, 40f, TrackSide.Left, 14f),
                 new PropRow(PropKind.Billboard, 0.04f, 0.08f, 40f, TrackSide.Left, 6f),
-                new PropRow(PropKind.Tyres, 0.55f, 0.6f, 9f, TrackSide.Left, 1f),
+                new PropRow(PropKind.Tyres, 0.64f, 0.68f, 9f, TrackSide.Right, 1f),
             ],
             ScatteredProps = 110,
         },

@@ -8,7 +8,7 @@ internal static class Autopilot
 {
     public static bool IsReleased(Scene scene) => scene.FindBehaviour<THREETWOONE>() is null;
 
-    public static AiDriver TakeTheWheel(Scene scene, AiDifficulty difficulty = AiDifficulty.Hard)
+    public static AiDriver TakeTheWheel(Scene scene, AiDifficulty difficulty = AiDifficulty.Normal)
     {
         var car = scene.FindByTag(RaceNames.PlayerCarTag) ?? throw new InvalidOperationException("no player's car");
         car.Get<PlayerInput>()!.Enabled = false;
@@ -16,7 +16,7 @@ internal static class Autopilot
     }
 
     /// <summary>Runs the countdown out, then hands the car to the driver.</summary>
-    public static AiDriver DriveFromTheStart(HeadlessGame game, AiDifficulty difficulty = AiDifficulty.Hard)
+    public static AiDriver DriveFromTheStart(HeadlessGame game, AiDifficulty difficulty = AiDifficulty.Normal)
     {
         if (!game.RunUntil(() => IsReleased(game.Scene), 10)) throw new InvalidOperationException("the countdown never ended");
         return TakeTheWheel(game.Scene, difficulty);

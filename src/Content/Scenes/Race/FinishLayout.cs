@@ -4,7 +4,7 @@ using CheckpointRush.Engine.Ui;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
-/// <summary>Keeps the finish screen's panel centred, and moves it aside while a native advert shows beside it.</summary>
+/// <summary>Keeps the finish screen's panel centred, and moves it aside while a native advert shows beside it (hiding what sits beside the panel).</summary>
 public sealed class FinishLayout : Behaviour
 {
     public UiRect? panel;
@@ -16,10 +16,15 @@ public sealed class FinishLayout : Behaviour
 
     public Vector2 Aside;
 
+    /// <summary>Shown beside the centred panel, hidden while the panel stands aside (optional).</summary>
+    public SceneObject? beside;
+
     protected override void OnFrame()
     {
         if (panel is null) return;
         var wanted = advert is { ActiveSelf: true } ? Aside : Centred;
         if (panel.Offset != wanted) panel.Offset = wanted;
+        var showBeside = wanted == Centred;
+        if (beside is not null && beside.ActiveSelf != showBeside) beside.SetActive(showBeside);
     }
 }

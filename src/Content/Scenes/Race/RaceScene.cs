@@ -27,6 +27,7 @@ public static class RaceScene
         RaceCars.AddLevelHandler(scene, hud.StuckCountdown, hud.Controls);
         RaceCars.AddOpponents(scene, course, layout);
         RaceEnvironments.AddTo(scene, course, layout);
+        RaceExtras.AddTo(scene, hud);
 
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 62f, Near = 0.2f, Far = 700f, Priority = 1 });

@@ -1,0 +1,75 @@
+using System.Globalization;
+using CheckpointRush.Content.Levels;
+
+namespace CheckpointRush.Race.Bench;
+
+/// <summary>
+/// Race figures on the real level scenes:
+///   headless [SCENE]                      race speed as a multiple of real time, bytes per frame (6 cars on Level12)
+///   window [SCENE] [FRAMES] [WxH]         drawn frames per second in the desktop window, uncapped (needs a display)
+///   survey [SCENE] [SECONDS]             every course raced headless: where the player's car got stuck or fell
+///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual]
+///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
+///   dotnet run -c Release --project bench/Race.Bench -- headless
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var mode = args.Length > 0 ? args[0] : "headless";
+        var rest = args.Skip(1).ToList();
+        var (width, height) = Size(rest);
+        switch (mode)
+        {
+            case "headless":
+                HeadlessRace.Measure(Positional(rest, 0) ?? "Level12", runs: 5, secondsPerRun: 30);
+                return 0;
+            case "survey":
+                var scenes = Positional(rest, 0) is { } one ? [one] : LevelCatalog.All.Select(l => l.SceneName).Append(DeliveryRun.SceneName).ToList();
+                Survey.Run(scenes, Number(Positional(rest, 1)) ?? 200);
+                return 0;
+            case "window":
+                return WindowRace.MeasureFps(Positional(rest, 0) ?? "Level12", Number(Positional(rest, 1)) is { } f ? (int)f : 600, width, height);
+            case "play":
+                return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
+                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"));
+            default:
+                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, window or play");
+                return 2;
+        }
+    }
+
+    private static string? Positional(List<string> args, int index)
+    {
+        var plain = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                if (args[i] != "--manual") i++;
+                continue;
+            }
+            if (!args[i].Contains('x', StringComparison.Ordinal) || !char.IsDigit(args[i][0])) plain.Add(args[i]);
+        }
+        return index < plain.Count ? plain[index] : null;
+    }
+
+    private static string? Option(List<string> args, string name)
+    {
+        var i = args.IndexOf(name);
+        return i >= 0 && i + 1 < args.Count ? args[i + 1] : null;
+    }
+
+    private static double? Number(string? text) =>
+        text is not null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
+
+    private static (int, int) Size(List<string> args)
+    {
+        foreach (var a in args)
+        {
+            var parts = a.Split('x');
+            if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h)) return (w, h);
+        }
+        return (1280, 720);
+    }
+}
