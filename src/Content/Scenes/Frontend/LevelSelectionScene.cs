@@ -45,6 +45,7 @@ public static class LevelSelectionScene
         var screen = new LevelSelection();
         var levelButtons = BuildLevels(field.Owner, screen);
         BuildTopBar(canvas, screen);
+        LevelBestTimesPanel.Build(canvas, levelButtons.Select(b => b.Owner));
         // Dialogs and the loading panel come last, so they draw over the levels and take the pointer.
         var loading = BuildDialogs(canvas, screen);
         foreach (var levelButton in levelButtons)

@@ -25,6 +25,9 @@ public static class MainMenuScene
     // Sizes are shared where they can be: each distinct size of a button or panel is painted once.
     private static readonly Vector2 ColumnButton = new(330, 78);
     private static readonly Vector2 PanelSize = new(760, 500);
+    // One row taller than the other dialogs: the way to the game settings.
+    private static readonly Vector2 SettingsPanelSize = new(760, 660);
+    private const float GameRowY = -172f;
     private static readonly Vector2 DialogButtonSize = new(280, 80);
     private const float RoundButton = 86f;
     private const float SwitchX = 200f;
@@ -59,6 +62,8 @@ public static class MainMenuScene
         menu.SettingDialog = BuildSettings(canvas, menu);
         menu.ControlDia = BuildControls(canvas, menu);
         menu.QuitDialog = BuildQuit(canvas, menu);
+        var gameSettings = GameSettingsPanel.Build(canvas);
+        GameSettingsPanel.AddOpener(menu.SettingDialog.Child("Panel")!, gameSettings, new Vector2(-200, GameRowY), new Vector2(SwitchX - 122, GameRowY));
 
         canvas.Add(menu);
         // The back key closes what is open, and on the main panel asks to quit.
@@ -66,7 +71,7 @@ public static class MainMenuScene
         {
             backButtons = [.. new[]
             {
-                menu.ControlDia.Child("Panel/Close"), menu.QuitDialog.Child("Panel/Buttons/No"), menu.SettingDialog.Child("Panel/Back"),
+                menu.ControlDia.Child("Panel/Close"), menu.QuitDialog.Child("Panel/Buttons/No"), gameSettings.Child("Panel/Back"), menu.SettingDialog.Child("Panel/Back"),
                 canvas.Child("GameCentreDialog/Panel/Buttons/Close"), menu.mainMenuPanel.Child("Quit"),
             }.Where(b => b is not null).Select(b => b!.Get<Button>()!)],
         });
@@ -81,6 +86,7 @@ public static class MainMenuScene
         yield return () => BuildSettings(new SceneObject("Prepaint"), menu);
         yield return () => BuildControls(new SceneObject("Prepaint"), menu);
         yield return () => BuildQuit(new SceneObject("Prepaint"), menu);
+        yield return () => GameSettingsPanel.Build(new SceneObject("Prepaint"));
         yield return () =>
         {
             _ = StageMeshes.Meadow;
@@ -187,7 +193,7 @@ public static class MainMenuScene
     private static SceneObject BuildSettings(SceneObject canvas, MainMenus menu)
     {
         var root = UiKit.Backdrop(canvas, "SettingDialog");
-        var panel = UiKit.Panel(root, "Panel", PanelSize);
+        var panel = UiKit.Panel(root, "Panel", SettingsPanelSize);
         UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -50), anchor: UiKit.Top).Chinese("设置");
 
         Row(panel, "SoundRow", "Sound", "音效", 110);
