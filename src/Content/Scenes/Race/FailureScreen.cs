@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
@@ -18,8 +19,8 @@ internal static class FailureScreen
         var title = UiKit.Text(panel, "Title", RaceTexts.Failed.English, LabelStyle.Title, new Vector2(560, 84), new Vector2(0, -36), TextAlign.Center, UiKit.Top)
             .Chinese(RaceTexts.Failed.Chinese);
         title.Get<Label>()!.Color = Rgba.Hex("#FF7A7A");
-        UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(560, 30), new Vector2(0, -124), TextAlign.Center, UiKit.Top);
-        UiKit.Text(panel, "Message", RaceTexts.FailedMessage, LabelStyle.Body, new Vector2(560, 40), new Vector2(0, -168), TextAlign.Center, UiKit.Top);
+        UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(560, 30), new Vector2(0, -124), TextAlign.Center, UiKit.Top).Translated();
+        UiKit.Text(panel, "Message", RaceTexts.FailedMessage, LabelStyle.Body, new Vector2(560, 40), new Vector2(0, -168), TextAlign.Center, UiKit.Top).Translated();
 
         var size = new Vector2(240, 78);
         RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, ButtonLook.Primary, new Vector2(-135, 52), UiKit.Bottom)

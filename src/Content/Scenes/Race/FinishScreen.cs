@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
@@ -26,12 +27,13 @@ internal static class FinishScreen
         var panel = UiKit.Panel(root, "Panel", new Vector2(860, 600));
         UiKit.Text(panel, "Title", RaceTexts.Finished.English, LabelStyle.Title, new Vector2(700, 84), new Vector2(0, -22), TextAlign.Center, UiKit.Top)
             .Chinese(RaceTexts.Finished.Chinese);
-        UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(700, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top);
+        UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(700, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top).Translated();
 
         Result(root, panel, hud);
         var rows = Standings(panel);
         hud.racewining = rows;
         root.Add(new StandingsHighlight { rows = rows });
+        root.Add(new ChineseStandings { rows = rows });
 
         var delivery = Buttons(panel, hud, offerDeliveryRun);
         var advert = NativeAdvert(root);
@@ -45,12 +47,12 @@ internal static class FinishScreen
     private static void Result(SceneObject root, SceneObject panel, UIManager hud)
     {
         const float x = -210f;
-        Caption(panel, "PlaceCaption", RaceTexts.Place, new Vector2(x, 152));
-        hud.WinningNumber = RaceUi.Text(panel, "Place", "1", 116, UiTheme.Gold, new Vector2(220, 124), new Vector2(x, 80), UiKit.Centre);
+        Caption(panel, "PlaceCaption", RaceTexts.Place, new Vector2(x, 170));
+        hud.WinningNumber = RaceUi.Text(panel, "Place", "1", 116, UiTheme.Gold, new Vector2(220, 124), new Vector2(x, 100), UiKit.Centre);
 
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(x + (i - 1) * 78f, -14);
+            var at = new Vector2(x + (i - 1) * 78f, 12);
             RaceUi.Icon(panel, $"StarSlot{i + 1}", RaceArt.Star, new Vector2(66, 66), StarOff, at, UiKit.Centre);
             var star = RaceUi.Icon(panel, $"Star{i + 1}", RaceArt.Star, new Vector2(70, 70), UiTheme.Gold, at, UiKit.Centre);
             if (i == 0) root.Add(new PodiumStar { star = star });
@@ -59,20 +61,20 @@ internal static class FinishScreen
             star.SetActive(false);
         }
 
-        RaceUi.Icon(panel, "Coin", RaceArt.Coin, new Vector2(52, 52), Rgba.White, new Vector2(x - 60, -94), UiKit.Centre);
-        hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -94), UiKit.Centre, TextAlign.Left);
-        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x, -142));
-        hud.BestTime = RaceUi.Text(panel, "BestTime", "0", 38, UiTheme.TextLight, new Vector2(260, 46), new Vector2(x, -180), UiKit.Centre);
+        RaceUi.Icon(panel, "Coin", RaceArt.Coin, new Vector2(52, 52), Rgba.White, new Vector2(x - 60, -56), UiKit.Centre);
+        hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -56), UiKit.Centre, TextAlign.Left);
+        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x, -100));
+        hud.BestTime = RaceUi.Text(panel, "BestTime", "0", 38, UiTheme.TextLight, new Vector2(260, 46), new Vector2(x, -136), UiKit.Centre);
     }
 
     private static List<Label> Standings(SceneObject panel)
     {
         const float x = 190f;
-        Caption(panel, "ResultsCaption", RaceTexts.Results, new Vector2(x, 152));
+        Caption(panel, "ResultsCaption", RaceTexts.Results, new Vector2(x, 170));
         var rows = new List<Label>();
         for (var i = 0; i < StandingRows; i++)
         {
-            var row = RaceUi.PlateAt(panel, $"Standing{i + 1}", new Vector2(330, 40), new Vector2(x, 110 - i * 48), UiKit.Centre);
+            var row = RaceUi.PlateAt(panel, $"Standing{i + 1}", new Vector2(330, 40), new Vector2(x, 128 - i * 48), UiKit.Centre);
             RaceUi.Text(row, "Rank", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, i < 3 ? UiTheme.Gold : UiTheme.TextMuted,
                 new Vector2(50, 36), new Vector2(10, 0), new Vector2(0, 0.5f), shadow: false);
             rows.Add(RaceUi.Text(row, "Name", "-", 26, UiTheme.TextLight, new Vector2(250, 36), new Vector2(-14, 0), new Vector2(1, 0.5f), TextAlign.Left, shadow: false));
@@ -90,7 +92,7 @@ internal static class FinishScreen
             .Bind(nameof(UIManager.Home), hud.Home).Chinese(RaceTexts.Home.Chinese);
         if (!offerDeliveryRun) return null;
 
-        var delivery = RaceUi.IconTextButton(panel, "DeliveryRun", RaceArt.Parcel, RaceTexts.DeliveryRun, size, ButtonLook.Primary, new Vector2(gap, 46), UiKit.Bottom);
+        var delivery = RaceUi.IconTextButton(panel, "DeliveryRun", RaceArt.Parcel, RaceTexts.DeliveryRun, size, ButtonLook.Primary, new Vector2(gap, 46), UiKit.Bottom).Translated();
         var run = delivery.Add(new LevelText());
         delivery.Bind(nameof(UIManager.clicksounds), hud.clicksounds).Bind(nameof(LevelText.Play), run.Play);
         return delivery;

@@ -3,6 +3,7 @@ using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
@@ -16,7 +17,7 @@ internal static class LoadingCover
         root.Add(new Picture { Color = Rgba.Hex("#0B1730F5"), BlocksPointer = true });
         RaceUi.Icon(root, "Flag", RaceArt.Flag, new Vector2(120, 120), UiTheme.Gold, new Vector2(0, 90));
         UiKit.Text(root, "Text", RaceTexts.Loading.English, LabelStyle.Heading, new Vector2(600, 60), new Vector2(0, -20)).Chinese(RaceTexts.Loading.Chinese);
-        UiKit.Text(root, "Course", course.Title, LabelStyle.Caption, new Vector2(600, 30), new Vector2(0, -70));
+        UiKit.Text(root, "Course", course.Title, LabelStyle.Caption, new Vector2(600, 30), new Vector2(0, -70)).Translated();
         root.SetActive(false);
         return root;
     }

@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
@@ -17,8 +18,8 @@ internal static class PauseScreen
         var panel = UiKit.Panel(root, "Panel", new Vector2(560, 470));
         UiKit.Text(panel, "Title", RaceTexts.Paused.English, LabelStyle.Heading, new Vector2(480, 60), new Vector2(0, -40), TextAlign.Center, UiKit.Top)
             .Chinese(RaceTexts.Paused.Chinese);
-        UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(480, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top);
-        UiKit.Text(panel, "Message", RaceTexts.PausedMessage, LabelStyle.Body, new Vector2(480, 36), new Vector2(0, -134), TextAlign.Center, UiKit.Top);
+        UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(480, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top).Translated();
+        UiKit.Text(panel, "Message", RaceTexts.PausedMessage, LabelStyle.Body, new Vector2(480, 36), new Vector2(0, -134), TextAlign.Center, UiKit.Top).Translated();
 
         var size = new Vector2(340, 74);
         RaceUi.IconTextButton(panel, "Resume", RaceArt.Play, RaceTexts.Resume.English, size, ButtonLook.Primary, new Vector2(0, -210), UiKit.Top)

@@ -4,6 +4,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Vehicles;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
@@ -41,7 +42,7 @@ internal static class RaceControls
 
         var tiltHint = RaceUi.PlateAt(controls, "TiltHint", new Vector2(300, 64), new Vector2(30, 36), UiKit.BottomLeft);
         RaceUi.Icon(tiltHint, "Icon", RaceArt.Tilt, new Vector2(44, 44), Rgba.White, new Vector2(14, 0), new Vector2(0, 0.5f));
-        RaceUi.Text(tiltHint, "Text", RaceTexts.TiltHint, 20, UiTheme.TextLight, new Vector2(226, 40), new Vector2(-12, 0), new Vector2(1, 0.5f), TextAlign.Left, shadow: false);
+        RaceUi.Text(tiltHint, "Text", RaceTexts.TiltHint, 20, UiTheme.TextLight, new Vector2(226, 40), new Vector2(-12, 0), new Vector2(1, 0.5f), TextAlign.Left, shadow: false).Translated();
 
         controls.Add(new SteeringControlsView { wheel = wheelObject, buttons = buttons, tiltHint = tiltHint });
         return new PlayerControls(accelerator, brake, left, right, wheel);

@@ -6,6 +6,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Game.Race.Hud;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
@@ -53,7 +54,8 @@ internal static class RaceHud
         hud.clicksound = click;
         hud.tikaudiosource = tick.Add(new SoundPlayer { Clip = TickClip });
         hud.dummypanel = dummy;
-        hud.playnames = [.. RaceTexts.OpponentNames];
+        hud.playnames = [.. RaceTexts.OpponentNames.Select(GameTexts.InEdition)];
+        GameTexts.InstallHudTexts();
         hud.Pausedialog = PauseScreen.Build(canvas, hud, course);
         hud.LevelFailed = FailureScreen.Build(canvas, hud, course);
         var delivery = FinishScreen.Build(canvas, hud, course, offerDeliveryRun: !withMission);
@@ -95,16 +97,16 @@ internal static class RaceHud
         var map = RaceUi.PlateAt(readouts, "MapPlate", new Vector2(196, 196), new Vector2(-18, -18), UiKit.TopRight);
         UiKit.Group(map, "Minimap", new Vector2(184, 184)).Add<Minimap>();
 
-        // Speed above the pedals, clear of the car and of a banner advert at the bottom.
-        var gauge = UiKit.Group(readouts, "SpeedGauge", new Vector2(170, 170), new Vector2(-34, 256), UiKit.BottomRight);
+        // Speed under the map, clear of the car, the pedals and a banner advert at the bottom.
+        var gauge = UiKit.Group(readouts, "SpeedGauge", new Vector2(170, 170), new Vector2(-30, -226), UiKit.TopRight);
         var speed = RaceUi.Text(gauge, "Speed", "0", 44, UiTheme.TextLight, new Vector2(120, 48), new Vector2(0, -24), UiKit.Centre);
-        RaceUi.Text(gauge, "Unit", RaceTexts.Speed, 18, UiTheme.TextMuted, new Vector2(80, 22), new Vector2(0, -56), UiKit.Centre, shadow: false);
+        RaceUi.Text(gauge, "Unit", RaceTexts.Speed, 18, UiTheme.TextMuted, new Vector2(80, 22), new Vector2(0, -56), UiKit.Centre, shadow: false).Translated();
         var gear = RaceUi.Text(gauge, "Gear", "1", 24, UiTheme.Gold, new Vector2(40, 28), new Vector2(0, 24), UiKit.Centre);
         gauge.Add(new SpeedGauge { speedText = speed, gearText = gear });
         return new ReadoutParts(clock);
     }
 
-    /// <summary>The pause button top left, and below the map the switch away from the steering in force.</summary>
+    /// <summary>The pause button top left and, beyond the lap and clock, the switch away from the steering in force.</summary>
     private static void TopButtons(SceneObject canvas, UIManager hud)
     {
         RaceUi.IconButton(canvas, "PauseButton", RaceArt.Pause, 80, ButtonLook.Quiet, new Vector2(20, -22), UiKit.TopLeft)
@@ -118,7 +120,7 @@ internal static class RaceHud
 
     private static SceneObject SwitchButton(SceneObject canvas, string name, Engine.Assets.Sprite icon, (string English, string Chinese) caption)
     {
-        var button = RaceUi.IconButton(canvas, name, icon, 72, ButtonLook.Secondary, new Vector2(-80, -226), UiKit.TopRight);
+        var button = RaceUi.IconButton(canvas, name, icon, 72, ButtonLook.Secondary, new Vector2(390, -22), UiKit.TopLeft);
         RaceUi.Text(button, "Caption", caption.English, 18, UiTheme.TextLight, new Vector2(110, 24), new Vector2(0, -20), UiKit.Bottom).Chinese(caption.Chinese);
         return button;
     }
@@ -136,8 +138,9 @@ internal static class RaceHud
     {
         var plate = RaceUi.PlateAt(canvas, "Mission", new Vector2(560, 56), new Vector2(0, -124), UiKit.Top);
         RaceUi.Icon(plate, "Icon", RaceArt.Parcel, new Vector2(36, 36), UiTheme.Gold, new Vector2(14, 0), new Vector2(0, 0.5f));
-        var text = RaceUi.Text(plate, "Text", RaceTexts.MissionPrefix, 28, UiTheme.TextLight, new Vector2(490, 44), new Vector2(-14, 0), new Vector2(1, 0.5f), TextAlign.Left);
+        var text = RaceUi.Text(plate, "Text", RaceTexts.MissionPrefix, 28, UiTheme.TextLight, new Vector2(490, 44), new Vector2(-14, 0), new Vector2(1, 0.5f), TextAlign.Left).Translated();
         var mission = plate.Add(new LevelText { missionText = text });
+        plate.Add(new ChineseMission { mission = mission });
         plate.Add(new MissionBanner { mission = mission });
     }
 

@@ -1,29 +1,31 @@
+using CheckpointRush.Content.Localisation;
+
 namespace CheckpointRush.Content.Scenes.Race;
 
-/// <summary>The race screens' own texts, English with the domestic build's Chinese beside them.</summary>
+/// <summary>The race screens' own texts, English with the domestic build's Chinese from the game's texts.</summary>
 internal static class RaceTexts
 {
-    public static readonly (string English, string Chinese) Lap = ("LAP", "圈数");
-    public static readonly (string English, string Chinese) Time = ("TIME", "时间");
-    public static readonly (string English, string Chinese) Position = ("POS", "名次");
-    public static readonly (string English, string Chinese) Stuck = ("STUCK", "复位");
-    public static readonly (string English, string Chinese) GetReady = ("GET READY", "准备");
-    public static readonly (string English, string Chinese) Go = ("GO!", "出发");
-    public static readonly (string English, string Chinese) Gas = ("GAS", "油门");
-    public static readonly (string English, string Chinese) Brake = ("BRAKE", "刹车");
-    public static readonly (string English, string Chinese) Tilt = ("TILT", "倾斜");
-    public static readonly (string English, string Chinese) Buttons = ("BUTTONS", "按钮");
-    public static readonly (string English, string Chinese) Paused = ("PAUSED", "暂停");
-    public static readonly (string English, string Chinese) Resume = ("Resume", "继续");
-    public static readonly (string English, string Chinese) Replay = ("Replay", "重玩");
-    public static readonly (string English, string Chinese) Home = ("Home", "主菜单");
-    public static readonly (string English, string Chinese) Failed = ("RACE OVER", "失败");
-    public static readonly (string English, string Chinese) Finished = ("FINISHED", "完成");
-    public static readonly (string English, string Chinese) Place = ("PLACE", "名次");
-    public static readonly (string English, string Chinese) Coins = ("COINS", "金币");
-    public static readonly (string English, string Chinese) BestTime = ("BEST TIME (s)", "最佳时间");
-    public static readonly (string English, string Chinese) Results = ("RESULTS", "名次");
-    public static readonly (string English, string Chinese) Loading = ("Loading...", "加载中");
+    public static readonly (string English, string Chinese) Lap = GameTexts.Pair("LAP");
+    public static readonly (string English, string Chinese) Time = GameTexts.Pair("TIME");
+    public static readonly (string English, string Chinese) Position = GameTexts.Pair("POS");
+    public static readonly (string English, string Chinese) Stuck = GameTexts.Pair("STUCK");
+    public static readonly (string English, string Chinese) GetReady = GameTexts.Pair("GET READY");
+    public static readonly (string English, string Chinese) Go = GameTexts.Pair("GO!");
+    public static readonly (string English, string Chinese) Gas = GameTexts.Pair("GAS");
+    public static readonly (string English, string Chinese) Brake = GameTexts.Pair("BRAKE");
+    public static readonly (string English, string Chinese) Tilt = GameTexts.Pair("TILT");
+    public static readonly (string English, string Chinese) Buttons = GameTexts.Pair("BUTTONS");
+    public static readonly (string English, string Chinese) Paused = GameTexts.Pair("PAUSED");
+    public static readonly (string English, string Chinese) Resume = GameTexts.Pair("Resume");
+    public static readonly (string English, string Chinese) Replay = GameTexts.Pair("Replay");
+    public static readonly (string English, string Chinese) Home = GameTexts.Pair("Home");
+    public static readonly (string English, string Chinese) Failed = GameTexts.Pair("RACE OVER");
+    public static readonly (string English, string Chinese) Finished = GameTexts.Pair("FINISHED");
+    public static readonly (string English, string Chinese) Place = GameTexts.Pair("PLACE");
+    public static readonly (string English, string Chinese) Coins = GameTexts.Pair("COINS");
+    public static readonly (string English, string Chinese) BestTime = GameTexts.Pair("BEST TIME (s)");
+    public static readonly (string English, string Chinese) Results = GameTexts.Pair("RESULTS");
+    public static readonly (string English, string Chinese) Loading = GameTexts.Pair("Loading...");
 
     public const string TiltHint = "Tilt to steer: lean with ◀ ▶";
     public const string FailedMessage = "Your car went over the edge.";

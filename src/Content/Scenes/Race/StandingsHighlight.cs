@@ -1,10 +1,11 @@
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
-/// <summary>Picks out the player's row ("YOU") of the finish screen's standings in its own colour.</summary>
+/// <summary>Picks out the player's row ("YOU", or its Chinese) of the finish screen's standings in its own colour.</summary>
 public sealed class StandingsHighlight : Behaviour
 {
     public List<Label> rows = [];
@@ -17,7 +18,7 @@ public sealed class StandingsHighlight : Behaviour
     {
         foreach (var row in rows)
         {
-            var color = row.Text == UIManager.You ? You : Others;
+            var color = ChineseStandings.IsPlayerRow(row.Text) ? You : Others;
             if (row.Color != color) row.Color = color;
         }
     }
