@@ -18,6 +18,9 @@ public static class CommandLine
                                        at least 60, 20, 1 s apart (default 1; the English edition uses 3)
           --video-seconds SECONDS      length of a rewarded video, 1 to 300 (default 15)
           --no-fill                    native adverts find no advert this run
+          --harvest SCENE              write the rows of the scene's texts to the harvest file and exit
+                                       (no window; the texts as the --edition shows them, English by default)
+          --out PATH                   the harvest file (default languageconfig.txt in the data folder)
           --help                       this text
         """;
 
@@ -81,6 +84,12 @@ public static class CommandLine
                 case "--no-fill":
                     options = options with { NoFill = true };
                     break;
+                case "--harvest":
+                    options = options with { HarvestScene = Value(args, ref i, arg) };
+                    break;
+                case "--out":
+                    options = options with { HarvestOut = Value(args, ref i, arg) };
+                    break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
@@ -89,6 +98,7 @@ public static class CommandLine
             }
         }
         if (afterGiven && options.ScreenshotPath is null) throw new UsageException("--after goes with --screenshot FILE");
+        if (options.HarvestOut is not null && options.HarvestScene is null) throw new UsageException("--out goes with --harvest SCENE");
         return options;
     }
 

@@ -32,11 +32,13 @@ public sealed class DesktopSettings
         store.SetInt(FrameCapKey, FrameCap);
 
         var defaults = new HostSettings();
-        var edition = store.GetInt(EditionKey, (int)defaults.Edition);
+        // A first start plays in the system's display language.
+        var firstEdition = (int)EditionChoice.ForSystem();
+        var edition = store.GetInt(EditionKey, firstEdition);
         if (!Enum.IsDefined((EditionCode)edition))
         {
-            log($"Settings: {EditionKey} {edition} is not 0 (English) or 1 (Chinese); using {(int)defaults.Edition}");
-            edition = (int)defaults.Edition;
+            log($"Settings: {EditionKey} {edition} is not 0 (English) or 1 (Chinese); using {firstEdition}");
+            edition = firstEdition;
         }
         var strategy = store.GetInt(AdStrategyKey, defaults.AdStrategy);
         if (!HostSettings.IsAdStrategy(strategy))

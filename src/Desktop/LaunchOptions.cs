@@ -35,6 +35,12 @@ public sealed record LaunchOptions
     /// <summary>Native adverts find no fill this run (--no-fill).</summary>
     public bool NoFill { get; init; }
 
+    /// <summary>Harvest this scene's texts and exit (--harvest); null runs the game.</summary>
+    public string? HarvestScene { get; init; }
+
+    /// <summary>The harvest file (--out); null is the default one in the data folder.</summary>
+    public string? HarvestOut { get; init; }
+
     /// <summary>The host's settings: the file's, with what this command line changes.</summary>
     public HostSettings ApplyTo(HostSettings fromFile)
     {

@@ -20,6 +20,8 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.HarvestScene is not null) return HarvestCommand.Run(options, Console.Out, Console.Error);
+        EditionChoice.Connect(Engine.Storage.DataFolder.PathOf(DesktopSettings.FileName));
         using var app = new DesktopApp(options);
         return app.Run();
     }

@@ -4,11 +4,10 @@ using CheckpointRush.Engine.Assets;
 using CheckpointRush.Engine.Audio;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
-using CheckpointRush.Game.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
-/// <summary>Pieces every front-end screen shares: sounds, backgrounds, icon buttons and the Chinese texts of the domestic build.</summary>
+/// <summary>Pieces every front-end screen shares: sounds, backgrounds, icon buttons.</summary>
 public static class FrontendUi
 {
     public const string ClickClip = "click";
@@ -90,25 +89,6 @@ public static class FrontendUi
     {
         (button.Get<Button>() ?? throw new InvalidOperationException($"{button.Name} is not a button")).OnClick(name, action);
         return button;
-    }
-
-    /// <summary>The text the domestic build shows instead of the authored English one.</summary>
-    public static SceneObject Chinese(this SceneObject labelOwner, string chinese)
-    {
-        var target = labelOwner.Get<Label>() is not null ? labelOwner : labelOwner.Child("Label") ?? labelOwner;
-        if (target.Get<Label>() is null) throw new InvalidOperationException($"{labelOwner.Name} has no text to translate");
-        target.Add(new ItemTransalte { transstr = chinese });
-        return labelOwner;
-    }
-
-    /// <summary>The Chinese heading, message and button texts of a dialog made by <see cref="UiKit.Dialog"/>.</summary>
-    public static SceneObject ChineseDialog(this SceneObject dialog, string title, string? message, params (string Button, string Text)[] buttons)
-    {
-        dialog.Child("Panel/Title")!.Chinese(title);
-        // A message the game writes itself (null here) keeps its own text.
-        if (message is not null) dialog.Child("Panel/Message")!.Chinese(message);
-        foreach (var (button, text) in buttons) dialog.Child("Panel/Buttons/" + button)!.Chinese(text);
-        return dialog;
     }
 
     /// <summary>The button of a dialog made by <see cref="UiKit.Dialog"/>.</summary>

@@ -7,6 +7,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Settings.Navigation;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -111,7 +112,7 @@ public static class GarageScene
 
         garage.vehicleLock = UiKit.Dialog(canvas, "NotEnoughCoins", "Not enough coins", "Win races or watch a video to earn more coins.",
                 [new DialogButton("OK", "OK", ButtonLook.Quiet), new DialogButton("Video", "Watch video", ButtonLook.Primary)])
-            .ChineseDialog("金币不足", "赢得比赛或观看视频获得金币。", ("OK", "确定"), ("Video", "观看视频"));
+            .TranslatedDialog();
         garage.vehicleLock.DialogButton("OK").Bind(nameof(vehicleSelections.vehicleLockOk), garage.vehicleLockOk);
         garage.vehicleLock.DialogButton("Video")
             .Bind(nameof(vehicleSelections.ShowRewardedAd), garage.ShowRewardedAd)
@@ -119,7 +120,7 @@ public static class GarageScene
 
         garage.vehicleUnlock = UiKit.Dialog(canvas, "ConfirmPurchase", "Buy this car?", "",
                 [new DialogButton("No", "No", ButtonLook.Quiet), new DialogButton("Yes", "Buy", ButtonLook.Primary)])
-            .ChineseDialog("购买", null, ("No", "取消"), ("Yes", "购买"));
+            .TranslatedDialog();
         garage.vehicleUnlock.DialogButton("No").Bind(nameof(vehicleSelections.unlockVehicleNo), garage.unlockVehicleNo);
         garage.vehicleUnlock.DialogButton("Yes").Bind(nameof(vehicleSelections.unlockVehicleYes), garage.unlockVehicleYes);
         status.ConfirmText = garage.vehicleUnlock.Child("Panel/Message")!.Get<Label>();
@@ -128,8 +129,8 @@ public static class GarageScene
     private static void BuildTopBar(SceneObject canvas, vehicleSelections garage)
     {
         FrontendUi.IconTextButton(canvas, "Back", FrontendArt.Arrow(right: false), "Back", new Vector2(180, 68), ButtonLook.Quiet, new Vector2(24, -18), UiKit.TopLeft)
-            .Chinese("返回").Bind(nameof(vehicleSelections.backbtn), garage.backbtn);
-        UiKit.Title(canvas, "Title", "Garage", 520, new Vector2(0, -14)).Chinese("车库");
+            .Translated().Bind(nameof(vehicleSelections.backbtn), garage.backbtn);
+        UiKit.Title(canvas, "Title", "Garage", 520, new Vector2(0, -14)).Translated();
 
         var coins = UiKit.Panel(canvas, "Coins", new Vector2(230, 68), new Vector2(-24, -18), UiKit.TopRight);
         FrontendUi.Icon(coins, "Coin", FrontendArt.Coin, new Vector2(46, 46), offset: new Vector2(14, 2), anchor: new Vector2(0f, 0.5f));
@@ -149,7 +150,7 @@ public static class GarageScene
 
         var lockpic = UiKit.Group(area, "Lock", new Vector2(220, 124), new Vector2(0, 36), UiKit.Bottom);
         FrontendUi.Icon(lockpic, "Picture", FrontendArt.Lock, new Vector2(84, 84), UiTheme.Gold, anchor: UiKit.Top);
-        UiKit.Text(lockpic, "Caption", "Locked", LabelStyle.Body, new Vector2(220, 40), anchor: UiKit.Bottom).Chinese("锁定")
+        UiKit.Text(lockpic, "Caption", "Locked", LabelStyle.Body, new Vector2(220, 40), anchor: UiKit.Bottom).Translated()
             .Get<Label>()!.Shadow = true;
         lockpic.SetActive(false);
         garage.lockpic = lockpic;
@@ -164,9 +165,9 @@ public static class GarageScene
         UiKit.Text(panel, "Number", string.Create(CultureInfo.InvariantCulture, $"{car.Index + 1} / {CarCatalog.Count}"), LabelStyle.Caption,
             new Vector2(120, 56), new Vector2(-30, -24), TextAlign.Right, UiKit.TopRight);
 
-        Stat(panel, "TopSpeed", "Top speed", "速度", string.Create(CultureInfo.InvariantCulture, $"{car.TopSpeed:0} km/h"), car.TopSpeed / 250f, 0);
-        Stat(panel, "Acceleration", "Acceleration", "加速", "", car.EngineTorque / 750f, 1);
-        Stat(panel, "Handling", "Handling", "操控", "", car.Handling, 2);
+        Stat(panel, "TopSpeed", "Top speed", string.Create(CultureInfo.InvariantCulture, $"{car.TopSpeed:0} km/h"), car.TopSpeed / 250f, 0);
+        Stat(panel, "Acceleration", "Acceleration", "", car.EngineTorque / 750f, 1);
+        Stat(panel, "Handling", "Handling", "", car.Handling, 2);
 
         var price = UiKit.Group(panel, "Price", new Vector2(DetailsWidth - 60, 56), new Vector2(0, 26), UiKit.Bottom);
         FrontendUi.Icon(price, "Coin", FrontendArt.Coin, new Vector2(44, 44), offset: new Vector2(0, 0), anchor: new Vector2(0f, 0.5f));
@@ -177,17 +178,17 @@ public static class GarageScene
         var owned = UiKit.Group(panel, "Owned", new Vector2(DetailsWidth - 60, 56), new Vector2(0, 26), UiKit.Bottom);
         FrontendUi.Icon(owned, "Check", FrontendArt.Check, new Vector2(44, 44), Rgba.Hex("#7EE06A"), anchor: new Vector2(0f, 0.5f));
         UiKit.Text(owned, "Text", "Owned", LabelStyle.Value, new Vector2(240, 56), new Vector2(56, 0), TextAlign.Left, new Vector2(0f, 0.5f))
-            .Chinese("已购买").Get<Label>()!.Color = Rgba.Hex("#7EE06A");
+            .Translated().Get<Label>()!.Color = Rgba.Hex("#7EE06A");
 
         status.PriceRows.Add(price);
         status.OwnedMarks.Add(owned);
         return panel;
     }
 
-    private static void Stat(SceneObject panel, string name, string caption, string chinese, string value, float amount, int row)
+    private static void Stat(SceneObject panel, string name, string caption, string value, float amount, int row)
     {
         var y = -96 - row * 70;
-        UiKit.Text(panel, name + "Caption", caption, LabelStyle.Caption, new Vector2(220, 30), new Vector2(30, y), TextAlign.Left, UiKit.TopLeft).Chinese(chinese);
+        UiKit.Text(panel, name + "Caption", caption, LabelStyle.Caption, new Vector2(220, 30), new Vector2(30, y), TextAlign.Left, UiKit.TopLeft).Translated();
         if (value.Length > 0)
             UiKit.Text(panel, name + "Value", value, LabelStyle.Caption, new Vector2(140, 30), new Vector2(-30, y), TextAlign.Right, UiKit.TopRight);
         UiKit.ProgressBar(panel, name, new Vector2(DetailsWidth - 60, 24), Math.Clamp(amount, 0.05f, 1f), new Vector2(30, y - 36), UiKit.TopLeft);

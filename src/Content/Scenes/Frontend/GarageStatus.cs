@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Localisation;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -14,10 +15,10 @@ namespace CheckpointRush.Content.Scenes.Frontend;
 /// </summary>
 public sealed class GarageStatus : Behaviour
 {
-    public const string SelectWord = "Select";
-    public const string BuyWord = "Buy";
-    public const string ChineseSelectWord = "选择";
-    public const string ChineseBuyWord = "购买";
+    public const string SelectWord = GameTexts.Select;
+    public const string BuyWord = GameTexts.Buy;
+    public static readonly string ChineseSelectWord = GameTexts.ChineseOf(GameTexts.Select);
+    public static readonly string ChineseBuyWord = GameTexts.ChineseOf(GameTexts.Buy);
 
     public vehicleSelections Garage = null!;
 
@@ -57,13 +58,12 @@ public sealed class GarageStatus : Behaviour
             PriceRows[k].SetActive(!owned);
         }
         var ownedNow = IsOwned(shown);
-        if (SelectText is not null) SelectText.Text = ownedNow ? (chinese ? ChineseSelectWord : SelectWord) : (chinese ? ChineseBuyWord : BuyWord);
+        if (SelectText is not null) SelectText.Text = GameTexts.For(ownedNow ? SelectWord : BuyWord, chinese);
         if (ConfirmText is not null && shown >= 0 && shown < CarNames.Count && shown < Garage.vehiclePrice.Count)
             ConfirmText.Text = Question(CarNames[shown], Garage.vehiclePrice[shown].Text, chinese);
     }
 
     /// <summary>The purchase question for a car and its price.</summary>
-    public static string Question(string car, string price, bool chinese) => chinese
-        ? string.Create(CultureInfo.InvariantCulture, $"{car}：{price} 金币")
-        : string.Create(CultureInfo.InvariantCulture, $"{car} for {price} coins");
+    public static string Question(string car, string price, bool chinese) =>
+        string.Format(CultureInfo.InvariantCulture, GameTexts.For(GameTexts.PurchaseQuestion, chinese), car, price);
 }

@@ -8,6 +8,7 @@ using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Game.Settings.Navigation;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -37,7 +38,7 @@ public static class LevelSelectionScene
         var canvas = UiKit.Canvas(scene, "Canvas");
         FrontendUi.Background(canvas, "Background", FrontendArt.Gradient("levels", Sky, Dusk, Ground));
         TitleArt.Band(canvas, "Band", UiKit.Bottom, 48);
-        UiKit.Text(canvas, "Title", "Choose a level", LabelStyle.Title, new Vector2(640, 76), new Vector2(0, -14), anchor: UiKit.Top).Chinese("关卡")
+        UiKit.Text(canvas, "Title", "Choose a level", LabelStyle.Title, new Vector2(640, 76), new Vector2(0, -14), anchor: UiKit.Top).Translated()
             .Get<Label>()!.FontSize = 58;
         // The levels sit in the middle of what the title bar and the band leave.
         var field = FrontendUi.Area(canvas, "Field", left: 0, top: 100, right: 0, bottom: 56);
@@ -95,7 +96,7 @@ public static class LevelSelectionScene
         UiKit.Text(carPanel, "Name", car.Name, LabelStyle.Body, new Vector2(140, 50), new Vector2(-16, 0), TextAlign.Right, new Vector2(1f, 0.5f));
 
         FrontendUi.IconTextButton(canvas, "Back", FrontendArt.Arrow(right: false), "Back", new Vector2(180, 68), ButtonLook.Quiet, new Vector2(24, -18), UiKit.TopLeft)
-            .Chinese("返回").Bind(nameof(LevelSelection.backBtn), screen.backBtn);
+            .Translated().Bind(nameof(LevelSelection.backBtn), screen.backBtn);
     }
 
     /// <summary>The level-locked and exit dialogs and the loading panel; returns the loading panel.</summary>
@@ -103,12 +104,12 @@ public static class LevelSelectionScene
     {
         screen.levellockok = UiKit.Dialog(canvas, "LevelLocked", "Level locked", "Finish the level before in the top three to open this one.",
                 [new DialogButton("OK", "OK")])
-            .ChineseDialog("锁定", "在上一关获得前三名即可解锁。", ("OK", "确定"));
+            .TranslatedDialog();
         screen.levellockok.DialogButton("OK").Bind(nameof(LevelSelection.LevelLockOk), screen.LevelLockOk);
 
         screen.exit = UiKit.Dialog(canvas, "Exit", "Leave the game?", "Your coins, cars and levels are saved.",
                 [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
-            .ChineseDialog("确认退出", "是否退出游戏？", ("No", "取消"), ("Yes", "退出"));
+            .TranslatedDialog();
         screen.exit.DialogButton("No").Bind(nameof(LevelSelection.exitNo), screen.exitNo);
         screen.exit.DialogButton("Yes").Bind(nameof(LevelSelection.exitYes), screen.exitYes);
         return BuildLoading(canvas);
@@ -126,7 +127,7 @@ public static class LevelSelectionScene
         rect.Offset += new Vector2(0, 14);
         var laps = n >= 5 ? 2 : 1;
         UiKit.Text(button, "Laps", laps == 1 ? "1 lap" : "2 laps", LabelStyle.Caption, new Vector2(140, 26), new Vector2(0, 16), anchor: UiKit.Bottom)
-            .Chinese(laps == 1 ? "单圈" : "两圈").Get<Label>()!.Color = UiTheme.TextLight;
+            .Translated().Get<Label>()!.Color = UiTheme.TextLight;
 
         button.Add(levelButton);
         button.Bind(nameof(GetButtonName.GetName), levelButton.GetName);
@@ -135,7 +136,7 @@ public static class LevelSelectionScene
         var bestLabel = best.Get<Label>()!;
         bestLabel.Color = UiTheme.Gold;
         bestLabel.Shadow = true;
-        best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = Edition.Current.IsDomestic ? "最佳 " : "Best ", Suffix = " s" });
+        best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = GameTexts.InEdition(GameTexts.BestPrefix), Suffix = " s" });
 
         var overlay = new SceneObject("Lock", button);
         overlay.Add(new UiRect()).Fill();
@@ -152,7 +153,7 @@ public static class LevelSelectionScene
     {
         var loading = UiKit.Backdrop(canvas, "Loading");
         loading.Get<Picture>()!.Color = new Rgba(8, 12, 26, 235);
-        UiKit.Text(loading, "Text", "Loading...", LabelStyle.Heading, new Vector2(600, 70)).Chinese("加载中...");
+        UiKit.Text(loading, "Text", "Loading...", LabelStyle.Heading, new Vector2(600, 70)).Translated();
         loading.SetActive(false);
         return loading;
     }

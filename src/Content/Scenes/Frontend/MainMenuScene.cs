@@ -10,6 +10,7 @@ using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Localisation;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Game.Settings.Navigation;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -100,7 +101,7 @@ public static class MainMenuScene
     {
         var dialog = UiKit.Dialog(canvas, "QuitDialog", "Leave the game?", "Your coins, cars and levels are saved.",
                 [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
-            .ChineseDialog("确认退出", "是否退出游戏？", ("No", "取消"), ("Yes", "退出"));
+            .TranslatedDialog();
         dialog.DialogButton("No").Bind(nameof(MainMenus.QuitNo), menu.QuitNo);
         dialog.DialogButton("Yes").Bind(nameof(MainMenus.QuitYes), menu.QuitYes);
         return dialog;
@@ -145,32 +146,32 @@ public static class MainMenuScene
         TitleArt.Build(panel, "Title", scale: 0.56f, offset: new Vector2(6, -2), anchor: UiKit.TopLeft, glow: new Rgba(8, 14, 34, 150));
 
         UiKit.Button(panel, "Play", "Play", new Vector2(330, 104), ButtonLook.Primary, new Vector2(40, 222), UiKit.BottomLeft)
-            .Chinese("开始").Bind(nameof(MainMenus.Play), menu.Play)
+            .Translated().Bind(nameof(MainMenus.Play), menu.Play)
             .Child("Label")!.Get<Label>()!.FontSize = 54;
         UiKit.Button(panel, "Settings", "Settings", ColumnButton, ButtonLook.Secondary, new Vector2(40, 128), UiKit.BottomLeft)
-            .Chinese("设置").Bind(nameof(MainMenus.Setting), menu.Setting);
+            .Translated().Bind(nameof(MainMenus.Setting), menu.Setting);
         UiKit.Button(panel, "Quit", "Quit", ColumnButton, ButtonLook.Danger, new Vector2(40, 34), UiKit.BottomLeft)
-            .Chinese("退出").Bind(nameof(MainMenus.Quit), menu.Quit);
+            .Translated().Bind(nameof(MainMenus.Quit), menu.Quit);
 
         // Rating, more games and feedback along the bottom right, each with its caption underneath.
-        CornerButton(panel, "RateUs", FrontendArt.Star, "Rate us", "评分", 0).Bind(nameof(MainMenus.rateUs), menu.rateUs);
-        var more = CornerButton(panel, "MoreGames", FrontendArt.Tiles, "More games", "更多游戏", 1).Bind(nameof(MainMenus.MoreGames), menu.MoreGames);
+        CornerButton(panel, "RateUs", FrontendArt.Star, "Rate us", 0).Bind(nameof(MainMenus.rateUs), menu.rateUs);
+        var more = CornerButton(panel, "MoreGames", FrontendArt.Tiles, "More games", 1).Bind(nameof(MainMenus.MoreGames), menu.MoreGames);
         // The domestic build offers the host's more-games page in the same place instead (it hides itself elsewhere).
         more.Add(new Chinese_show { chinaShow = showType.english_show });
-        var hostMore = CornerButton(panel, "MoreGamesHost", FrontendArt.Tiles, "More games", "更多游戏", 1);
+        var hostMore = CornerButton(panel, "MoreGamesHost", FrontendArt.Tiles, "More games", 1);
         var moreScript = hostMore.Add(new MoreScript());
         hostMore.Bind(nameof(MoreScript.clickMore), moreScript.clickMore);
-        CornerButton(panel, "Feedback", FrontendArt.Mail, "Feedback", "反馈", 2).Bind(nameof(MainMenus.EmailUs), menu.EmailUs);
+        CornerButton(panel, "Feedback", FrontendArt.Mail, "Feedback", 2).Bind(nameof(MainMenus.EmailUs), menu.EmailUs);
 
         if (Edition.Current.Channel == ADManager.Channel.VIVO) BuildGameCentre(panel);
         return panel;
     }
 
     /// <summary>A round button in the bottom-right row, counted from the right, with its caption below it.</summary>
-    private static SceneObject CornerButton(SceneObject parent, string name, Engine.Assets.Sprite icon, string caption, string chineseCaption, int fromRight)
+    private static SceneObject CornerButton(SceneObject parent, string name, Engine.Assets.Sprite icon, string caption, int fromRight)
     {
         var button = FrontendUi.IconButton(parent, name, icon, RoundButton, ButtonLook.Secondary, new Vector2(-40 - fromRight * 128, 62), UiKit.BottomRight);
-        var text = UiKit.Text(button, "Caption", caption, LabelStyle.Caption, new Vector2(150, 30), new Vector2(0, -36), anchor: UiKit.Bottom).Chinese(chineseCaption);
+        var text = UiKit.Text(button, "Caption", caption, LabelStyle.Caption, new Vector2(150, 30), new Vector2(0, -36), anchor: UiKit.Bottom).Translated();
         var label = text.Get<Label>()!;
         label.Color = UiTheme.TextLight;
         label.Shadow = true;
@@ -180,10 +181,10 @@ public static class MainMenuScene
     /// <summary>The once-a-day hand-off to the store's game centre, on the channel that has one.</summary>
     private static void BuildGameCentre(SceneObject panel)
     {
-        var entry = CornerButton(panel, "GameCentre", FrontendArt.Trophy, "Game centre", "游戏中心", 3);
+        var entry = CornerButton(panel, "GameCentre", FrontendArt.Trophy, "Game centre", 3);
         var dialog = UiKit.Dialog(panel.Parent!, "GameCentreDialog", "Game centre", "Visit the game centre today for a reward.",
                 [new DialogButton("Close", "Close", ButtonLook.Quiet), new DialogButton("Go", "Go", ButtonLook.Primary)])
-            .ChineseDialog("游戏中心", "今天进入游戏中心领取奖励。", ("Close", "关闭"), ("Go", "确定"));
+            .TranslatedDialog();
         var vivo = entry.Add(new VivoScript { gamecenterLayer = dialog, btn1 = entry });
         entry.Bind(nameof(VivoScript.clickbtn), vivo.clickbtn);
         dialog.DialogButton("Go").Bind(nameof(VivoScript.open), vivo.open).Bind("close the dialog", () => dialog.SetActive(false));
@@ -194,68 +195,68 @@ public static class MainMenuScene
     {
         var root = UiKit.Backdrop(canvas, "SettingDialog");
         var panel = UiKit.Panel(root, "Panel", SettingsPanelSize);
-        UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -50), anchor: UiKit.Top).Chinese("设置");
+        UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -50), anchor: UiKit.Top).Translated();
 
-        Row(panel, "SoundRow", "Sound", "音效", 110);
+        Row(panel, "SoundRow", "Sound", 110);
         menu.soundonbtn = FrontendUi.IconButton(panel, "SoundOn", FrontendArt.Speaker(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, 110))
             .Bind(nameof(MainMenus.SoundOn), menu.SoundOn);
         menu.soundoffbtn = FrontendUi.IconButton(panel, "SoundOff", FrontendArt.Speaker(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, 110))
             .Bind(nameof(MainMenus.SoundOff), menu.SoundOff);
         menu.soundoffbtn.SetActive(false);
 
-        Row(panel, "MusicRow", "Music", "音乐", 16);
+        Row(panel, "MusicRow", "Music", 16);
         menu.musiconbtn = FrontendUi.IconButton(panel, "MusicOn", FrontendArt.Music(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, 16))
             .Bind(nameof(MainMenus.MusicOn), menu.MusicOn);
         menu.musicoffbtn = FrontendUi.IconButton(panel, "MusicOff", FrontendArt.Music(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, 16))
             .Bind(nameof(MainMenus.MusicOff), menu.MusicOff);
         menu.musicoffbtn.SetActive(false);
 
-        Row(panel, "ControlsRow", "Controls", "控制", -78);
+        Row(panel, "ControlsRow", "Controls", -78);
         var controls = UiKit.Button(panel, "Controls", "Steering wheel", ColumnButton, ButtonLook.Secondary, new Vector2(SwitchX - 122, -78))
             .Bind(nameof(MainMenus.controllbtn), menu.controllbtn);
         controls.Add(new ControlSchemeDisplay
         {
             Names = ["Steering wheel", "Buttons", "Tilt"],
-            ChineseNames = ["方向盘", "按钮", "倾斜"],
+            ChineseNames = [.. new[] { "Steering wheel", "Buttons", "Tilt" }.Select(GameTexts.ChineseOf)],
             Text = controls.Child("Label")!.Get<Label>(),
         });
 
         var privacy = UiKit.Button(panel, "Privacy", "Privacy policy", DialogButtonSize, ButtonLook.Quiet, new Vector2(50, 28), UiKit.BottomLeft)
-            .Chinese("隐私政策");
+            .Translated();
         var policy = privacy.Add(new YszcScripte());
         privacy.Bind(nameof(YszcScripte.clickMore), policy.clickMore);
         UiKit.Button(panel, "Back", "Back", DialogButtonSize, ButtonLook.Primary, new Vector2(-50, 28), UiKit.BottomRight)
-            .Chinese("返回").Bind(nameof(MainMenus.SettingBack), menu.SettingBack);
+            .Translated().Bind(nameof(MainMenus.SettingBack), menu.SettingBack);
 
         root.SetActive(false);
         return root;
     }
 
-    private static void Row(SceneObject panel, string name, string text, string chinese, float y)
+    private static void Row(SceneObject panel, string name, string text, float y)
     {
-        UiKit.Text(panel, name, text, LabelStyle.Body, new Vector2(260, 60), new Vector2(-200, y), TextAlign.Left).Chinese(chinese);
+        UiKit.Text(panel, name, text, LabelStyle.Body, new Vector2(260, 60), new Vector2(-200, y), TextAlign.Left).Translated();
     }
 
     private static SceneObject BuildControls(SceneObject canvas, MainMenus menu)
     {
         var root = UiKit.Backdrop(canvas, "ControlDia");
         var panel = UiKit.Panel(root, "Panel", PanelSize);
-        UiKit.Text(panel, "Title", "Controls", LabelStyle.Heading, new Vector2(700, 64), new Vector2(0, -50), anchor: UiKit.Top).Chinese("控制");
+        UiKit.Text(panel, "Title", "Controls", LabelStyle.Heading, new Vector2(700, 64), new Vector2(0, -50), anchor: UiKit.Top).Translated();
         FrontendUi.IconButton(panel, "Close", FrontendArt.Cross, 64, ButtonLook.Quiet, new Vector2(-22, -22), UiKit.TopRight)
             .Bind("close the dialog", () => root.SetActive(false));
 
         var display = new ControlSchemeDisplay();
-        var choices = new (string Name, string Text, string Chinese, Engine.Assets.Sprite Icon, string Operation, Action Choose)[]
+        var choices = new (string Name, string Text, Engine.Assets.Sprite Icon, string Operation, Action Choose)[]
         {
-            ("Steering", "Steering wheel", "方向盘", FrontendArt.SteeringWheel, nameof(MainMenus.steering), menu.steering),
-            ("Buttons", "Buttons", "按钮", FrontendArt.ArrowPads, nameof(MainMenus.UIButton), menu.UIButton),
-            ("Tilt", "Tilt", "倾斜", FrontendArt.Tilt, nameof(MainMenus.Tilte), menu.Tilte),
+            ("Steering", "Steering wheel", FrontendArt.SteeringWheel, nameof(MainMenus.steering), menu.steering),
+            ("Buttons", "Buttons", FrontendArt.ArrowPads, nameof(MainMenus.UIButton), menu.UIButton),
+            ("Tilt", "Tilt", FrontendArt.Tilt, nameof(MainMenus.Tilte), menu.Tilte),
         };
         for (var i = 0; i < choices.Length; i++)
         {
             var c = choices[i];
             var size = new Vector2(212, 240);
-            var card = UiKit.Button(panel, c.Name, c.Text, size, ButtonLook.Secondary, new Vector2((i - 1) * 236, -40)).Chinese(c.Chinese).Bind(c.Operation, c.Choose);
+            var card = UiKit.Button(panel, c.Name, c.Text, size, ButtonLook.Secondary, new Vector2((i - 1) * 236, -40)).Translated().Bind(c.Operation, c.Choose);
             card.Child("Label")!.Get<Label>()!.FontSize = 30;
             var label = card.Child("Label")!.Get<UiRect>()!;
             label.Size = new Vector2(-30, -size.Y + 64);

@@ -3,6 +3,7 @@ using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -30,7 +31,7 @@ public static class SplashScene
         TitleArt.Build(canvas, "Title", withBands: true, offset: new Vector2(0, 50));
 
         var loading = UiKit.Text(canvas, "Loading", "Loading...", LabelStyle.Caption, new Vector2(560, 34), new Vector2(0, 150), anchor: UiKit.Bottom)
-            .Chinese("加载中...");
+            .Translated();
         loading.Get<Label>()!.Color = UiTheme.TextLight;
         var bar = UiKit.ProgressBar(canvas, "Progress", new Vector2(560, 30), 0f, new Vector2(0, 112), UiKit.Bottom);
         bar.Add(new SplashProgress { Seconds = Seconds });

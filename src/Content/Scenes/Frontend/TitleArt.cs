@@ -2,6 +2,7 @@ using System.Numerics;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -31,9 +32,9 @@ public static class TitleArt
             streak.Add(new Picture { Sprite = FrontendArt.Card, Color = new Rgba(255, 255, 255, (byte)(200 - i * 50)), BlocksPointer = false });
         }
 
-        var first = UiKit.Text(title, "FirstWord", FirstWord, LabelStyle.Title, new Vector2(900, 120) * s, new Vector2(0, -18) * s);
+        var first = UiKit.Text(title, "FirstWord", FirstWord, LabelStyle.Title, new Vector2(900, 120) * s, new Vector2(0, -18) * s).Translated();
         first.Get<Label>()!.FontSize = 104 * s;
-        var second = UiKit.Text(title, "SecondWord", SecondWord, LabelStyle.Title, new Vector2(900, 130) * s, new Vector2(0, -128) * s);
+        var second = UiKit.Text(title, "SecondWord", SecondWord, LabelStyle.Title, new Vector2(900, 130) * s, new Vector2(0, -128) * s).Translated();
         var label = second.Get<Label>()!;
         label.FontSize = 124 * s;
         label.Color = UiTheme.Gold;

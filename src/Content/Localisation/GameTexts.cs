@@ -1,0 +1,187 @@
+using CheckpointRush.Content.Scenes;
+using CheckpointRush.Game.Race.Hud;
+
+namespace CheckpointRush.Content.Localisation;
+
+/// <summary>
+/// Every text of this game's own screens, English with the domestic build's Chinese: the one
+/// place a text is translated. The screens are written in English and hand each text's Chinese
+/// to an <see cref="Game.Localisation.ItemTransalte"/> from here (<see cref="Translation"/>);
+/// texts the game writes while it runs are built from here too. Car names stay as they are
+/// (they are the cars' model names), so do numbers and symbols.
+/// </summary>
+public static class GameTexts
+{
+    // Front end: main menu and its panels.
+    public const string Play = "Play";
+    public const string Settings = "Settings";
+    public const string Quit = "Quit";
+    public const string RateUs = "Rate us";
+    public const string MoreGames = "More games";
+    public const string Feedback = "Feedback";
+    public const string GameCentre = "Game centre";
+    public const string Language = "Language";
+
+    // Garage.
+    public const string Select = "Select";
+    public const string Buy = "Buy";
+
+    /// <summary>The purchase question; {0} is the car, {1} its price.</summary>
+    public const string PurchaseQuestion = "{0} for {1} coins";
+
+    // Level selection.
+    public const string BestPrefix = "Best ";
+
+    // Race.
+    public const string MissionMessage = "Take it to Drug shop";
+
+    // The HUD additions' texts (the HUD's other rows are numbers and symbols only).
+    public const string CheckpointCounter = "Checkpoint {0} / {1}";
+    public const string You = "YOU";
+
+    private static readonly Dictionary<string, string> Table = new(StringComparer.Ordinal)
+    {
+        // The title art.
+        ["CHECKPOINT"] = "检查点",
+        ["RUSH"] = "冲刺",
+        ["Loading..."] = "加载中...",
+
+        // Main menu.
+        [Play] = "开始",
+        [Settings] = "设置",
+        [Quit] = "退出",
+        [RateUs] = "评分",
+        [MoreGames] = "更多游戏",
+        [Feedback] = "反馈",
+        [GameCentre] = "游戏中心",
+        ["Visit the game centre today for a reward."] = "今天进入游戏中心领取奖励。",
+        ["Close"] = "关闭",
+        ["Go"] = "前往",
+        ["Leave the game?"] = "退出游戏？",
+        ["Your coins, cars and levels are saved."] = "你的金币、车辆和关卡都已保存。",
+        ["Stay"] = "留下",
+        ["Sound"] = "音效",
+        ["Music"] = "音乐",
+        ["Controls"] = "控制",
+        ["Steering wheel"] = "方向盘",
+        ["Buttons"] = "按钮",
+        ["Tilt"] = "倾斜",
+        ["Privacy policy"] = "隐私政策",
+        ["Back"] = "返回",
+        [Language] = "语言",
+        ["The language changes at the next start."] = "语言将在下次启动时更改。",
+
+        // Garage.
+        ["Garage"] = "车库",
+        [Select] = "选择",
+        [Buy] = "购买",
+        [PurchaseQuestion] = "{0}：{1} 金币",
+        ["Buy this car?"] = "购买这辆车？",
+        ["No"] = "取消",
+        ["Not enough coins"] = "金币不足",
+        ["Win races or watch a video to earn more coins."] = "赢得比赛或观看视频获得金币。",
+        ["OK"] = "确定",
+        ["Watch video"] = "观看视频",
+        ["Locked"] = "锁定",
+        ["Owned"] = "已购买",
+        ["Top speed"] = "最高速度",
+        ["Acceleration"] = "加速",
+        ["Handling"] = "操控",
+
+        // Level selection.
+        ["Choose a level"] = "选择关卡",
+        ["Level locked"] = "关卡未解锁",
+        ["Finish the level before in the top three to open this one."] = "在上一关获得前三名即可解锁。",
+        ["1 lap"] = "单圈",
+        ["2 laps"] = "两圈",
+        [BestPrefix] = "最佳 ",
+
+        // The levels' names.
+        ["Green Valley"] = "绿色山谷",
+        ["Downtown"] = "市中心",
+        ["Dune Run"] = "沙丘飞驰",
+        ["Harbour Sprint"] = "港口冲刺",
+        ["Canyon Rim"] = "峡谷边缘",
+        ["Frost Pass"] = "冰霜山口",
+        ["Night Lights"] = "夜色灯火",
+        ["Cliff Coast"] = "悬崖海岸",
+        ["Highland Ridge"] = "高原山脊",
+        ["Glacier Summit"] = "冰川之巅",
+        ["Midnight Circuit"] = "午夜赛道",
+        ["Grand Finale"] = "终极决赛",
+        ["Delivery Run"] = "送货之旅",
+
+        // Race HUD and screens.
+        ["LAP"] = "圈数",
+        ["TIME"] = "时间",
+        ["POS"] = "名次",
+        ["STUCK"] = "复位",
+        ["GET READY"] = "准备",
+        ["GO!"] = "出发！",
+        ["GAS"] = "油门",
+        ["BRAKE"] = "刹车",
+        ["TILT"] = "倾斜",
+        ["BUTTONS"] = "按钮",
+        ["km/h"] = "公里/时",
+        ["Tilt to steer: lean with ◀ ▶"] = "倾斜转向：用 ◀ ▶ 控制",
+        ["Mission: "] = "任务：",
+        [MissionMessage] = "把货物送到药店",
+        ["PAUSED"] = "暂停",
+        ["The race waits for you."] = "比赛正在等你。",
+        ["Resume"] = "继续",
+        ["Replay"] = "重玩",
+        ["Home"] = "主菜单",
+        ["RACE OVER"] = "比赛失败",
+        ["Your car went over the edge."] = "你的车冲出了赛道。",
+        ["FINISHED"] = "完成",
+        ["PLACE"] = "名次",
+        ["COINS"] = "金币",
+        ["BEST TIME (s)"] = "最佳时间（秒）",
+        ["RESULTS"] = "排名",
+        ["Delivery run"] = "送货任务",
+        [CheckpointCounter] = "检查点 {0} / {1}",
+        [You] = "你",
+
+        // The opponents' names (the first seven as the translation table has them).
+        ["Lucas"] = "卢卡斯",
+        ["Nico"] = "尼科",
+        ["Elena"] = "埃琳娜",
+        ["Kai"] = "凯",
+        ["Sofia"] = "索菲亚",
+        ["Rex"] = "雷克斯",
+        ["Mateo"] = "马特奥",
+        ["Aria"] = "艾莉亚",
+        ["Jonas"] = "约纳斯",
+        ["Mila"] = "米拉",
+        ["Theo"] = "西奥",
+        ["Yuki"] = "由纪",
+    };
+
+    /// <summary>Every text and its Chinese.</summary>
+    public static IReadOnlyDictionary<string, string> Chinese => Table;
+
+    /// <summary>The Chinese of one of the game's texts; a text missing from the table is a mistake in the screens.</summary>
+    public static string ChineseOf(string english)
+    {
+        ArgumentNullException.ThrowIfNull(english);
+        return Table.TryGetValue(english, out var chinese)
+            ? chinese
+            : throw new KeyNotFoundException($"the game's texts have no Chinese for \"{english}\"");
+    }
+
+    /// <summary>A text beside its Chinese.</summary>
+    public static (string English, string Chinese) Pair(string english) => (english, ChineseOf(english));
+
+    /// <summary>A text in the language of the given edition, for texts the game writes itself.</summary>
+    public static string For(string english, bool chinese) => chinese ? ChineseOf(english) : english;
+
+    /// <summary>Hands the HUD additions their texts from this table (a race calls it as it is built).</summary>
+    public static void InstallHudTexts()
+    {
+        HudTexts.Set(HudTexts.CheckpointCounter, CheckpointCounter, ChineseOf(CheckpointCounter));
+        HudTexts.Set(HudTexts.You, You, ChineseOf(You));
+    }
+
+    /// <summary>A text in the language of the current edition (the display language follows it).</summary>
+    public static string InEdition(string english) => For(english, Edition.Current.IsDomestic);
+}

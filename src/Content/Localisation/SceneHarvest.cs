@@ -1,0 +1,72 @@
+using CheckpointRush.Content.Scenes;
+using CheckpointRush.Engine.Headless;
+using CheckpointRush.Engine.Physics;
+using CheckpointRush.Game.Localisation;
+
+namespace CheckpointRush.Content.Localisation;
+
+/// <summary>
+/// The developer's text harvest over one scene of the build: builds it without a window (on a
+/// throw-away preference store, so the player's progress is untouched), runs its first frame,
+/// starts a fresh harvest file and harvests every root of the scene with the harvest output on.
+/// The scenes are written in English, so the English edition gives the texts as authored.
+/// </summary>
+public static class SceneHarvest
+{
+    /// <summary>What a harvest wrote: the file and how many rows.</summary>
+    public sealed record Result(string Path, int Rows);
+
+    /// <summary>The build's scene names, in build order.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var registry = new Engine.Scenes.SceneRegistry();
+        SceneList.Register(registry);
+        return [.. registry.Names];
+    }
+
+    /// <summary>
+    /// Harvests one scene into <paramref name="outPath"/> (null: the default harvest file in the
+    /// player's data folder). An unknown scene is an <see cref="ArgumentException"/>; a file that
+    /// cannot be written a <see cref="HarvestFileException"/> naming it.
+    /// </summary>
+    public static Result Run(string sceneName, string? outPath, Edition? edition = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sceneName);
+        var names = SceneNames();
+        if (!names.Contains(sceneName, StringComparer.Ordinal))
+            throw new ArgumentException($"there is no scene \"{sceneName}\"; the build has: {string.Join(", ", names)}", nameof(sceneName));
+
+        var previous = Edition.Current;
+        Edition.Current = edition ?? Edition.English;
+        try
+        {
+            using var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene);
+            game.Host.Answer("getGGtype", 1).Answer("getLanguageType", Edition.Current.IsDomestic ? LanguageManager.Chinese : LanguageManager.English);
+            var scene = game.Start(sceneName);
+            var manager = LanguageManager._instance
+                ?? throw new InvalidOperationException($"scene {sceneName} started no language manager");
+
+            if (outPath is null) FileManager.UseDefaultHarvestPath();
+            else FileManager.HarvestPath = outPath;
+            var path = FileManager.HarvestPath;
+
+            var wasPrinting = manager.printTextArrr;
+            manager.printTextArrr = true;
+            try
+            {
+                FileManager.addRootText(null);
+                var rows = 0;
+                foreach (var root in scene.Roots) rows += FileManager.partText(root);
+                return new Result(path, rows);
+            }
+            finally
+            {
+                manager.printTextArrr = wasPrinting;
+            }
+        }
+        finally
+        {
+            Edition.Current = previous;
+        }
+    }
+}
