@@ -5,12 +5,15 @@ using CheckpointRush.Desktop.Audio;
 using CheckpointRush.Desktop.Host;
 using CheckpointRush.Desktop.Input;
 using CheckpointRush.Desktop.Rendering;
+using CheckpointRush.Desktop.Settings;
 using CheckpointRush.Desktop.Text;
 using CheckpointRush.Engine;
 using CheckpointRush.Engine.Log;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Settings;
+using CheckpointRush.Game.Settings.Bindings;
 using Raylib_cs;
 
 namespace CheckpointRush.Desktop;
@@ -37,6 +40,7 @@ public sealed class DesktopApp : IDisposable
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private GameFont? font;
+    private SettingsApplier? applier;
     private bool windowOpen;
     private double lastFrameAt;
     private double firstFrameAt = -1;
@@ -97,11 +101,16 @@ public sealed class DesktopApp : IDisposable
         // The advert and language managers are made from the edition as the first scene loads.
         Edition.Current = hostSettings.GameEdition;
         host = new DesktopHost(hostSettings, OpenAnalytics());
+        // The player's settings are read before the runtime exists (a new runtime starts them afresh from the file).
+        SettingsApplier.ImportOlderSettings(settings);
+        var player = SettingsStore.Current.Clone();
+        var (width, height) = SettingsApplier.StartSize(player, options);
+        var frameCap = SettingsApplier.StartFrameCap(player, options);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (settings.Vsync && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        if (SettingsApplier.StartVsync(player, options)) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Checkpoint Rush");
+        Raylib.InitWindow(width, height, "Checkpoint Rush");
         if (!Raylib.IsWindowReady())
         {
             Engine.Log.Log.Line("Window: no window could be opened (is there a display?)");
@@ -112,7 +121,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetWindowMinSize(480, 320);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : settings.FrameCap);
+        Raylib.SetTargetFPS(frameCap);
 
         font = GameFont.LoadShipped();
         scene = new SceneRenderer(Stats);
@@ -131,10 +140,16 @@ public sealed class DesktopApp : IDisposable
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
         });
+        // The bound keys drive, and changes in the settings panel take effect at once.
+        BoundDrivingKeys.Install();
+        applier = new SettingsApplier(new RaylibWindowControl(), player);
+        applier.ApplyAtStart();
+        SettingsStore.Changed += ApplySettings;
+        ApplySettings(SettingsStore.Current);
         Engine.Log.Log.Line($"Host: {hostSettings.Edition} edition, advert strategy {hostSettings.AdStrategy}, rewarded videos {hostSettings.VideoSeconds} s, " +
             $"native adverts {(hostSettings.NativeFill ? "filled" : "not filled")}; analytics in {host.Analytics.Path}");
         Engine.Log.Log.Line($"Checkpoint Rush on {device.SystemDescription} ({device.Model}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-            $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, frame cap {(options.Uncapped || settings.FrameCap == 0 ? "none" : settings.FrameCap)}, " +
+            $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;
@@ -202,7 +217,14 @@ public sealed class DesktopApp : IDisposable
     private void ToggleFullscreenWhenAsked()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) applier!.ToggleFullscreenByKey();
+    }
+
+    private void ApplySettings(GameSettings settings)
+    {
+        applier!.Apply(settings);
+        if (audio is not null) audio.VolumeScale = applier.Volume;
+        if (scene is not null) scene.Shadows = applier.Shadows;
     }
 
     /// <summary>Saves the frame just drawn once its time has come; true when the program should then end.</summary>

@@ -4,12 +4,12 @@ using CheckpointRush.Engine.Prefs;
 namespace CheckpointRush.Desktop;
 
 /// <summary>
-/// Settings of the window and the desktop host kept beside the progress file
-/// ("desktop-settings.json" in the data folder): vsync on or off, the frame cap (0 lifts it),
-/// the edition (0 English, 1 Chinese), the advert strategy the host reports (0 to 3), the length
-/// of a rewarded video in seconds and whether native adverts find a fill (1) or not (0). Missing
-/// keys take the defaults and values out of range are put back to them; both are written back so
-/// a player can find and edit them.
+/// Settings of the desktop host kept beside the progress file ("desktop-settings.json" in the
+/// data folder): the edition (0 English, 1 Chinese), the advert strategy the host reports (0 to 3),
+/// the length of a rewarded video in seconds and whether native adverts find a fill (1) or not (0).
+/// Missing keys take the defaults and values out of range are put back to them; both are written
+/// back so a player can find and edit them. The vsync and frame cap an older build kept here are
+/// only read, for the player's settings file to take over once.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -20,16 +20,15 @@ public sealed class DesktopSettings
     public const string AdStrategyKey = "adStrategy";
     public const string VideoSecondsKey = "videoSeconds";
     public const string NativeFillKey = "nativeFill";
-    public const int DefaultFrameCap = 144;
 
     public DesktopSettings(IPrefsStore store, Action<string>? log = null)
     {
         log ??= Engine.Log.Log.Line;
-        Vsync = store.GetInt(VsyncKey, 1) != 0;
-        var cap = store.GetInt(FrameCapKey, DefaultFrameCap);
-        FrameCap = cap <= 0 ? 0 : Math.Clamp(cap, 15, 1000);
-        store.SetInt(VsyncKey, Vsync ? 1 : 0);
-        store.SetInt(FrameCapKey, FrameCap);
+        const int absent = int.MinValue;
+        var vsync = store.GetInt(VsyncKey, absent);
+        Vsync = vsync == absent ? null : vsync != 0;
+        var cap = store.GetInt(FrameCapKey, absent);
+        FrameCap = cap == absent ? null : cap <= 0 ? 0 : Math.Clamp(cap, 15, 1000);
 
         var defaults = new HostSettings();
         // A first start plays in the system's display language.
@@ -60,10 +59,11 @@ public sealed class DesktopSettings
         store.SetInt(NativeFillKey, fill ? 1 : 0);
     }
 
-    public bool Vsync { get; }
+    /// <summary>The vsync an older build kept here; null when the file holds none.</summary>
+    public bool? Vsync { get; }
 
-    /// <summary>Most frames a second; 0 for no cap.</summary>
-    public int FrameCap { get; }
+    /// <summary>The frame cap an older build kept here (0 for no cap); null when the file holds none.</summary>
+    public int? FrameCap { get; }
 
     /// <summary>The desktop host's settings as the file holds them.</summary>
     public HostSettings Host { get; }

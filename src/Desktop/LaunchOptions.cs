@@ -17,9 +17,23 @@ public sealed record LaunchOptions
     /// <summary>Turns vsync and the frame cap off for this run (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
-    public int Width { get; init; } = 1280;
+    private readonly (int Width, int Height)? size;
 
-    public int Height { get; init; } = 720;
+    /// <summary>The window's width (--size); without it the player's settings give the size.</summary>
+    public int Width
+    {
+        get => size?.Width ?? 1280;
+        init => size = (value, size?.Height ?? 720);
+    }
+
+    public int Height
+    {
+        get => size?.Height ?? 720;
+        init => size = (size?.Width ?? 1280, value);
+    }
+
+    /// <summary>The size was given (--size, or set by a benchmark): it wins over the settings file for this run.</summary>
+    public bool SizeGiven => size is not null;
 
     public bool ShowHelp { get; init; }
 

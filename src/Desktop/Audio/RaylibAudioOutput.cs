@@ -117,13 +117,16 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return Raylib.IsSoundPlaying(voice.Alias);
     }
 
+    /// <summary>The player's master volume, 0..1, over the listener's (which the pause's muting uses).</summary>
+    public float VolumeScale { get; set; } = 1f;
+
     /// <summary>Once a frame: the listener's volume and pause, each voice's mute, volume and pitch; streams refilled; voices of removed players let go.</summary>
     public void Update(Runtime runtime, float realDelta)
     {
         time += realDelta;
         if (Silent) return;
         var listener = runtime.Listener;
-        Raylib.SetMasterVolume(listener.Volume);
+        Raylib.SetMasterVolume(listener.Volume * Math.Clamp(VolumeScale, 0f, 1f));
         var pause = listener.Paused;
         foreach (var (player, voice) in voices)
         {

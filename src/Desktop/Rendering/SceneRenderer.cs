@@ -34,6 +34,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private EngineCamera? camera;
     private Vector3 eye;
 
+    /// <summary>Blob shadows are drawn (the player's graphics setting).</summary>
+    public bool Shadows { get; set; } = true;
+
     public SceneRenderer(FrameStats stats)
     {
         this.stats = stats;
@@ -95,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetFrameUniforms(skyMaterial);
         for (var i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);
-        DrawShadows();
+        if (Shadows) DrawShadows();
         var see = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(translucent);
         for (var i = 0; i < see.Length; i++) see[i].Distance = Vector3.Distance(see[i].World.Translation, eye);
         if (translucent.Count > 1) translucent.Sort(FarthestFirst.Instance);
