@@ -68,6 +68,7 @@ internal static class WindowRace
             if (!failed && failAt is { } f && now >= f)
             {
                 failed = true;
+                if (paused) UIManager.OnHud()?.Resume();
                 SendOverTheEdge(sceneName, scene);
             }
         }
