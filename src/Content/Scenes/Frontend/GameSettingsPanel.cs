@@ -134,7 +134,7 @@ public static class GameSettingsPanel
                 {
                     var pad = slot == 2;
                     var index = pad ? 0 : slot;
-                    var button = UiKit.Button(page, $"{name}/{(pad ? "Pad" : "Key" + (slot + 1))}", "", SlotButton, ButtonLook.Secondary,
+                    var button = UiKit.Button(page, $"{name}{(pad ? "Pad" : "Key" + (slot + 1))}", "", SlotButton, ButtonLook.Secondary,
                         new Vector2(x + 176 + slot * 118, y), UiKit.TopLeft);
                     button.Get<Button>()!.OnClick("wait for a key", () => view.StartCapture(action, index, pad));
                     var label = button.Child("Label")!.Get<Label>()!;

@@ -1,0 +1,82 @@
+using CheckpointRush.Content.Scenes.Frontend;
+using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Settings;
+using CheckpointRush.Game.Settings.Bindings;
+using CheckpointRush.Vehicles;
+
+namespace CheckpointRush.Content.Tests.Additions;
+
+public sealed class GameSettingsPanelTests
+{
+    private static SceneObject OpenPanel(HeadlessGame game)
+    {
+        game.Start("MainMenu");
+        game.Frames(2);
+        game.Click(game.Find("Canvas/MainMenuPanel/Settings"));
+        game.Click(game.Find("Canvas/SettingDialog/Panel/GameSettings"));
+        var panel = game.Find("Canvas/" + GameSettingsPanel.Name);
+        Assert.True(panel.IsActive);
+        return panel;
+    }
+
+    [Fact]
+    public void Its_buttons_change_the_settings_file_and_its_texts_follow()
+    {
+        using var game = AdditionGames.NewGame(out var data);
+        var panel = OpenPanel(game);
+
+        game.Click(panel.Child("Panel/General/Difficulty/More")!);
+        game.Click(panel.Child("Panel/General/FrameCap/More")!);
+        game.Click(panel.Child("Panel/General/Shadows/More")!);
+        game.Click(panel.Child("Panel/General/Volume/Less")!);
+
+        var s = SettingsStore.Current;
+        Assert.Equal(AiDifficulty.Hard, s.Difficulty);
+        Assert.Equal(0, s.FrameCap); // 144 steps on to unlimited
+        Assert.False(s.Shadows);
+        Assert.Equal(0.9f, s.MasterVolume, 3);
+        Assert.Equal("Hard", panel.Child("Panel/General/Difficulty/Value")!.Get<Label>()!.Text);
+        var file = File.ReadAllText(Path.Combine(data, PlayerFiles.SettingsFileName));
+        Assert.Contains("\"difficulty\": \"hard\"", file, StringComparison.Ordinal);
+        Assert.Contains("\"shadows\": false", file, StringComparison.Ordinal);
+        Assert.Empty(game.Exceptions());
+    }
+
+    [Fact]
+    public void A_key_bound_in_the_panel_takes_it_from_its_other_action_warns_and_drives_the_race()
+    {
+        using var game = AdditionGames.NewGame(out _);
+        BoundDrivingKeys.Install();
+        var panel = OpenPanel(game);
+        game.Click(panel.Child("Panel/KeysTab")!);
+
+        // S is the brake's second key: binding it to the throttle takes it from the brake.
+        game.Click(panel.Child("Panel/Keys/throttleKey1")!);
+        game.Tap("s");
+        var keys = SettingsStore.Current.Keys;
+        Assert.Equal("s", keys[InputAction.Throttle].KeyNames[0]);
+        Assert.DoesNotContain("s", keys[InputAction.Brake].KeyNames);
+        var status = panel.Child("Panel/Status")!.Get<Label>()!;
+        Assert.Contains("taken from Brake", status.Text, StringComparison.Ordinal);
+
+        // A slot that had a key gets the new one in its place; the brake loses its last key but keeps its pad button.
+        game.Click(panel.Child("Panel/Keys/steerLeftKey1")!);
+        game.Tap("down");
+        Assert.Equal("down", SettingsStore.Current.Keys[InputAction.SteerLeft].KeyNames[0]);
+        Assert.Empty(SettingsStore.Current.Keys[InputAction.Brake].KeyNames);
+        Assert.DoesNotContain(InputAction.Brake, SettingsStore.Current.Keys.Unreachable());
+
+        // While waiting, the menu keys do nothing else: the panel is still open.
+        Assert.True(panel.IsActive);
+
+        game.Runtime.Input.ReleaseAll();
+        Engine.Scenes.Scenes.Load("Level1");
+        game.RunUntil(() => Engine.Scenes.Scenes.ActiveName == "Level1" && game.Scene.FindByTag(RaceNames.PlayerCarTag) is not null, 600);
+        game.RunFor(5f); // the countdown
+        game.Runtime.Input.SetKey("s", true);
+        game.RunFor(2f);
+        var car = game.Scene.FindByTag(RaceNames.PlayerCarTag)!.Get<VehicleController>()!;
+        Assert.True(car.Speed > 5f, $"the car runs at {car.Speed} with the throttle bound to S");
+        Assert.Empty(game.Exceptions());
+    }
+}
