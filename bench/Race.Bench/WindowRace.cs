@@ -43,7 +43,19 @@ internal static class WindowRace
         Console.WriteLine($"  median {Stats.Median(fps):0.0} drawn frames per second (min {fps.Min():0.0}, max {fps.Max():0.0})");
         Console.WriteLine($"  median {Stats.Median(bytes):0.##} managed bytes allocated per drawn frame (max {bytes.Max():0.##})");
         Console.WriteLine($"  last frame: {stats.DrawCalls} draw calls ({stats.MeshDrawCalls} mesh draws, {stats.UiBatches} UI batches of {stats.UiQuads} quads), {stats.ObjectsDrawn} objects drawn");
+        Console.WriteLine($"  memory: managed heap {GC.GetTotalMemory(true) / 1048576.0:0.0} MiB, resident {ResidentMiB("VmRSS"):0.0} MiB (peak {ResidentMiB("VmHWM"):0.0} MiB)");
         return 0;
+    }
+
+    /// <summary>A line of /proc/self/status in MiB (Linux), or NaN elsewhere.</summary>
+    private static double ResidentMiB(string key)
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return double.NaN;
+        foreach (var line in File.ReadLines(status))
+            if (line.StartsWith(key + ":", StringComparison.Ordinal) && long.TryParse(line[(key.Length + 1)..].Trim().Split(' ')[0], out var kb))
+                return kb / 1024.0;
+        return double.NaN;
     }
 
     /// <summary>A race in real time for a number of seconds; optionally paused, or failed, at a moment.</summary>
