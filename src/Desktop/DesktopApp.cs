@@ -100,13 +100,13 @@ public sealed class DesktopApp : IDisposable
         var hostSettings = options.ApplyTo(settings.Host);
         // The advert and language managers are made from the edition as the first scene loads.
         Edition.Current = hostSettings.GameEdition;
-        host = new DesktopHost(hostSettings, OpenAnalytics());
         // The player's settings are read before the runtime exists (a new runtime starts them afresh from the file).
         SettingsApplier.ImportOlderSettings(settings);
         var player = SettingsStore.Current.Clone();
         var (width, height) = SettingsApplier.StartSize(player, options);
         var frameCap = SettingsApplier.StartFrameCap(player, options);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var software = SoftwareGl.IsLikely();
+        var flags = ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint);
         if (SettingsApplier.StartVsync(player, options)) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -118,6 +118,8 @@ public sealed class DesktopApp : IDisposable
             return false;
         }
         windowOpen = true;
+        SplashBackdrop.Draw();
+        host = new DesktopHost(hostSettings, OpenAnalytics());
         Raylib.SetWindowMinSize(480, 320);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -149,7 +151,7 @@ public sealed class DesktopApp : IDisposable
         Engine.Log.Log.Line($"Host: {hostSettings.Edition} edition, advert strategy {hostSettings.AdStrategy}, rewarded videos {hostSettings.VideoSeconds} s, " +
             $"native adverts {(hostSettings.NativeFill ? "filled" : "not filled")}; analytics in {host.Analytics.Path}");
         Engine.Log.Log.Line($"Checkpoint Rush on {device.SystemDescription} ({device.Model}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-            $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
+            $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;
