@@ -32,6 +32,9 @@ public static class GameTexts
     // Level selection.
     public const string BestPrefix = "Best ";
 
+    /// <summary>The heading of a level's best times; {0} is the level's number.</summary>
+    public const string LevelHeading = "Level {0}";
+
     // Race.
     public const string MissionMessage = "Take it to Drug shop";
 
@@ -95,6 +98,8 @@ public static class GameTexts
         ["1 lap"] = "单圈",
         ["2 laps"] = "两圈",
         [BestPrefix] = "最佳 ",
+        ["Best times"] = "最佳成绩",
+        [LevelHeading] = "第 {0} 关",
 
         // The levels' names.
         ["Green Valley"] = "绿色山谷",
@@ -138,6 +143,7 @@ public static class GameTexts
         ["COINS"] = "金币",
         ["BEST TIME (s)"] = "最佳时间（秒）",
         ["RESULTS"] = "排名",
+        ["BEST TIMES"] = "最佳成绩",
         ["Delivery run"] = "送货任务",
         [CheckpointCounter] = "检查点 {0} / {1}",
         [You] = "你",

@@ -3,6 +3,7 @@ using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Race.BestTimes;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -19,7 +20,7 @@ public static class LevelBestTimesPanel
         var plate = UiKit.Group(canvas, Name, Size, new Vector2(-10, -20), new Vector2(1f, 0.5f));
         plate.Add(new Picture { Color = new Rgba(10, 18, 34, 200), CornerRadius = 16, BlocksPointer = false });
         var heading = Text(plate, "Heading", "", 24, UiTheme.Gold, new Vector2(216, 30), new Vector2(0, -10), UiKit.Top, TextAlign.Center);
-        Text(plate, "Caption", chinese ? "最佳成绩" : "Best times", 18, UiTheme.TextMuted, new Vector2(216, 24), new Vector2(0, -40), UiKit.Top, TextAlign.Center);
+        Text(plate, "Caption", GameTexts.For("Best times", chinese), 18, UiTheme.TextMuted, new Vector2(216, 24), new Vector2(0, -40), UiKit.Top, TextAlign.Center);
         var rows = new List<Label>();
         for (var i = 0; i < BestTimesTable.Size; i++)
             rows.Add(Text(plate, $"Row{i + 1}", "", 19, i == 0 ? UiTheme.Gold : UiTheme.TextLight, new Vector2(212, 34), new Vector2(14, -72 - 36 * i), UiKit.TopLeft, TextAlign.Left));
@@ -29,7 +30,7 @@ public static class LevelBestTimesPanel
             levels = [.. levelButtons.Select(b => b.Get<Button>()!)],
             board = board,
             heading = heading,
-            HeadingFormat = chinese ? "第 {0} 关" : "Level {0}",
+            HeadingFormat = GameTexts.For(GameTexts.LevelHeading, chinese),
         });
     }
 

@@ -9,6 +9,7 @@ using CheckpointRush.Game.Race.Hud;
 using CheckpointRush.Game.Race.Recovery;
 using CheckpointRush.Game.Settings;
 using CheckpointRush.Game.Settings.Navigation;
+using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
@@ -22,7 +23,7 @@ internal static class RaceExtras
 {
     public const string SupportName = "RaceSupport";
     public const string BestTimesName = "BestTimes";
-    private static readonly (string English, string Chinese) BestTimesCaption = ("BEST TIMES", "最佳成绩");
+    private static readonly (string English, string Chinese) BestTimesCaption = GameTexts.Pair("BEST TIMES");
 
     public static void AddTo(Scene scene, RaceHudParts parts)
     {
