@@ -8,7 +8,7 @@ namespace CheckpointRush.Race.Bench;
 ///   headless [SCENE]                      race speed as a multiple of real time, bytes per frame (6 cars on Level12)
 ///   window [SCENE] [FRAMES] [WxH]         drawn frames per second in the desktop window, uncapped (needs a display)
 ///   survey [SCENE] [SECONDS]             every course raced headless: where the player's car got stuck or fell
-///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual]
+///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...]
 ///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
 /// </summary>
@@ -32,7 +32,7 @@ internal static class Program
                 return WindowRace.MeasureFps(Positional(rest, 0) ?? "Level12", Number(Positional(rest, 1)) is { } f ? (int)f : 600, width, height);
             case "play":
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
-                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"));
+                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest));
             default:
                 Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, window or play");
                 return 2;
@@ -58,6 +58,19 @@ internal static class Program
     {
         var i = args.IndexOf(name);
         return i >= 0 && i + 1 < args.Count ? args[i + 1] : null;
+    }
+
+    /// <summary>Preference integers to store before the scene opens ("--store Levelno=3").</summary>
+    private static List<(string, int)> Stored(List<string> args)
+    {
+        var stored = new List<(string, int)>();
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] != "--store") continue;
+            var parts = args[i + 1].Split('=', 2);
+            if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) stored.Add((parts[0], value));
+        }
+        return stored;
     }
 
     private static double? Number(string? text) =>

@@ -12,7 +12,7 @@ namespace CheckpointRush.Race.Bench;
 /// <summary>
 /// Races every course headless with the AI at every wheel and reports what a course designer
 /// needs to know: where the player's car was put back after being stuck, went over an edge, or
-/// had to be set back on the line by its driver, and how often the opponents' drivers did that.
+/// had to be set back on the line by its driver, and where the opponents' drivers had to do that.
 /// </summary>
 internal static class Survey
 {
@@ -35,6 +35,8 @@ internal static class Survey
             var events = new List<string>();
             var last = player.Position;
             var driverResets = 0;
+            var opponentResets = new int[opponents.Count];
+            var lastOpponent = opponents.Select(o => o.Position).ToArray();
             for (var frame = 0; frame < seconds * 60 && !hud.IsRaceOver; frame++)
             {
                 game.Frame();
@@ -48,11 +50,20 @@ internal static class Survey
                     events.Add($"set back on the line by its driver at {at}");
                 }
                 last = now;
+                for (var i = 0; i < opponents.Count; i++)
+                {
+                    var resets = opponents[i].Get<AiDriver>()!.Resets;
+                    if (resets != opponentResets[i])
+                    {
+                        opponentResets[i] = resets;
+                        events.Add($"{opponents[i].Name} set back on the line from {Share(line, lastOpponent[i])} (height {lastOpponent[i].Y:0.0}) at {game.Runtime.Clock.Time:0} s");
+                    }
+                    lastOpponent[i] = opponents[i].Position;
+                }
             }
             if (hud.IsRaceOver) events.Add($"race over (failure) at {Share(line, player.Position)}, {game.Runtime.Clock.Time:0} s");
             var laps = opponents.Select(o => o.Get<AICars>()!.lapcounter - 1).ToList();
-            var resets = opponents.Sum(o => o.Get<AiDriver>()!.Resets);
-            Console.WriteLine($"{sceneName,-9} {level.Title,-17} opponents' laps {string.Join(",", laps)} (set back {resets}x), " +
+            Console.WriteLine($"{sceneName,-9} {level.Title,-17} opponents' laps {string.Join(",", laps)}, " +
                 $"player's checkpoints {player.Get<Player>()!.checkpointcounter}: {(events.Count == 0 ? "clean" : string.Join("; ", events))}");
         }
     }

@@ -59,9 +59,10 @@ internal static class WindowRace
     }
 
     /// <summary>A race in real time for a number of seconds; optionally paused, or failed, at a moment.</summary>
-    public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual)
+    public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual,
+        IReadOnlyList<(string Key, int Value)> stored)
     {
-        using var app = Open(sceneName, uncapped: false, width, height, laps: null);
+        using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored);
         if (app is null) return 1;
         var autopilot = new Autopilot();
         var clock = Stopwatch.StartNew();
@@ -111,10 +112,15 @@ internal static class WindowRace
         }
     }
 
-    private static DesktopApp? Open(string sceneName, bool uncapped, int width, int height, int? laps)
+    private static DesktopApp? Open(string sceneName, bool uncapped, int width, int height, int? laps, IReadOnlyList<(string Key, int Value)>? stored = null)
     {
         var data = Environment.GetEnvironmentVariable("CHECKPOINTRUSH_DATA") ?? Directory.CreateTempSubdirectory("checkpointrush-race-bench-").FullName;
         Environment.SetEnvironmentVariable("CHECKPOINTRUSH_DATA", data);
+        if (stored is { Count: > 0 })
+        {
+            var prefs = new FilePrefsStore(DataFolder.PathOf(FilePrefsStore.DefaultFileName));
+            foreach (var (key, value) in stored) prefs.SetInt(key, value);
+        }
         if (laps is { } count && LevelCatalog.All.SingleOrDefault(l => l.SceneName == sceneName) is { } level)
         {
             // Stored as the level selection would, with enough laps that the race outlasts the measurement.

@@ -136,7 +136,8 @@ internal static class RaceHud
 
     private static void MissionMessage(SceneObject canvas)
     {
-        var plate = RaceUi.PlateAt(canvas, "Mission", new Vector2(560, 56), new Vector2(0, -124), UiKit.Top);
+        // Low in the middle: the countdown takes the upper middle while the message is typed.
+        var plate = RaceUi.PlateAt(canvas, "Mission", new Vector2(560, 56), new Vector2(0, 100), UiKit.Bottom);
         RaceUi.Icon(plate, "Icon", RaceArt.Parcel, new Vector2(36, 36), UiTheme.Gold, new Vector2(14, 0), new Vector2(0, 0.5f));
         var text = RaceUi.Text(plate, "Text", RaceTexts.MissionPrefix, 28, UiTheme.TextLight, new Vector2(490, 44), new Vector2(-14, 0), new Vector2(1, 0.5f), TextAlign.Left).Translated();
         var mission = plate.Add(new LevelText { missionText = text });
