@@ -33,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyLocations skyLoc;
     private EngineCamera? camera;
     private Vector3 eye;
+    private ViewFrustum frustum;
 
     /// <summary>Blob shadows are drawn (the player's graphics setting).</summary>
     public bool Shadows { get; set; } = true;
@@ -84,6 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
 
         DrawSky(skyMaterial, width, height, forward, right, up, tanHalf, aspect);
+        frustum.Set(eye, forward, up, fov, aspect, near, far);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -192,6 +194,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawLit(in DrawItem item)
     {
         var view = item.View;
+        if (!frustum.MayShow(view.Mesh!.Bounds, item.World)) return;
         var material = view.Material;
         var tint = material.Tint;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
@@ -216,6 +219,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var item = shadows[i];
             var bounds = item.View.Mesh!.Bounds;
+            if (!frustum.MayShow(bounds, item.World)) continue;
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             for (var c = 0; c < 8; c++)
