@@ -41,7 +41,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                     Raylib.UnloadWave(wave);
                 }
             }
-            clips[clip.Name] = new LoadedClip(clip, native, wav.Length, sound);
+            clips[clip.Name] = new LoadedClip(clip.Name, clip.Seconds, clip.Loops, native, wav.Length, sound);
         }
     }
 
@@ -62,7 +62,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             voice = new PlayerVoice();
             voices[player] = voice;
         }
-        var looping = player.Loop || clip.Clip.Loops;
+        var looping = player.Loop || clip.Loops;
         if (voice.Clip != clip || voice.Looping != looping) Release(voice);
         voice.Clip = clip;
         voice.Looping = looping;
@@ -113,7 +113,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!voices.TryGetValue(player, out var voice) || !voice.Playing) return false;
         if (voice.Looping) return true;
-        if (Silent || paused) return time - voice.StartedAt < voice.Clip!.Clip.Seconds;
+        if (Silent || paused) return time - voice.StartedAt < voice.Clip!.Seconds;
         return Raylib.IsSoundPlaying(voice.Alias);
     }
 
@@ -167,7 +167,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         voices.Clear();
         foreach (var clip in clips.Values)
         {
-            if (!Silent && !clip.Clip.Loops) Raylib.UnloadSound(clip.Sound);
+            if (!Silent && !clip.Loops) Raylib.UnloadSound(clip.Sound);
             NativeMemory.Free(clip.Wav);
         }
         clips.Clear();
