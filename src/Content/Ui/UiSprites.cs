@@ -104,9 +104,15 @@ public static class UiSprites
         if (!Painted.TryGetValue(name, out var sprite))
         {
             var scale = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(1f, MathF.Max(size.X, size.Y)));
-            var painter = new SpritePainter(Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)));
-            var fringe = paint(painter, scale);
-            sprite = Sprite.Whole(painter.ToTexture(name, fringe), name);
+            var width = Math.Max(1, (int)MathF.Round(size.X * scale));
+            var height = Math.Max(1, (int)MathF.Round(size.Y * scale));
+            byte[] Paint()
+            {
+                var painter = new SpritePainter(width, height);
+                var fringe = paint(painter, scale);
+                return painter.ToTexture(name, fringe).Rgba!;
+            }
+            sprite = Sprite.Whole(Texture.FromRgba(name, width, height, Paint(), Paint), name);
             Painted[name] = sprite;
         }
         if (Runtime.CurrentOrNull is { } runtime && runtime.Assets.LoadSprite($"{Folder}/{name}") != sprite) runtime.Assets.Register(Folder, sprite);

@@ -20,6 +20,8 @@ internal sealed unsafe class TextureCache : IDisposable
         if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
         var gpu = Upload(texture);
         entries[texture] = (gpu, texture.Version);
+        // The GPU holds the picture now; generated art is painted again should it ever be needed.
+        if (gpu.Id != 0) texture.ReleasePixels();
         return gpu;
     }
 

@@ -6,13 +6,17 @@ namespace CheckpointRush.Engine.Assets;
 /// </summary>
 public sealed class Texture
 {
-    private Texture(string name, int width, int height, byte[]? rgba, byte[]? png)
+    private readonly Func<byte[]>? repaint;
+    private byte[]? rgba;
+
+    private Texture(string name, int width, int height, byte[]? rgba, byte[]? png, Func<byte[]>? repaint = null)
     {
         Name = name;
         Width = width;
         Height = height;
-        Rgba = rgba;
+        this.rgba = rgba;
         Png = png;
+        this.repaint = repaint;
     }
 
     public string Name { get; }
@@ -21,8 +25,11 @@ public sealed class Texture
 
     public int Height { get; }
 
-    /// <summary>Width × height × 4 bytes, rows from the top, or null for an encoded picture.</summary>
-    public byte[]? Rgba { get; }
+    /// <summary>Width × height × 4 bytes, rows from the top, or null for an encoded picture; painted again when they were released.</summary>
+    public byte[]? Rgba => rgba ??= repaint?.Invoke();
+
+    /// <summary>Whether the pixels can be let go once uploaded, because they can be painted again.</summary>
+    public bool CanReleasePixels => repaint is not null;
 
     public byte[]? Png { get; }
 
@@ -34,6 +41,22 @@ public sealed class Texture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
         if (rgba.Length != width * height * 4) throw new ArgumentException($"{name}: {rgba.Length} bytes is not {width}×{height} RGBA", nameof(rgba));
         return new Texture(name, width, height, rgba, null);
+    }
+
+    /// <summary>
+    /// Generated pixels that <paramref name="repaint"/> makes again on demand, so the renderer may let
+    /// the managed copy go once the picture is on the GPU.
+    /// </summary>
+    public static Texture FromRgba(string name, int width, int height, byte[] rgba, Func<byte[]> repaint)
+    {
+        var texture = FromRgba(name, width, height, rgba);
+        return new Texture(name, width, height, texture.rgba, null, repaint);
+    }
+
+    /// <summary>Lets the pixels go when they can be painted again (after the renderer has uploaded them).</summary>
+    public void ReleasePixels()
+    {
+        if (repaint is not null) rgba = null;
     }
 
     /// <summary>A PNG picture; its size is read from the header. Returns null when the bytes are not a PNG.</summary>
