@@ -56,7 +56,8 @@ public sealed class SpeedGauge : Behaviour
             var dot = size * (0.075f - 0.035f * i / (needle.Length - 1));
             needle[i] = HudDots.Create(Owner, "Needle" + DecimalText.Of(i), dot, NeedleColor);
         }
-        HudDots.Create(Owner, "Hub", size * 0.12f, new Rgba(30, 40, 58));
+        // Dots sit from the dial's lower-left corner: the hub goes where the needle turns.
+        HudDots.Create(Owner, "Hub", size * 0.12f, new Rgba(30, 40, 58)).Offset = Centre;
         Refresh();
     }
 
