@@ -61,6 +61,12 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
             Engine.Log.Log.Line($"Font: {ResourceName} could not be loaded; texts fall back to the window library's font");
             return null;
         }
+        // Each glyph's own picture is in the atlas now; only its metrics are read from here on.
+        for (var i = 0; i < loaded.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(loaded.Glyphs[i].Image);
+            loaded.Glyphs[i].Image = default;
+        }
         var texture = loaded.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
