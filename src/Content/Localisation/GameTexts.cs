@@ -161,6 +161,43 @@ public static class GameTexts
         ["Mila"] = "米拉",
         ["Theo"] = "西奥",
         ["Yuki"] = "由纪",
+
+        // The desktop host's overlays and dialogs (it stands in for the phone's host and its adverts).
+        ["Ad"] = "广告",
+        ["Checkpoint Rush"] = "检查点冲刺",
+        ["You are already playing it. Have fun!"] = "你已经在玩这款游戏啦，祝你玩得开心！",
+        ["Reward in {0} s"] = "{0} 秒后获得奖励",
+        ["Reward earned ✓"] = "已获得奖励 ✓",
+        ["Ends in {0} s"] = "{0} 秒后结束",
+        ["Video over"] = "视频已结束",
+        ["Watch to the end for your reward"] = "看完整个视频即可获得奖励",
+        ["Thanks for watching!"] = "感谢观看！",
+        ["Enjoying Checkpoint Rush?"] = "喜欢检查点冲刺吗？",
+        ["Tap a star to rate the game."] = "点击星星为游戏评分。",
+        ["Thank you for rating us {0} ★"] = "感谢你给出 {0} ★ 的评分！",
+        ["Not now"] = "以后再说",
+        ["Rate"] = "评分",
+        ["More games from our garage are on the way. Until then, every car and track is waiting for you here."] =
+            "我们车库里的更多游戏正在路上。在此之前，这里的每一辆车、每一条赛道都在等你。",
+        ["This game keeps your progress, your settings and a log of advert events on this computer only, in {0}. " +
+            "Nothing is sent anywhere, and the adverts are the game's own pictures."] =
+            "本游戏只在这台电脑上保存你的进度、设置和广告事件记录，位置：{0}。" +
+            "不会向任何地方发送任何数据，广告也都是游戏自己的图片。",
+        ["Age rating: {0}+"] = "适龄提示：{0}+",
+        ["Age rating"] = "适龄提示",
+        ["This game is suitable for players aged {0} and over. Remember to take a break after an hour of play."] =
+            "本游戏适合 {0} 岁及以上的玩家。玩了一小时后，记得休息一下。",
+        ["Visit the store's game centre to collect today's reward?"] = "前往应用商店的游戏中心领取今天的奖励吗？",
+        ["Open"] = "打开",
+        ["Leave Checkpoint Rush?"] = "要离开检查点冲刺吗？",
+        ["Exit"] = "退出",
+
+        // The host's house adverts: {0} a car or track, {1} and {2} its numbers.
+        ["Drive the {0}"] = "驾驶 {0}",
+        ["{0}: {1} km/h. Race it in Checkpoint Rush!"] = "{0}：极速 {1} 公里/时。快来检查点冲刺里驾驶它！",
+        ["Race the {0}"] = "挑战{0}",
+        ["{0}: {1} laps against {2} rivals. Can you win?"] = "{0}：{1} 圈，{2} 名对手。你能赢吗？",
+        ["Test Loop"] = "测试环道",
     };
 
     /// <summary>Every text and its Chinese.</summary>

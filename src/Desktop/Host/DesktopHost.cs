@@ -10,7 +10,8 @@ namespace CheckpointRush.Desktop.Host;
 /// <summary>
 /// The stand-in for the phone's host application. It takes exactly the host bridge's methods
 /// (anything else throws, as a missing Java method would), answers the two activity queries from
-/// its settings, shows what it is asked for as overlays in the window, keeps analytics events,
+/// its settings, shows what it is asked for as overlays in the window (in Chinese in the domestic
+/// edition, from the game's table of texts), keeps analytics events,
 /// advert actions and clicks in a local file, and answers by the named callbacks. Its adverts are
 /// the game's own cars and tracks, drawn at start-up and served from a picture server on
 /// 127.0.0.1 that lives as long as the host.
@@ -42,7 +43,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
                 return (made, (PictureServer?)null);
             }
         });
-        Overlays = new HostOverlays(analytics, _ => LogServerNotes());
+        Overlays = new HostOverlays(analytics, settings.Chinese, _ => LogServerNotes());
     }
 
     public HostSettings Settings { get; }
@@ -111,10 +112,10 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
                 Interstitial((int)args[0]!, "");
                 break;
             case "showVideo":
-                Overlays.Open(new VideoOverlay(rewarded: true, Settings.VideoSeconds, Adverts));
+                Overlays.Open(new VideoOverlay(rewarded: true, Settings.VideoSeconds, Adverts, Settings.Chinese));
                 break;
             case "FullScreenVideo":
-                Overlays.Open(new VideoOverlay(rewarded: false, VideoOverlay.FullScreenSeconds, Adverts));
+                Overlays.Open(new VideoOverlay(rewarded: false, VideoOverlay.FullScreenSeconds, Adverts, Settings.Chinese));
                 break;
             case "showNative":
                 Overlays.ShowNative(Adverts.Next(), (int)args[0]!, (int)args[1]!, (int)args[2]!);
@@ -139,19 +140,19 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
                 if (args[0] is string { Length: > 0 } toast) Overlays.Toast(toast);
                 break;
             case "haoping":
-                Overlays.Open(new RatingOverlay(Analytics, Overlays.Toast));
+                Overlays.Open(new RatingOverlay(Analytics, Overlays.Toast, Settings.Chinese));
                 break;
             case "more":
-                Overlays.Open(new MoreGamesOverlay([Adverts.Next(), Adverts.Next(), Adverts.Next()]));
+                Overlays.Open(new MoreGamesOverlay([Adverts.Next(), Adverts.Next(), Adverts.Next()], Settings.Chinese));
                 break;
             case "yszc":
-                Overlays.Open(Dialogs.Privacy(Path.GetDirectoryName(Analytics.Path) ?? Analytics.Path));
+                Overlays.Open(Dialogs.Privacy(Path.GetDirectoryName(Analytics.Path) ?? Analytics.Path, Settings.Chinese));
                 break;
             case "slts":
-                Overlays.Open(Dialogs.AgeNotice((int)args[0]!, args[1] as string));
+                Overlays.Open(Dialogs.AgeNotice((int)args[0]!, args[1] as string, Settings.Chinese));
                 break;
             case "enterVivoGameCenter":
-                Overlays.Open(Dialogs.GameCentre());
+                Overlays.Open(Dialogs.GameCentre(Settings.Chinese));
                 break;
             case "exitGame":
                 Overlays.Open(Dialogs.Exit(Overlays));
@@ -176,7 +177,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     }
 
     private void Interstitial(float closeSize, string placement) =>
-        Overlays.Open(new InterstitialOverlay(Adverts.Next(), closeSize, placement, Analytics, Overlays.Toast));
+        Overlays.Open(new InterstitialOverlay(Adverts.Next(), closeSize, placement, Analytics, Overlays.Toast, Settings.Chinese));
 
     private string NativeReply()
     {
@@ -185,7 +186,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
             Engine.Log.Log.Line($"Host: no native advert: the picture server could not start ({serverFailure})");
             return "";
         }
-        replies ??= new NativeReplies(Adverts, server);
+        replies ??= new NativeReplies(Adverts, server, Settings.Chinese);
         return replies.Next(Settings.NativeFill);
     }
 

@@ -28,11 +28,14 @@ public sealed record HostSettings
     /// <summary>Native adverts get a picture; when off, every native request is answered with no advert.</summary>
     public bool NativeFill { get; init; } = true;
 
+    /// <summary>The domestic edition: the game and the host's own overlays speak Chinese.</summary>
+    public bool Chinese => Edition == EditionCode.Cn;
+
     /// <summary>The host's language answer: 1 Chinese, 2 English.</summary>
-    public int LanguageType => Edition == EditionCode.Cn ? 1 : 2;
+    public int LanguageType => Chinese ? 1 : 2;
 
     /// <summary>The game's edition object the advert and language managers are made from.</summary>
-    public Edition GameEdition => Edition == EditionCode.Cn ? Content.Scenes.Edition.Chinese : Content.Scenes.Edition.English;
+    public Edition GameEdition => Chinese ? Content.Scenes.Edition.Chinese : Content.Scenes.Edition.English;
 
     public static bool IsAdStrategy(int value) => value is >= MinAdStrategy and <= MaxAdStrategy;
 

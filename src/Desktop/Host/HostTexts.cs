@@ -1,9 +1,14 @@
+using System.Text;
+using CheckpointRush.Content.Localisation;
+
 namespace CheckpointRush.Desktop.Host;
 
 /// <summary>
 /// Every fixed text the desktop host shows, in one place, so a test can hold them to the
-/// characters of the shipped font (symbols such as × and ★ included). The host speaks English in both editions: it stands in for
-/// the phone's own system dialogs, not for the game's screens.
+/// characters of the shipped font (symbols such as × and ★ included). They are written in
+/// English; the Chinese edition shows their Chinese from the game's table of texts
+/// (<see cref="GameTexts"/>), as the phone's host speaks the player's language. The symbols stay
+/// as they are in both.
 /// </summary>
 internal static class HostTexts
 {
@@ -52,4 +57,16 @@ internal static class HostTexts
     public const string StarOn = "★";
     public const string StarOff = "☆";
     public const string Dot = " · ";
+
+    // Texts for the advert pictures; {0} is a car or a track.
+    public const string DriveThe = "Drive the {0}";
+    public const string CarTagline = "{0}: {1} km/h. Race it in Checkpoint Rush!";
+    public const string RaceThe = "Race the {0}";
+    public const string TrackTagline = "{0}: {1} laps against {2} rivals. Can you win?";
+
+    /// <summary>One of these texts in the edition's language.</summary>
+    public static string In(string english, bool chinese) => GameTexts.For(english, chinese);
+
+    /// <summary>A text with numbers in it, parsed once, so writing it again each second formats without boxing.</summary>
+    public static CompositeFormat Format(string english, bool chinese) => CompositeFormat.Parse(In(english, chinese));
 }

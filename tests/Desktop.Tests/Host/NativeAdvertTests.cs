@@ -12,7 +12,7 @@ public class NativeAdvertTests
     public async Task Replies_TakeTurnsBetweenImageAndIconOnly_WithAddressesThePictureServerServes()
     {
         using var server = new PictureServer(HostedGame.Adverts.Files);
-        var replies = new NativeReplies(HostedGame.Adverts, server);
+        var replies = new NativeReplies(HostedGame.Adverts, server, chinese: false);
         using var client = new HttpClient();
 
         var withImage = replies.Next(fill: true);

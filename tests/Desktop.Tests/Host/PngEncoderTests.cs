@@ -67,6 +67,7 @@ public class PngEncoderTests
             Assert.Equal((HouseAdverts.ImageWidth, HouseAdverts.ImageHeight), (a.Image.Width, a.Image.Height));
             Assert.Equal(a.Icon.Width, a.Icon.Height);
             Assert.DoesNotMatch("[,;]", a.Caption);
+            Assert.DoesNotMatch("[,;]", a.Chinese.Caption);
             // A picture with something in it: many colours, not a flat fill.
             Assert.True(a.Image.Rgba.Chunk(4).Select(p => (p[0], p[1], p[2])).Distinct().Count() > 50, a.Id);
         });

@@ -16,12 +16,19 @@ internal sealed class BannerStrip
     public static readonly Vector2 Size = new(440, 58);
 
     private readonly AnalyticsLog analytics;
+    private readonly bool chinese;
+    private readonly string lead;
     private SceneObject? strip;
     private RawPicture? picture;
     private Label? caption;
     private HouseAdvert? showing;
 
-    public BannerStrip(AnalyticsLog analytics) => this.analytics = analytics;
+    public BannerStrip(AnalyticsLog analytics, bool chinese)
+    {
+        this.analytics = analytics;
+        this.chinese = chinese;
+        lead = HostTexts.In(HostTexts.BannerLead, chinese) + HostTexts.Dot;
+    }
 
     public bool IsShown => strip is { IsRemoved: false, ActiveSelf: true };
 
@@ -34,7 +41,7 @@ internal sealed class BannerStrip
         if (strip is null || strip.IsRemoved) Build(canvas);
         showing = advert;
         picture!.Texture = advert.Icon.Texture;
-        caption!.Text = HostTexts.BannerLead + HostTexts.Dot + advert.Caption;
+        caption!.Text = lead + advert.In(chinese).Caption;
         strip!.SetActive(true);
     }
 
@@ -59,7 +66,7 @@ internal sealed class BannerStrip
         var picture = OverlayUi.Picture(strip, "Picture", null, new Vector2(Size.Y - 8, Size.Y - 8), new Vector2(4, 0), OverlayUi.Left);
         this.picture = picture.Get<RawPicture>();
         caption = OverlayUi.Text(strip, "Caption", "", 22, UiTheme.TextDark, new Vector2(Size.X - Size.Y - 112, Size.Y - 10), new Vector2(Size.Y + 6, 0), TextAlign.Left, OverlayUi.Left);
-        OverlayUi.AdMark(strip, new Vector2(-52, 0), OverlayUi.Right, height: 24);
+        OverlayUi.AdMark(strip, chinese, new Vector2(-52, 0), OverlayUi.Right, height: 24);
         OverlayUi.CloseMark(strip, 40, Close, new Vector2(-6, 0), OverlayUi.Right);
     }
 

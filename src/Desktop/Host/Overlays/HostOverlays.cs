@@ -29,13 +29,18 @@ internal sealed class HostOverlays
     private ModalOverlay? current;
     private bool quitAfterDelivery;
 
+    /// <param name="chinese">The overlays speak Chinese (the domestic edition).</param>
     /// <param name="ticked">Runs after each frame's overlay work (the host drains its server's notes there).</param>
-    public HostOverlays(AnalyticsLog analytics, Action<float>? ticked = null)
+    public HostOverlays(AnalyticsLog analytics, bool chinese, Action<float>? ticked = null)
     {
-        Banner = new BannerStrip(analytics);
-        Native = new NativeCard(analytics);
+        Chinese = chinese;
+        Banner = new BannerStrip(analytics, chinese);
+        Native = new NativeCard(analytics, chinese);
         this.ticked = ticked;
     }
+
+    /// <summary>The language of the overlays' texts: Chinese in the domestic edition.</summary>
+    public bool Chinese { get; }
 
     public BannerStrip Banner { get; }
 

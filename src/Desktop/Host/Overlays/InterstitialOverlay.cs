@@ -22,11 +22,13 @@ internal sealed class InterstitialOverlay : ModalOverlay
     private readonly string placement;
     private readonly AnalyticsLog analytics;
     private readonly Action<string> toast;
+    private readonly bool chinese;
 
     /// <param name="placement">What asked for it, for the click note ("slot 7", "index 2"); empty for a plain request.</param>
-    public InterstitialOverlay(HouseAdvert advert, float closeSize, string placement, AnalyticsLog analytics, Action<string> toast)
+    public InterstitialOverlay(HouseAdvert advert, float closeSize, string placement, AnalyticsLog analytics, Action<string> toast, bool chinese)
         : base("Interstitial")
     {
+        this.chinese = chinese;
         this.advert = advert;
         this.placement = placement;
         this.analytics = analytics;
@@ -48,7 +50,7 @@ internal sealed class InterstitialOverlay : ModalOverlay
         if (IsEnded) return;
         analytics.Click("interstitial " + advert.Id + (placement.Length > 0 ? " " + placement : ""));
         Close();
-        toast(HostTexts.AlreadyPlaying);
+        toast(HostTexts.In(HostTexts.AlreadyPlaying, chinese));
     }
 
     protected override SceneObject Build(SceneObject canvas)
@@ -56,10 +58,11 @@ internal sealed class InterstitialOverlay : ModalOverlay
         var root = UiKit.Backdrop(canvas, Kind);
         var card = UiKit.Panel(root, "Card", CardSize);
         var picture = OverlayUi.Picture(card, "Picture", advert.Image.Texture, new Vector2(CardSize.X - 40, (CardSize.X - 40) / 2f), new Vector2(0, -20), UiKit.Top);
-        OverlayUi.AdMark(picture, new Vector2(12, -12));
-        OverlayUi.Text(card, "Title", advert.Title, 36, UiTheme.TextLight, new Vector2(560, 40), new Vector2(30, 64), TextAlign.Left, UiKit.BottomLeft, shadow: true);
-        OverlayUi.Text(card, "Tagline", advert.Tagline, 22, UiTheme.TextMuted, new Vector2(580, 30), new Vector2(30, 26), TextAlign.Left, UiKit.BottomLeft);
-        OverlayUi.Bind(UiKit.Button(card, "Play", HostTexts.Play, new Vector2(220, 72), ButtonLook.Primary, new Vector2(-24, 22), UiKit.BottomRight), "play the advert", Play);
+        OverlayUi.AdMark(picture, chinese, new Vector2(12, -12));
+        var words = advert.In(chinese);
+        OverlayUi.Text(card, "Title", words.Title, 36, UiTheme.TextLight, new Vector2(560, 40), new Vector2(30, 64), TextAlign.Left, UiKit.BottomLeft, shadow: true);
+        OverlayUi.Text(card, "Tagline", words.Tagline, 22, UiTheme.TextMuted, new Vector2(580, 30), new Vector2(30, 26), TextAlign.Left, UiKit.BottomLeft);
+        OverlayUi.Bind(UiKit.Button(card, "Play", HostTexts.In(HostTexts.Play, chinese), new Vector2(220, 72), ButtonLook.Primary, new Vector2(-24, 22), UiKit.BottomRight), "play the advert", Play);
         OverlayUi.CloseMark(card, CloseSize, Close, new Vector2(CloseSize * 0.35f, CloseSize * 0.35f));
         return root;
     }

@@ -10,10 +10,15 @@ namespace CheckpointRush.Desktop.Host.Overlays;
 internal sealed class MoreGamesOverlay : DialogOverlay
 {
     private readonly IReadOnlyList<HouseAdvert> shown;
+    private readonly bool chinese;
 
-    public MoreGamesOverlay(IReadOnlyList<HouseAdvert> shown)
-        : base("MoreGames", HostTexts.MoreTitle, HostTexts.MoreMessage, [new DialogChoice("Close", HostTexts.Close, ButtonLook.Primary)], size: new Vector2(940, 560)) =>
+    public MoreGamesOverlay(IReadOnlyList<HouseAdvert> shown, bool chinese)
+        : base("MoreGames", HostTexts.In(HostTexts.MoreTitle, chinese), HostTexts.In(HostTexts.MoreMessage, chinese),
+            [new DialogChoice("Close", HostTexts.In(HostTexts.Close, chinese), ButtonLook.Primary)], size: new Vector2(940, 560))
+    {
         this.shown = shown;
+        this.chinese = chinese;
+    }
 
     protected override void Decorate(SceneObject panel)
     {
@@ -25,7 +30,7 @@ internal sealed class MoreGamesOverlay : DialogOverlay
         {
             var x = (i - (shown.Count - 1) / 2f) * (tile.X + 24);
             OverlayUi.Picture(panel, "Picture" + i, shown[i].Image.Texture, tile, new Vector2(x, -20));
-            OverlayUi.Text(panel, "Title" + i, shown[i].Title, 24, UiTheme.TextLight, new Vector2(tile.X, 32), new Vector2(x, -106));
+            OverlayUi.Text(panel, "Title" + i, shown[i].In(chinese).Title, 24, UiTheme.TextLight, new Vector2(tile.X, 32), new Vector2(x, -106));
         }
     }
 }

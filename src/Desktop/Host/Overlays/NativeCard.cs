@@ -17,10 +17,15 @@ internal sealed class NativeCard
     public const float MinPercent = 5f;
 
     private readonly AnalyticsLog analytics;
+    private readonly bool chinese;
     private SceneObject? card;
     private HouseAdvert? showing;
 
-    public NativeCard(AnalyticsLog analytics) => this.analytics = analytics;
+    public NativeCard(AnalyticsLog analytics, bool chinese)
+    {
+        this.analytics = analytics;
+        this.chinese = chinese;
+    }
 
     public bool IsShown => card is { IsRemoved: false, ActiveSelf: true };
 
@@ -51,9 +56,9 @@ internal sealed class NativeCard
         var inset = MathF.Max(4f, cardSize.Y * 0.04f);
         var pictureHeight = cardSize.Y * 0.74f;
         OverlayUi.Picture(card, "Picture", advert.Image.Texture, new Vector2(cardSize.X - 2 * inset, pictureHeight - inset), new Vector2(0, -inset), UiKit.Top);
-        OverlayUi.Text(card, "Caption", advert.Tagline, MathF.Max(12f, cardSize.Y * 0.09f), UiTheme.TextDark,
+        OverlayUi.Text(card, "Caption", advert.In(chinese).Tagline, MathF.Max(12f, cardSize.Y * 0.09f), UiTheme.TextDark,
             new Vector2(cardSize.X - 3 * inset, cardSize.Y - pictureHeight - inset), new Vector2(inset * 1.5f, inset / 2f), TextAlign.Left, UiKit.BottomLeft);
-        OverlayUi.AdMark(card, new Vector2(inset * 2, -inset * 2), UiKit.TopLeft, MathF.Max(16f, cardSize.Y * 0.1f));
+        OverlayUi.AdMark(card, chinese, new Vector2(inset * 2, -inset * 2), UiKit.TopLeft, MathF.Max(16f, cardSize.Y * 0.1f));
         OverlayUi.CloseMark(card, MathF.Max(28f, cardSize.Y * 0.14f), Hide, new Vector2(-inset * 2, -inset * 2), UiKit.TopRight);
     }
 

@@ -31,11 +31,12 @@ internal static class OverlayUi
     }
 
     /// <summary>The small "Ad" mark every advert wears.</summary>
-    public static SceneObject AdMark(SceneObject parent, Vector2 offset, Vector2? anchor = null, float height = 30)
+    public static SceneObject AdMark(SceneObject parent, bool chinese, Vector2 offset, Vector2? anchor = null, float height = 30)
     {
-        var size = new Vector2(height * 1.8f, height);
+        // Two Chinese characters need a little more room than "Ad".
+        var size = new Vector2(height * (chinese ? 2.3f : 1.8f), height);
         var mark = Plate(parent, "AdMark", size, Tag, height * 0.27f, offset, anchor ?? UiKit.TopLeft);
-        Text(mark, "Label", HostTexts.AdMark, height * 0.66f, UiTheme.TextDark, size);
+        Text(mark, "Label", HostTexts.In(HostTexts.AdMark, chinese), height * 0.66f, UiTheme.TextDark, size);
         return mark;
     }
 

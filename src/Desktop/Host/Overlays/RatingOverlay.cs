@@ -14,20 +14,20 @@ internal sealed class RatingOverlay : DialogOverlay
 
     private readonly Label[] stars = new Label[Stars];
 
-    public RatingOverlay(AnalyticsLog analytics, Action<string> toast)
-        : this(new StrongBox<int>(Stars), analytics, toast)
+    public RatingOverlay(AnalyticsLog analytics, Action<string> toast, bool chinese)
+        : this(new StrongBox<int>(Stars), analytics, toast, chinese)
     {
     }
 
-    private RatingOverlay(StrongBox<int> chosen, AnalyticsLog analytics, Action<string> toast)
-        : base("Rating", HostTexts.RatingTitle, HostTexts.RatingMessage,
+    private RatingOverlay(StrongBox<int> chosen, AnalyticsLog analytics, Action<string> toast, bool chinese)
+        : base("Rating", HostTexts.In(HostTexts.RatingTitle, chinese), HostTexts.In(HostTexts.RatingMessage, chinese),
         [
-            new DialogChoice("NotNow", HostTexts.NotNow, ButtonLook.Quiet),
-            new DialogChoice("Rate", HostTexts.Rate, ButtonLook.Primary, () =>
+            new DialogChoice("NotNow", HostTexts.In(HostTexts.NotNow, chinese), ButtonLook.Quiet),
+            new DialogChoice("Rate", HostTexts.In(HostTexts.Rate, chinese), ButtonLook.Primary, () =>
             {
                 var text = chosen.Value.ToString(CultureInfo.InvariantCulture);
                 analytics.Append("rating", text);
-                toast(string.Format(CultureInfo.InvariantCulture, HostTexts.RatingThanks, text));
+                toast(string.Format(CultureInfo.InvariantCulture, HostTexts.In(HostTexts.RatingThanks, chinese), text));
             }),
         ])
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Desktop.Host.Pictures;
 using CheckpointRush.Engine.Scenes;
@@ -22,6 +23,9 @@ internal sealed class VideoOverlay : ModalOverlay
     private const float Zoom = 0.06f;
 
     private readonly HouseAdverts adverts;
+    private readonly bool chinese;
+    private readonly CompositeFormat countdownFormat;
+    private readonly string watchToTheEnd;
     private HouseAdvert advert;
     private RawPicture? frame;
     private UiRect? frameRect;
@@ -32,9 +36,13 @@ internal sealed class VideoOverlay : ModalOverlay
     private int shownSeconds = -1;
     private float slideStart;
 
-    public VideoOverlay(bool rewarded, float seconds, HouseAdverts adverts)
+    public VideoOverlay(bool rewarded, float seconds, HouseAdverts adverts, bool chinese)
         : base(rewarded ? "RewardedVideo" : "FullScreenVideo")
     {
+        this.chinese = chinese;
+        // Looked up once: the countdown is written again every second.
+        countdownFormat = HostTexts.Format(rewarded ? HostTexts.RewardIn : HostTexts.VideoEndsIn, chinese);
+        watchToTheEnd = HostTexts.Dot + HostTexts.In(HostTexts.WatchToTheEnd, chinese);
         Rewarded = rewarded;
         Seconds = float.IsFinite(seconds) && seconds > 0 ? seconds : FullScreenSeconds;
         this.adverts = adverts;
@@ -83,7 +91,7 @@ internal sealed class VideoOverlay : ModalOverlay
         frameRect = frameObject.Add(new UiRect());
         frame = frameObject.Add(new RawPicture { BlocksPointer = false });
 
-        OverlayUi.AdMark(root, new Vector2(24, -24), height: 34);
+        OverlayUi.AdMark(root, chinese, new Vector2(24, -24), height: 34);
         var pill = OverlayUi.Plate(root, "Countdown", new Vector2(300, 56), OverlayUi.Shade, 28, new Vector2(-96, -24), UiKit.TopRight);
         countdown = OverlayUi.Text(pill, "Text", "", 26, UiTheme.TextLight, new Vector2(270, 50));
         OverlayUi.CloseMark(root, 60, Close, new Vector2(-24, -22));
@@ -116,8 +124,8 @@ internal sealed class VideoOverlay : ModalOverlay
     {
         Finished = true;
         Elapsed = Seconds;
-        if (countdown is not null) countdown.Text = Rewarded ? HostTexts.RewardEarned : HostTexts.VideoOver;
-        if (caption is not null) caption.Text = HostTexts.ThanksForWatching;
+        if (countdown is not null) countdown.Text = HostTexts.In(Rewarded ? HostTexts.RewardEarned : HostTexts.VideoOver, chinese);
+        if (caption is not null) caption.Text = HostTexts.In(HostTexts.ThanksForWatching, chinese);
         if (progress is not null) UiKit.SetProgress(progress, 1f);
         if (Rewarded) HostCallbacks.Send(HostCallbacks.VideoComplete);
     }
@@ -128,13 +136,13 @@ internal sealed class VideoOverlay : ModalOverlay
         if (progress is not null) UiKit.SetProgress(progress, Elapsed / Seconds);
         if (left == shownSeconds || countdown is null) return;
         shownSeconds = left;
-        countdown.Text = string.Format(CultureInfo.InvariantCulture, Rewarded ? HostTexts.RewardIn : HostTexts.VideoEndsIn, left);
+        countdown.Text = string.Format(CultureInfo.InvariantCulture, countdownFormat, left);
     }
 
     private void ShowAdvert()
     {
         if (frame is not null) frame.Texture = advert.Image.Texture;
-        if (caption is not null && !Finished) caption.Text = Rewarded ? advert.Tagline + HostTexts.Dot + HostTexts.WatchToTheEnd : advert.Tagline;
+        if (caption is not null && !Finished) caption.Text = Rewarded ? advert.In(chinese).Tagline + watchToTheEnd : advert.In(chinese).Tagline;
     }
 
     // The picture covers the window at its own shape and drifts closer; a new one every few seconds.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Tracks;
 
 namespace CheckpointRush.Desktop.Host.Pictures;
@@ -61,11 +62,12 @@ internal sealed class HouseAdverts
         foreach (var car in CarCatalog.All)
         {
             var id = "car-" + car.Index.ToString(CultureInfo.InvariantCulture);
+            var speed = car.TopSpeed.ToString("0", CultureInfo.InvariantCulture);
+            // Car names are model names: the same in both languages.
             adverts.Add(new HouseAdvert(
                 id,
-                car.Name,
-                "Drive the " + Plain(car.Name),
-                $"{car.Name}: {car.TopSpeed.ToString("0", CultureInfo.InvariantCulture)} km/h. Race it in Checkpoint Rush!",
+                CarWords(car.Name, speed, chinese: false),
+                CarWords(car.Name, speed, chinese: true),
                 new HousePicture(id + ".png", ImageWidth, ImageHeight, CarPainter.Paint(car, ImageWidth, ImageHeight)),
                 new HousePicture(id + "-icon.png", IconSize, IconSize, CarPainter.Paint(car, IconSize, IconSize))));
         }
@@ -73,11 +75,14 @@ internal sealed class HouseAdverts
         {
             var id = "track-" + track.Name.ToLowerInvariant();
             var title = Spaced(track.Name);
+            // A track the table does not name yet keeps its English name in the Chinese texts.
+            var chineseTitle = GameTexts.Chinese.TryGetValue(title, out var named) ? named : title;
+            var laps = track.Laps.ToString(CultureInfo.InvariantCulture);
+            var rivals = track.Opponents.ToString(CultureInfo.InvariantCulture);
             adverts.Add(new HouseAdvert(
                 id,
-                title,
-                "Race the " + Plain(title),
-                $"{title}: {track.Laps.ToString(CultureInfo.InvariantCulture)} laps against {track.Opponents.ToString(CultureInfo.InvariantCulture)} rivals. Can you win?",
+                TrackWords(title, laps, rivals, chinese: false),
+                TrackWords(chineseTitle, laps, rivals, chinese: true),
                 new HousePicture(id + ".png", ImageWidth, ImageHeight, TrackPainter.Paint(track, ImageWidth, ImageHeight)),
                 new HousePicture(id + "-icon.png", IconSize, IconSize, TrackPainter.Paint(track, IconSize, IconSize))));
         }
@@ -95,6 +100,19 @@ internal sealed class HouseAdverts
         mixed.AddRange(tracks.Skip(t));
         return new HouseAdverts(mixed, new HousePicture("logo.png", LogoSize, LogoSize, BadgePainter.Logo(LogoSize)));
     }
+
+    private static AdvertWords CarWords(string name, string speed, bool chinese) => new(
+        name,
+        Fill(HostTexts.DriveThe, chinese, Plain(name)),
+        Fill(HostTexts.CarTagline, chinese, name, speed));
+
+    private static AdvertWords TrackWords(string title, string laps, string rivals, bool chinese) => new(
+        title,
+        Fill(HostTexts.RaceThe, chinese, Plain(title)),
+        Fill(HostTexts.TrackTagline, chinese, title, laps, rivals));
+
+    private static string Fill(string english, bool chinese, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, HostTexts.In(english, chinese), values);
 
     /// <summary>
     /// The game's tracks: every public track of the catalogue, so a level added there gets its
