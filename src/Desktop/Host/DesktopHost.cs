@@ -193,7 +193,8 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     private void LogServerNotes()
     {
         if (!starting.IsCompletedSuccessfully || starting.Result.Server is not { } server) return;
-        foreach (var note in server.TakeNotes()) Engine.Log.Log.Line(note);
+        // Called every frame: drained one by one so that a quiet server costs no allocation.
+        while (server.TryTakeNote(out var note)) Engine.Log.Log.Line(note);
     }
 
     private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null";

@@ -144,6 +144,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             switch (behaviours[i])
             {
                 case MeshView { Enabled: true, Mesh: not null } view:
+                    // Every mesh of the scene counts as used, in view or not, so one behind the camera is not
+                    // unloaded and uploaded again when it comes back (and a new one uploads when it appears).
+                    meshes.Get(view.Mesh);
                     var item = new DrawItem { View = view, World = world };
                     (view.Material.Translucent ? translucent : opaque).Add(item);
                     if (view.CastsShadow && !parentCastsShadow)

@@ -60,11 +60,8 @@ internal sealed class PictureServer : IDisposable
         return BaseAddress + fileName;
     }
 
-    /// <summary>What happened on the server's threads since the last call, for the main thread's log.</summary>
-    public IEnumerable<string> TakeNotes()
-    {
-        while (notes.TryDequeue(out var note)) yield return note;
-    }
+    /// <summary>Takes the next note of what happened on the server's threads, for the main thread's log.</summary>
+    public bool TryTakeNote([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? note) => notes.TryDequeue(out note);
 
     public void Dispose()
     {
