@@ -63,7 +63,7 @@ internal static class Survey
             }
             if (hud.IsRaceOver) events.Add($"race over (failure) at {Share(line, player.Position)}, {game.Runtime.Clock.Time:0} s");
             var laps = opponents.Select(o => o.Get<AICars>()!.lapcounter - 1).ToList();
-            Console.WriteLine($"{sceneName,-9} {level.Title,-17} opponents' laps {string.Join(",", laps)}, " +
+            Console.WriteLine($"{sceneName,-9} {level.Title,-17} {line.Length / 1000f:0.00} km, {level.Setting}, {level.Opponents} {level.Track.Difficulty} opponents, their laps {string.Join(",", laps)}; " +
                 $"player's checkpoints {player.Get<Player>()!.checkpointcounter}: {(events.Count == 0 ? "clean" : string.Join("; ", events))}");
         }
     }

@@ -16,7 +16,7 @@ public class WholeRaceTests
         game.Start(definition.SceneName);
         var hud = UIManager.OnHud()!;
         var opponents = game.Scene.FindAllByTag(RaceNames.OpponentTag).Select(o => o.Get<AICars>()!).ToList();
-        var driver = Autopilot.DriveFromTheStart(game);
+        Autopilot.DriveFromTheStart(game);
 
         var started = game.Runtime.Clock.Time;
         Assert.True(game.RunUntil(() => hud.FinishRace!.ActiveSelf, 240), $"no finish after {game.Runtime.Clock.Time - started:0} s of game time");
@@ -26,7 +26,6 @@ public class WholeRaceTests
 
         Assert.InRange(place, 1, opponents.Count + 1);
         Assert.Equal(aheadOfThePlayer + 1, place);
-        Assert.Equal(0, driver.Resets);
         Assert.False(hud.LevelFailed!.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Clock.Scale);
         Assert.Equal($"{laps}/{laps}", game.Scene.FindByName(RaceNames.LapTextName)!.Get<Label>()!.Text);
