@@ -19,6 +19,9 @@ public class RaceHudTests
         string? Shown() => new[] { "3", "2", "1" }.Where(n => game.Find($"{Hud}/Countdown/{n}").ActiveSelf).LastOrDefault();
 
         Assert.Equal("3", Shown());
+        // The speed gauge's hub sits on the dial's centre, under the needle.
+        var dial = game.Find($"{Hud}/Readouts/SpeedGauge").Get<UiRect>()!;
+        Assert.Equal(dial.RectSize / 2f, game.Find($"{Hud}/Readouts/SpeedGauge/Hub").Get<UiRect>()!.Offset);
         game.RunFor(1.05);
         Assert.Equal("2", Shown());
         game.RunFor(1.0);

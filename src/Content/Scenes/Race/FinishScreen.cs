@@ -47,7 +47,7 @@ internal static class FinishScreen
     private static void Result(SceneObject root, SceneObject panel, UIManager hud)
     {
         const float x = -210f;
-        Caption(panel, "PlaceCaption", RaceTexts.Place, new Vector2(x, 170));
+        Caption(panel, "PlaceCaption", RaceTexts.Place, new Vector2(x, 160));
         hud.WinningNumber = RaceUi.Text(panel, "Place", "1", 116, UiTheme.Gold, new Vector2(220, 124), new Vector2(x, 100), UiKit.Centre);
 
         for (var i = 0; i < 3; i++)
@@ -70,7 +70,7 @@ internal static class FinishScreen
     private static List<Label> Standings(SceneObject panel)
     {
         const float x = 190f;
-        Caption(panel, "ResultsCaption", RaceTexts.Results, new Vector2(x, 170));
+        Caption(panel, "ResultsCaption", RaceTexts.Results, new Vector2(x, 160));
         var rows = new List<Label>();
         for (var i = 0; i < StandingRows; i++)
         {

@@ -103,6 +103,7 @@ internal static class RaceHud
         RaceUi.Text(gauge, "Unit", RaceTexts.Speed, 18, UiTheme.TextMuted, new Vector2(80, 22), new Vector2(0, -56), UiKit.Centre, shadow: false).Translated();
         var gear = RaceUi.Text(gauge, "Gear", "1", 24, UiTheme.Gold, new Vector2(40, 28), new Vector2(0, 24), UiKit.Centre);
         gauge.Add(new SpeedGauge { speedText = speed, gearText = gear });
+        gauge.Add<GaugeHubCentre>();
         return new ReadoutParts(clock);
     }
 
