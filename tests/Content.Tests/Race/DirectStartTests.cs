@@ -40,4 +40,22 @@ public class DirectStartTests
         Assert.Equal($"1/{laps}", game.Scene.FindByName(RaceNames.LapTextName)!.Get<Label>()!.Text);
         Assert.Equal(stored, game.Log.Any(l => l.Contains("as the level selection does", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(6, 2)]
+    public void A_level_picked_in_the_level_selection_races_as_picked(int level, int laps)
+    {
+        using var game = RaceGames.NewGame(p => p.SetInt(PrefKeys.Unlock, 12));
+        game.Start("LevelSelection");
+        var button = game.Scene.Roots.SelectMany(r => r.Subtree()).Single(o => o.Name == level.ToString(System.Globalization.CultureInfo.InvariantCulture) && o.Get<Button>() is not null);
+        game.Frame();
+        game.Click(button);
+
+        Assert.True(game.RunUntil(() => game.Scene.Name == $"Level{level}", 3));
+        game.Frame();
+        Assert.Equal(level, game.Prefs.GetInt(PrefKeys.LevelNo));
+        Assert.Equal($"1/{laps}", game.Scene.FindByName(RaceNames.LapTextName)!.Get<Label>()!.Text);
+        Assert.DoesNotContain(game.Log, l => l.Contains("as the level selection does", StringComparison.Ordinal));
+    }
 }
