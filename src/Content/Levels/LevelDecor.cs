@@ -2,7 +2,6 @@ using System.Numerics;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
-using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Content.Levels;
 
@@ -38,7 +37,7 @@ public static class LevelDecor
                     var outward = line.RightAt(s) * sign;
                     var at = centre + outward * (half + MathF.Max(0.3f, row.Offset) + reach);
                     at.Y = 0f;
-                    if (!ClearOfRoad(line, at, half + reach)) continue;
+                    if (!RoadClearance.IsClear(line, at, half + reach)) continue;
                     solid.Transform = glow.Transform = Placement(at, -outward);
                     DecorMeshes.Add(solid, glow, row.Kind, random, centre.Y, night);
                 }
@@ -52,20 +51,6 @@ public static class LevelDecor
     /// <summary>A piece's transform: standing at a point with its front (-Z) facing a direction.</summary>
     private static Matrix4x4 Placement(Vector3 at, Vector3 facing) =>
         Matrix4x4.CreateFromQuaternion(TrackGenerator.Facing(facing)) * Matrix4x4.CreateTranslation(at);
-
-    /// <summary>No point of the road's centre line lies within <paramref name="clearance"/> of the piece.</summary>
-    private static bool ClearOfRoad(DrivingLine line, Vector3 at, float clearance)
-    {
-        var limit = clearance * clearance;
-        var points = line.Points;
-        for (var i = 0; i < points.Count; i++)
-        {
-            var dx = points[i].X - at.X;
-            var dz = points[i].Z - at.Z;
-            if (dx * dx + dz * dz < limit) return false;
-        }
-        return true;
-    }
 
     private static void AddView(SceneObject root, string name, MeshBuilder builder, Material? material)
     {

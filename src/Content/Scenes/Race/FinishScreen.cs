@@ -108,7 +108,7 @@ internal static class FinishScreen
         var logo = RaceUi.Icon(picture, "Logo", RaceArt.Dot, new Vector2(56, 56), Rgba.White, new Vector2(14, -14), UiKit.TopLeft).Get<Picture>()!;
         var click = UiKit.Button(picture, "ClickButton", "", new Vector2(240, 64), ButtonLook.Primary, new Vector2(0, 22), UiKit.Bottom);
         var caption = click.Child("Label")!.Get<Label>()!;
-        var panel = slot.Add(new Native_Selfad { bg = bg, logo = logo, adtext = caption, clickBtn = click });
+        var panel = slot.Add(new Native_Selfad { bg = bg, logo = logo, adtext = caption, clickBtn = click, btnbgname = SdkTestScene.ButtonBackground });
         click.Bind(nameof(Native_Selfad.onAdClick), panel.onAdClick);
         picture.SetActive(false);
         return picture;

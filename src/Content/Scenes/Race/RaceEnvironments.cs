@@ -65,7 +65,7 @@ public static class RaceEnvironments
             {
                 if (TrackGenerator.InSpans(course.Track.Drops, s / line.Length, sign)) continue;
                 var at = line.PointAt(s) + line.RightAt(s) * sign * (edge + 2.2f);
-                if (!ClearOfRoad(line, at, edge + 1.4f)) continue;
+                if (!RoadClearance.IsClear(line, at, edge + 1.4f)) continue;
                 var radius = 1.1f + 0.5f * ((k * 7 + (sign > 0 ? 3 : 0)) % 5) / 4f;
                 banks.Sphere(new Vector3(at.X, radius * 0.2f, at.Z), radius, 3, 7, k % 2 == 0 ? snow : shade);
             }
@@ -78,17 +78,5 @@ public static class RaceEnvironments
         var sum = Vector3.Zero;
         foreach (var p in layout.Line.Points) sum += p;
         return sum / layout.Line.Points.Count;
-    }
-
-    private static bool ClearOfRoad(Vehicles.DrivingLine line, Vector3 at, float clearance)
-    {
-        var limit = clearance * clearance;
-        foreach (var p in line.Points)
-        {
-            var dx = p.X - at.X;
-            var dz = p.Z - at.Z;
-            if (dx * dx + dz * dz < limit) return false;
-        }
-        return true;
     }
 }
