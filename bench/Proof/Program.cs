@@ -1,6 +1,9 @@
 using System.Globalization;
 using CheckpointRush.Proof.Crash;
+using CheckpointRush.Proof.Determinism;
+using CheckpointRush.Proof.Fuzz;
 using CheckpointRush.Proof.Harness;
+using CheckpointRush.Proof.Soak;
 
 namespace CheckpointRush.Proof;
 
@@ -10,7 +13,7 @@ namespace CheckpointRush.Proof;
 ///   damage [--dir DIR]
 ///   fuzz [--inputs 1000000] [--reader NAME] [--seed N] [--limit-ms 2000]
 ///   soak [--races 1000] [--seed N]
-///   determinism [--pairs 3] [--seed N]
+///   determinism [--pairs 3] [--seconds 60] [--seed N] [--one-process]
 ///   speed [--seconds 60]
 /// and the children the kill and damage runs start: --writer KIND DIR [--count N], --reader KIND DIR.
 /// Exit code 0 when the run passed, 1 when it found a fault, 2 for a bad command line.
@@ -56,6 +59,15 @@ internal static class Program
                 return CrashCommand.Kill(Folder(options, "kill"), options.Int("kills", 200), Kinds(options), seed, output);
             case "damage":
                 return CrashCommand.Damage(Folder(options, "damage"), Kinds(options), seed, output);
+            case "fuzz":
+                return FuzzCommand.Run(options.Text("dir") ?? FuzzFolder(), options.Int("inputs", 1_000_000), options.Text("reader"), seed,
+                    TimeSpan.FromMilliseconds(options.Int("limit-ms", 2000)), output);
+            case "soak":
+                return SoakCommand.Run(Folder(options, "soak"), options.Int("races", 1000), options.Int("every", 100), seed, output);
+            case "determinism" when options.Flag("child"):
+                return DeterminismCommand.Child(new RaceScript(options.Text("level") ?? "Level1", options.Int("car", 0), seed, options.Int("seconds", 60)), output);
+            case "determinism":
+                return DeterminismCommand.Run(options.Int("pairs", 3), seed, options.Int("seconds", 60), !options.Flag("one-process"), output);
             default:
                 throw new ArgumentException($"unknown command \"{args[0]}\"");
         }
@@ -71,6 +83,13 @@ internal static class Program
 
     private static string Folder(Options options, string run) =>
         options.Text("dir") ?? Directory.CreateTempSubdirectory("checkpointrush-" + run + "-").FullName;
+
+    /// <summary>Fuzzed files are written a million times: in memory where the system offers a folder there.</summary>
+    private static string FuzzFolder()
+    {
+        var root = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+        return Directory.CreateDirectory(Path.Combine(root, "checkpointrush-fuzz-" + Path.GetRandomFileName())).FullName;
+    }
 
     internal static string Number(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }
