@@ -74,7 +74,8 @@ public static class RewritePlanner
             lines = result.Lines;
         }
 
-        byte[] rewritten = document.WithLines(lines).Encode();
+        // A refused value is never written, and may not even have a UTF-8 form.
+        byte[]? rewritten = errors.Count == 0 ? document.WithLines(lines).Encode() : null;
         return new FilePlan(file.Path, Exists: true, original, rewritten, steps, errors);
     }
 

@@ -70,6 +70,29 @@ public static class ValueGuard
             return "it contains a line break";
         }
 
+        if (!IsWellFormed(value))
+        {
+            // Half of a surrogate pair has no UTF-8 form, so the file could not be written.
+            return "it contains half of a character pair, which is not text";
+        }
+
         return null;
+    }
+
+    private static bool IsWellFormed(string value)
+    {
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(value[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
