@@ -9,6 +9,7 @@ internal static class MethodByName
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArgument = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Messages = new();
+    private static readonly ConcurrentDictionary<Type, HashSet<string>> PublicNames = new();
 
     /// <summary>A call of the named parameterless method; a missing one logs when it is due.</summary>
     public static Action Bind(Behaviour target, string name)
@@ -21,11 +22,18 @@ internal static class MethodByName
     }
 
     /// <summary>A public method that takes no argument or one text, as host messages call them.</summary>
-    public static MethodInfo? FindMessageHandler(Type type, string name) =>
-        Messages.GetOrAdd((type, name), static key =>
+    public static MethodInfo? FindMessageHandler(Type type, string name)
+    {
+        // The names come from the host: only names the type has are looked up and remembered, so a
+        // host that keeps sending new names nothing answers to does not grow the cache without end.
+        var names = PublicNames.GetOrAdd(type, static t =>
+            t.GetMethods(BindingFlags.Instance | BindingFlags.Public).Select(m => m.Name).ToHashSet(StringComparer.Ordinal));
+        if (!names.Contains(name)) return null;
+        return Messages.GetOrAdd((type, name), static key =>
             key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
                 .Where(m => m.Name == key.Item2 && m.ReturnType == typeof(void))
                 .FirstOrDefault(static m => TakesNothingOrText(m)));
+    }
 
     private static bool TakesNothingOrText(MethodInfo m)
     {
