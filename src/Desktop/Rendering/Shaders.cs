@@ -57,9 +57,9 @@ internal static class Shaders
             if (gloss > 0.0)
             {
                 vec3 h = normalize(toSun + toEye / max(distance, 0.0001));
-                float spec = pow(max(dot(n, h), 0.0), mix(12.0, 90.0, gloss)) * gloss;
+                float highlight = pow(max(dot(n, h), 0.0), mix(12.0, 90.0, gloss)) * gloss;
                 float rim = pow(1.0 - max(dot(n, toEye / max(distance, 0.0001)), 0.0), 3.0) * 0.25 * gloss;
-                color += sunColor * spec * 0.7 + skyColor * rim;
+                color += sunColor * highlight * 0.7 + skyColor * rim;
             }
             color = mix(color, base, clamp(emissive, 0.0, 1.0));
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
