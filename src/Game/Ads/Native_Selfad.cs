@@ -145,7 +145,15 @@ public sealed class Native_Selfad : Behaviour
         EngineLog.Line(adstr);
         EngineLog.Line(btnstr ?? "null");
 
-        ADManager.RequireInstance().showNativeImageId(reply => OnReply(reply), posid, adstr, btnstr, adIndex);
+        // The manager keeps the receiver until the next request; held weakly, it does not keep this
+        // panel (and the whole screen around it) alive once the panel's scene is gone.
+        var panel = new WeakReference<Native_Selfad>(this);
+        var name = Owner.Name;
+        ADManager.RequireInstance().showNativeImageId(reply =>
+        {
+            if (panel.TryGetTarget(out var live)) live.OnReply(reply);
+            else EngineLog.Line($"Native_Selfad: reply for \"{name}\" ignored; the panel is gone");
+        }, posid, adstr, btnstr, adIndex);
     }
 
     private void OnReply(string? text)
