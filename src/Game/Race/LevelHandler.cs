@@ -55,6 +55,12 @@ public sealed class LevelHandler : Behaviour
         if (other.Tag == RaceNames.CheckpointTag) Record(other);
     }
 
+    // A handler left behind by its scene would keep that race's car and screens alive in the menu.
+    protected override void OnRemoved()
+    {
+        if (Static == this) Static = null;
+    }
+
     /// <summary>Makes a checkpoint the place a stuck car is put back to.</summary>
     public void Record(SceneObject checkpoint)
     {

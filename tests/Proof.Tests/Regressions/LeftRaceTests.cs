@@ -3,16 +3,33 @@ using CheckpointRush.Engine.Host;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
+using CheckpointRush.Game.Race;
 using CheckpointRush.Proof.Harness;
+using CheckpointRush.Proof.Soak;
 
 namespace CheckpointRush.Proof.Tests.Regressions;
 
 /// <summary>
-/// The soak found a race's car (and with it its HUD and screens) still reachable in the main menu:
-/// the finish screen's native advert panel stayed the manager's receiver of the next reply.
+/// The soak found every race's car (and with it its HUD and screens) still reachable in the main
+/// menu: the level handler stayed the static "current" handler, and the finish screen's native
+/// advert panel stayed the manager's receiver of the next reply.
 /// </summary>
 public sealed class LeftRaceTests
 {
+    [Fact]
+    public void A_race_left_for_the_main_menu_leaves_neither_its_car_nor_its_handler_reachable()
+    {
+        using var data = DataFolderScope.Fresh("left-race");
+        using var game = new ProofGame();
+        var (car, handler) = RaceAndGoHome(game);
+        HeapAfterCollection.Collect();
+
+        Assert.Null(LevelHandler.Static);
+        Assert.False(handler.IsAlive, "the race's level handler is still reachable");
+        Assert.False(car.IsAlive, "the race's car is still reachable");
+        Assert.Equal(0, game.Log.Exceptions);
+    }
+
     [Fact]
     public void A_native_panel_whose_scene_went_while_its_reply_was_awaited_is_not_kept_and_the_late_reply_is_ignored()
     {
@@ -36,6 +53,21 @@ public sealed class LeftRaceTests
         game.Frames(1);
         Assert.Contains("Native_Selfad: reply for \"Native0\" ignored; the panel is gone", lines);
         Assert.Equal(0, game.Log.Exceptions);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Car, WeakReference Handler) RaceAndGoHome(ProofGame game)
+    {
+        var control = new RaceControl(game);
+        control.AwaitSceneAfter(() => game.Load("Level1"), "Level1");
+        control.Start();
+        control.Race(2);
+        // The finish screen's advert panel asks the host for an advert and waits for the reply.
+        control.Finish();
+        var refs = (new WeakReference(control.Car), new WeakReference(LevelHandler.Static));
+        Assert.True(control.Leave("Home"));
+        control.AwaitScene(SoakRun.Menu);
+        return refs;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
