@@ -128,6 +128,26 @@ public class RaceHudTests
         Assert.Equal(0f, controller.Throttle);
     }
 
+    [Fact]
+    public void The_finish_screens_delivery_run_button_opens_GamePlay_with_its_mission()
+    {
+        using var game = RaceGames.NewGame();
+        game.Start("Level2");
+        var hud = UIManager.OnHud()!;
+        Assert.True(game.RunUntil(() => Autopilot.IsReleased(game.Scene), 5));
+        hud.RaceFinish();
+        Assert.True(game.RunUntil(() => hud.FinishRace!.ActiveSelf, 2));
+
+        game.Click(game.Find($"{Hud}/Finish/Panel/DeliveryRun"));
+        Assert.True(hud.loading!.ActiveSelf);
+        game.Frame();
+        Assert.Equal(RaceNames.GamePlayScene, game.Scene.Name);
+        // Finishing Level2 stored Levelno 3: the mission message is typed over the countdown.
+        game.RunFor(4.5);
+        Assert.EndsWith(LevelText.Mission, game.Find($"{Hud}/Mission/Text").Get<Label>()!.Text);
+        Assert.Empty(game.Exceptions());
+    }
+
     public static TheoryData<string, string> Falls => new()
     {
         { "Level4", "sea" },
