@@ -17,9 +17,6 @@ public sealed class DamageRun(string folder, int seed)
 
     public IReadOnlyList<DamageResult> Run(IEnumerable<ProgressKind> kinds)
     {
-        Directory.CreateDirectory(folder);
-        // Another user reads in the no-permission case: it must be able to reach the folders.
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
         var results = new List<DamageResult>();
         foreach (var kind in kinds)
             foreach (var damage in Enum.GetValues<Damage>())
@@ -101,6 +98,8 @@ public sealed class DamageRun(string folder, int seed)
             skipped = "running as root, whom a file's mode does not stop, and setpriv is missing to read as another user";
             return null;
         }
+        // The other user must be able to reach the folder, and owns what is in it.
+        File.SetUnixFileMode(Path.GetDirectoryName(place)!, (UnixFileMode)0b111_101_101);
         var chown = ChildProcessRun("chown", "-R", $"{OtherUser}:{OtherUser}", place);
         if (chown is not null)
         {

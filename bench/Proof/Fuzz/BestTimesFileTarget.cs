@@ -33,13 +33,15 @@ public sealed class BestTimesFileTarget : SaveFileTarget
         var again = BestTimesFile.Parse(BestTimesFile.Serialize(table));
         FuzzFailure.Require(again.Levels.Count == table.Levels.Count && table.Levels.All(l => again.Of(l).SequenceEqual(table.Of(l))), "the table read back differs");
 
-        // A finish is entered into whatever was read, and the table on disk has it.
-        var level1 = table.Levels.FirstOrDefault() ?? "Level1";
-        var rank = BestTimesFile.Record(level1, new BestTimeEntry(0.5f, 1, "Proof"));
-        FuzzFailure.Require(rank == 1, $"the fastest finish ranked {rank}");
+        // A finish is entered into whatever was read, at its place (below equal times), and the table on disk has it.
+        var raced = table.Levels.FirstOrDefault() ?? "Level1";
+        var entry = new BestTimeEntry(0.5f, 1, "Proof");
+        var place = 1 + table.Of(raced).Count(e => e.Time <= entry.Time);
+        var rank = BestTimesFile.Record(raced, entry);
+        FuzzFailure.Require(rank == (place <= BestTimesTable.Size ? place : 0), $"a finish of {entry.Time} s ranked {rank}, not {place}");
         Lines.Clear();
         var stored = BestTimesFile.Load();
-        FuzzFailure.Require(!WasSetAside && stored.Of(level1) is [{ Time: 0.5f }, ..], "the finish entered did not read back: " + string.Join(" | ", Lines));
+        FuzzFailure.Require(!WasSetAside && (rank == 0 || stored.Of(raced)[rank - 1] == entry), "the finish entered did not read back: " + string.Join(" | ", Lines));
     }
 
     protected override byte[] Generate(Random random)

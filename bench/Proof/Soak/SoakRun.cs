@@ -32,9 +32,12 @@ public sealed class SoakRun(int seed, string folder)
 
     public int CheckEvery { get; init; } = 100;
 
+    /// <summary>Whether the run reads the wall clock for its report (tests leave it off).</summary>
+    public bool Timed { get; init; } = true;
+
     public SoakReport Run(int count, Action<SoakCheckpoint>? progress = null)
     {
-        var clock = Stopwatch.StartNew();
+        var clock = Timed ? Stopwatch.StartNew() : null;
         using (new DataFolderScope(folder))
         {
             var prefs = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { });
@@ -64,7 +67,7 @@ public sealed class SoakRun(int seed, string folder)
             problems.AddRange(Judge(checkpoints));
             problems.AddRange(retainedRaces);
             if (game.Log.Exceptions > 0) problems.Add($"{game.Log.Exceptions} exceptions in the log");
-            return new SoakReport(count, checkpoints, endings, problems, game.Log.FirstExceptions, clock.Elapsed.TotalSeconds);
+            return new SoakReport(count, checkpoints, endings, problems, game.Log.FirstExceptions, clock?.Elapsed.TotalSeconds ?? 0);
         }
     }
 
