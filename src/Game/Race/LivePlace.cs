@@ -39,7 +39,7 @@ public sealed class LivePlace : Behaviour
 
     protected override void OnFirstFrame()
     {
-        checkpoints = CollectCheckpoints();
+        checkpoints = CheckpointPositions.Collect();
         var scene = Scenes.Active;
         if (scene.FindByTag(RaceNames.PlayerCarTag) is not { } player)
         {
@@ -110,30 +110,5 @@ public sealed class LivePlace : Behaviour
         if (along < 0f) return false;
         var across = toCar - along * heading;
         return across.Length() <= PassRadius;
-    }
-
-    /// <summary>"Checkpoint0" upward, hidden ones included: only the next one is shown at a time.</summary>
-    private static Vector3[] CollectCheckpoints()
-    {
-        var found = new SortedDictionary<int, Vector3>();
-        foreach (var root in Scenes.Active.AllRoots())
-        {
-            foreach (var o in root.Subtree())
-            {
-                if (o.IsRemoved || o.Tag != RaceNames.CheckpointTag) continue;
-                if (IndexOf(o.Name) is { } index) found.TryAdd(index, o.Position);
-            }
-        }
-        var ordered = new List<Vector3>();
-        for (var i = 0; found.TryGetValue(i, out var position); i++) ordered.Add(position);
-        return [.. ordered];
-    }
-
-    private static int? IndexOf(string name)
-    {
-        if (!name.StartsWith(RaceNames.CheckpointTag, StringComparison.Ordinal)) return null;
-        var digits = name.AsSpan(RaceNames.CheckpointTag.Length);
-        if (!int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i)) return null;
-        return RaceNames.CheckpointName(i) == name ? i : null;
     }
 }

@@ -1,4 +1,4 @@
-namespace CheckpointRush.Game.Race.Hud;
+namespace CheckpointRush.Game.Race;
 
 /// <summary>The checkpoints' positions in driving order ("Checkpoint0" upward), hidden ones included.</summary>
 internal static class CheckpointPositions
