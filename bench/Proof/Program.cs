@@ -4,6 +4,7 @@ using CheckpointRush.Proof.Determinism;
 using CheckpointRush.Proof.Fuzz;
 using CheckpointRush.Proof.Harness;
 using CheckpointRush.Proof.Soak;
+using CheckpointRush.Proof.Speed;
 
 namespace CheckpointRush.Proof;
 
@@ -14,7 +15,7 @@ namespace CheckpointRush.Proof;
 ///   fuzz [--inputs 1000000] [--reader NAME] [--seed N] [--limit-ms 2000]
 ///   soak [--races 1000] [--seed N]
 ///   determinism [--pairs 3] [--seconds 60] [--seed N] [--one-process]
-///   speed [--seconds 60]
+///   speed [--level Level1] [--cars 6,20,50] [--seconds 60]
 /// and the children the kill and damage runs start: --writer KIND DIR [--count N], --reader KIND DIR.
 /// Exit code 0 when the run passed, 1 when it found a fault, 2 for a bad command line.
 /// </summary>
@@ -61,13 +62,16 @@ internal static class Program
                 return CrashCommand.Damage(Folder(options, "damage"), Kinds(options), seed, output);
             case "fuzz":
                 return FuzzCommand.Run(options.Text("dir") ?? FuzzFolder(), options.Int("inputs", 1_000_000), options.Text("reader"), seed,
-                    TimeSpan.FromMilliseconds(options.Int("limit-ms", 2000)), output);
+                    TimeSpan.FromMilliseconds(options.Int("limit-ms", 2000)), options.Int("shard", 0), output);
             case "soak":
                 return SoakCommand.Run(Folder(options, "soak"), options.Int("races", 1000), options.Int("every", 100), seed, output);
             case "determinism" when options.Flag("child"):
                 return DeterminismCommand.Child(new RaceScript(options.Text("level") ?? "Level1", options.Int("car", 0), seed, options.Int("seconds", 60)), output);
             case "determinism":
                 return DeterminismCommand.Run(options.Int("pairs", 3), seed, options.Int("seconds", 60), !options.Flag("one-process"), output);
+            case "speed":
+                return SpeedCommand.Run(options.Text("level") ?? "Level1",
+                    [.. (options.Text("cars") ?? "6,20,50").Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture))], options.Int("seconds", 60), output);
             default:
                 throw new ArgumentException($"unknown command \"{args[0]}\"");
         }

@@ -22,4 +22,10 @@ public static class FuzzTargets
         "rewriter-options" => new RewriterOptionsTarget(),
         _ => throw new ArgumentException($"no reader \"{name}\"; the readers are {string.Join(", ", Names)}"),
     };
+
+    public static string Describe(string name)
+    {
+        using var target = Make(name);
+        return target.Description;
+    }
 }

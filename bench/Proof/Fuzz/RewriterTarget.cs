@@ -36,6 +36,8 @@ public abstract class RewriterTarget : FuzzTargetOf<RewriteInput>
     /// Whether a second run must leave the file as the first left it. The line rules replace the
     /// text found on a marker's line, so on a line that holds two markers, or a settings value that
     /// holds the separator itself, a second run may find other text to replace, as the rules say.
+    /// (Nor does a file whose text begins with a second byte-order mark: written out, it is read
+    /// back as the file's mark.)
     /// </summary>
     protected abstract bool IsOrdinary(IReadOnlyList<string> lines);
 
@@ -69,13 +71,14 @@ public abstract class RewriterTarget : FuzzTargetOf<RewriteInput>
 
         var rewritten = plan.RewrittenBytes!;
         var before = LineDocument.Decode(input.Content);
-        var after = LineDocument.Decode(rewritten);
+        // Read back as plain UTF-8: a file that began with a second byte-order mark keeps it as text.
+        var after = LineDocument.Parse(Encoding.UTF8.GetString(rewritten));
         FuzzFailure.Require(after.Lines.Count == before.Lines.Count, $"{before.Lines.Count} lines became {after.Lines.Count}");
         FuzzFailure.Require(after.LineEnds.SequenceEqual(before.LineEnds), "the line ends changed");
         for (var i = 0; i < before.Lines.Count; i++)
             if (!steps.Any(step => before.Lines[i].Contains(step.Marker, StringComparison.Ordinal)))
                 FuzzFailure.Require(after.Lines[i] == before.Lines[i], $"line {i + 1} holds no marker and changed");
-        if (!IsOrdinary(before.Lines)) return;
+        if (!IsOrdinary(before.Lines) || (before.Lines.Count > 0 && before.Lines[0].StartsWith('\uFEFF'))) return;
 
         File.WriteAllBytes(FilePath, rewritten);
         var again = RewritePlanner.Plan([new FileRewrite(FilePath, steps)], MissingFilePolicy.Fail).Files[0];

@@ -1,0 +1,127 @@
+#!/usr/bin/env bash
+# The benchmark report: every figure the game is judged by, measured in one run on this machine,
+# with a peer's headless race measured beside it, printed as a markdown table.
+#   bench/report.sh            (a few minutes; installs the virtual screen, ImageMagick, xdotool
+#                               and the peer from the distribution's archive when they are missing)
+# Figures: headless race speed (multiple of real time) with 6, 20 and 50 cars; managed bytes
+# allocated per frame while racing; drawn frames per second of a level at 1280x720 under a
+# virtual screen; launch to the first picture and to the interactive main menu; peak memory of
+# a drawn race; the peer's headless race speed and our speed over its.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+root=$(pwd)
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+work=$(mktemp -d -t checkpointrush-report-XXXXXX)
+trap 'rm -rf "$work"' EXIT
+say() { echo "report: $*" >&2; }
+
+# --- what the measurements need -------------------------------------------------------------
+peer=$(command -v supertuxkart || true)
+[ -n "$peer" ] || [ ! -x /usr/games/supertuxkart ] || peer=/usr/games/supertuxkart
+need=()
+command -v xvfb-run >/dev/null || need+=(xvfb xauth)
+command -v xdotool >/dev/null || need+=(xdotool)
+{ command -v import >/dev/null && command -v compare >/dev/null; } || need+=(imagemagick)
+[ -x /usr/bin/time ] || need+=(time)
+[ -n "$peer" ] || need+=(supertuxkart)
+if [ ${#need[@]} -gt 0 ]; then
+  say "installing ${need[*]}"
+  apt-get update -qq >/dev/null
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+  [ -n "$peer" ] || peer=$(command -v supertuxkart || echo /usr/games/supertuxkart)
+fi
+
+say "building (Release)"
+for project in bench/Proof src/Desktop bench/Desktop.Bench; do
+  dotnet build "$project" -c Release -nologo -v quiet >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
+done
+proof=bench/Proof/bin/Release/net10.0/CheckpointRush.Proof
+game=src/Desktop/bin/Release/net10.0/CheckpointRush
+drawn=bench/Desktop.Bench/bin/Release/net10.0/CheckpointRush.Desktop.Bench
+screen=(xvfb-run -a -s "-screen 0 1280x720x24")
+field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p"; }
+json() { python3 -c "import json,sys; v=json.load(sys.stdin).get('$1'); print('n/a' if v is None else v)"; }
+
+# --- headless races ---------------------------------------------------------------------------
+say "headless races on Level1 with 6, 20 and 50 cars, every car AI-driven (5 runs of 60 s of game time each)"
+export CHECKPOINTRUSH_DATA="$work/data-speed"
+"$proof" speed --level Level1 --cars 6,20,50 --seconds 60 >"$work/speed.txt"
+speed6=$(grep ' cars=6 ' "$work/speed.txt" | field factor)
+speed20=$(grep ' cars=20 ' "$work/speed.txt" | field factor)
+speed50=$(grep ' cars=50 ' "$work/speed.txt" | field factor)
+bytes6=$(grep ' cars=6 ' "$work/speed.txt" | field bytes-per-frame)
+range6="$(grep ' cars=6 ' "$work/speed.txt" | field min) to $(grep ' cars=6 ' "$work/speed.txt" | field max)"
+
+# --- drawn frames -----------------------------------------------------------------------------
+say "drawn frames of Level1 at 1280x720 under a virtual screen, uncapped (5 runs of 600 frames)"
+export CHECKPOINTRUSH_DATA="$work/data-drawn"
+"${screen[@]}" "$drawn" Level1 600 >"$work/drawn.txt" 2>&1
+fps=$(sed -n 's/^  median \([0-9.]*\) frames per second.*/\1/p' "$work/drawn.txt")
+fps_range=$(sed -n 's/^  median [0-9.]* frames per second (min \([0-9.]*\), max \([0-9.]*\)).*/\1 to \2/p' "$work/drawn.txt")
+drawn_bytes=$(sed -n 's/^  median \([0-9.]*\) managed bytes allocated per drawn frame.*/\1/p' "$work/drawn.txt")
+
+# --- start-up ---------------------------------------------------------------------------------
+say "launch to the first picture (start-up probe, 12 s of the real start)"
+export CHECKPOINTRUSH_DATA="$work/data-start"
+"${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$work/probe" 12 -- "$root/$game" >"$work/probe.json" 2>/dev/null
+t_map=$(tail -1 "$work/probe.json" | json t_map)
+t_picture=$(tail -1 "$work/probe.json" | json t_nonflat)
+# The main menu's camera circles its stage, so whole screenshots never settle (the probe's own
+# t_menu is its last capture); its buttons do: the menu probe watches the button column only.
+say "launch to the interactive main menu (its buttons settled, 10 s of the real start)"
+export CHECKPOINTRUSH_DATA="$work/data-menu"
+"${screen[@]}" python3 bench/Proof/Startup/menu-probe.py "$work/menu" 10 330x295+40+395 -- "$root/$game" >"$work/menu.json" 2>/dev/null
+t_menu=$(tail -1 "$work/menu.json" | json t_menu)
+say "launch to a menu screen whose whole picture settles (start-up probe with --scene LevelSelection)"
+export CHECKPOINTRUSH_DATA="$work/data-levels"
+"${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$work/levels" 6 -- "$root/$game" --scene LevelSelection >"$work/levels.json" 2>/dev/null
+t_levels=$(tail -1 "$work/levels.json" | json t_menu)
+
+# --- peak memory of a drawn race ----------------------------------------------------------------
+say "peak memory of a drawn race (Level1 drawn for 30 s, its opponents racing)"
+export CHECKPOINTRUSH_DATA="$work/data-peak"
+"${screen[@]}" /usr/bin/time -v "$game" --scene Level1 --screenshot "$work/race.png" --after 30 >"$work/peak.txt" 2>&1
+peak_kb=$(sed -n 's/.*Maximum resident set size (kbytes): \([0-9]*\).*/\1/p' "$work/peak.txt")
+peak_mb=$(awk -v k="$peak_kb" 'BEGIN { printf "%.0f", k / 1024 }')
+
+# --- the peer ---------------------------------------------------------------------------------
+# Its "Number of frames" are 120 Hz physics ticks: the multiple of real time is frames / 120 / time.
+say "the peer: $peer --no-graphics --track=lighthouse --numkarts=6 --profile-laps=3 (3 runs)"
+mkdir -p "$work/peer-home"
+for run in 1 2 3; do
+  (cd "$work" && HOME="$work/peer-home" "$peer" --no-graphics --track=lighthouse --numkarts=6 --profile-laps=3 >"$work/peer-$run.txt" 2>&1) || true
+  sed -n 's/.*Number of frames: \([0-9]*\) time \([0-9.]*\).*/\1 \2/p' "$work/peer-$run.txt" | head -1
+done >"$work/peer.txt"
+[ -s "$work/peer.txt" ] || { say "the peer printed no profile"; tail -20 "$work/peer-1.txt" >&2; exit 1; }
+peer_speed=$(awk '{ print $1 / 120 / $2 }' "$work/peer.txt" | sort -g | awk '{ v[NR] = $1 } END { printf "%.1f", v[int((NR + 1) / 2)] }')
+peer_frames=$(awk '{ printf "%s%s ticks in %.2f s", (NR > 1 ? "; " : ""), $1, $2 }' "$work/peer.txt")
+ratio=$(awk -v a="$speed6" -v b="$peer_speed" 'BEGIN { printf "%.2f", a / b }')
+
+# --- the table ----------------------------------------------------------------------------------
+cpu=$(sed -n 's/^model name[[:space:]]*: //p' /proc/cpuinfo | head -1)
+memory=$(awk '/MemTotal/ { printf "%.0f GB", $2 / 1048576 }' /proc/meminfo)
+cat <<EOF
+
+Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memory, $(. /etc/os-release && echo "$PRETTY_NAME"), .NET $(dotnet --version)
+
+| figure | value |
+|---|---|
+| headless race, 6 cars (multiple of real time) | ${speed6}x (runs ${range6}) |
+| headless race, 20 cars | ${speed20}x |
+| headless race, 50 cars | ${speed50}x |
+| managed bytes allocated per frame while racing (6 cars, headless) | ${bytes6} |
+| drawn frames per second, Level1 at 1280x720 under a virtual screen | ${fps} (runs ${fps_range}); ${drawn_bytes} managed bytes per drawn frame |
+| launch to the window / to the first picture | ${t_map} s / ${t_picture} s |
+| launch to the interactive main menu (its buttons settled) | ${t_menu} s |
+| launch to the level selection opened directly (whole picture settled) | ${t_levels} s |
+| peak memory of a drawn race (max RSS, Level1 for 30 s) | ${peak_mb} MB |
+| peer: its headless race, 6 karts, lighthouse, 3 laps | ${peer_speed}x (${peer_frames}) |
+| our headless race speed over the peer's (6 cars each) | ${ratio} |
+
+Headless races: Level1's own scene with its grid widened, every car AI-driven (the player's too),
+frames of 1/60 s, physics at 1/120 s, median of 5 runs of 60 s of game time after 15 s off the grid.
+Drawn frames: bench/Desktop.Bench (no vsync, no frame cap), the virtual screen's software renderer.
+Start-up: ../shared/tools/startup-probe.py (window mapped, first non-flat screenshot);
+bench/Proof/Startup/menu-probe.py for the main menu, whose camera circles (its button column only).
+Peer: its "Number of frames" are 120 Hz ticks; multiple of real time = frames / 120 / reported time, median of 3.
+EOF
