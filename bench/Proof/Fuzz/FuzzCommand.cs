@@ -20,8 +20,8 @@ public static class FuzzCommand
     {
         if (reader is not null) return RunOne(folder, inputs, reader, seed, shard, limit, output);
 
-        output.WriteLine($"fuzz: {inputs} inputs per reader, {FuzzTargets.Names.Count} readers side by side (the file readers in {FileShards} shards), " +
-            $"seed {seed}, at most {limit.TotalMilliseconds:0} ms an input, in {folder}");
+        output.WriteLine($"fuzz: {inputs} inputs per reader, {FuzzTargets.Names.Count} readers side by side, seed {seed}, at most {limit.TotalMilliseconds:0} ms an input, in {folder}");
+        output.WriteLine($"  (the file readers run in {FileShards} shards side by side: their time is the longest shard's, their heap that of the shard whose heap grew most)");
         var clock = Stopwatch.StartNew();
         var jobs = FuzzTargets.Names.SelectMany(name => Enumerable.Range(0, SaveFiles.Contains(name) ? FileShards : 1)
             .Select(s => (Name: name, Shard: s, Inputs: inputs / (SaveFiles.Contains(name) ? FileShards : 1)))).ToArray();
@@ -80,6 +80,7 @@ public static class FuzzCommand
         var most = reports.MaxBy(r => r.HeapGrowth)!;
         return most with
         {
+            Target = reports.Count > 1 ? $"{most.Target} ({reports.Count} shards)" : most.Target,
             Inputs = reports.Sum(r => r.Inputs),
             Failures = reports.Sum(r => r.Failures),
             FirstFailures = [.. reports.SelectMany(r => r.FirstFailures).Take(5)],

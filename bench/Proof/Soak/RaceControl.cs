@@ -55,8 +55,11 @@ public sealed class RaceControl(ProofGame game)
         game.Runner.Frame();
     }
 
-    /// <summary>Every checkpoint of every lap in order, the lap lines, then the finish; the finish screen opens.</summary>
-    public void Finish()
+    /// <summary>
+    /// Every checkpoint of every lap in order, the lap lines, then the finish; the finish screen opens.
+    /// False when the car, still driving meanwhile, ended the race in a failure trigger first.
+    /// </summary>
+    public bool Finish()
     {
         var car = Car;
         var tracker = Tracker;
@@ -72,11 +75,19 @@ public sealed class RaceControl(ProofGame game)
                 game.Runner.Frame();
             }
         }
-        Require(tracker.finishLine is { ActiveSelf: true }, "the finish did not open after every checkpoint");
+        if (Failed) return false;
+        Require(tracker.finishLine is { ActiveSelf: true }, $"the finish did not open after every checkpoint ({State})");
         PhysicsEvents.OverlapBegin(car, tracker.finishLine!);
-        Require(game.Runner.RunUntil(() => Hud.FinishRace is { ActiveSelf: true }, Patience), "the finish screen did not open");
+        Require(game.Runner.RunUntil(() => Hud.FinishRace is { ActiveSelf: true } || Failed, Patience), $"the finish screen did not open ({State})");
         game.Frames(30);
+        return !Failed;
     }
+
+    private bool Failed => Hud.LevelFailed is { ActiveSelf: true };
+
+    private string State =>
+        $"race over {Hud.IsRaceOver}, failure screen {Failed}, time scale {game.Runtime.Clock.Scale}, " +
+        $"checkpoints {Tracker.checkpointcounter} of {Tracker.checkpointplayer}, lap {Tracker.lapcounter}";
 
     /// <summary>Drives into a failure trigger where the course has one; false on a course without.</summary>
     public bool Fail()

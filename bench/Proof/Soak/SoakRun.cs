@@ -104,8 +104,12 @@ public sealed class SoakRun(int seed, string folder)
         }
         else if (roll < 85 || control.Hud.IsRaceOver)
         {
-            if (!control.Hud.IsRaceOver) control.Finish();
-            Count(control.Hud.FinishRace is { ActiveSelf: true } ? "finish" : "finish, race already over");
+            var over = control.Hud.IsRaceOver;
+            var finished = !over && control.Finish();
+            // The car drives on while the triggers are raised: it may end the race in a drop first.
+            Count(finished ? "finish"
+                : !over ? "failure trigger on the way to the finish"
+                : control.Hud.FinishRace is { ActiveSelf: true } ? "finish driven by the AI itself" : "failure trigger while racing");
             var next = random.Next(100);
             After(control, scene.Name, next < 55 ? "Home" : next < 80 ? "Replay" : "DeliveryRun");
         }

@@ -63,7 +63,7 @@ public sealed class LeftRaceTests
         control.Start();
         control.Race(2);
         // The finish screen's advert panel asks the host for an advert and waits for the reply.
-        control.Finish();
+        Assert.True(control.Finish());
         var refs = (new WeakReference(control.Car), new WeakReference(LevelHandler.Static));
         Assert.True(control.Leave("Home"));
         control.AwaitScene(SoakRun.Menu);
