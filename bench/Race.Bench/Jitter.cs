@@ -31,7 +31,7 @@ internal static class Jitter
         foreach (var fps in frameRates)
         {
             var r = Measure(fps);
-            Console.WriteLine($"{fps,5} {r.TravelSpread * 100,13:0.0}% {r.RoadSpread,13:0.00} {r.ScreenSpread,15:0.00} {r.MeanRoadTravel,17:0.00}");
+            Console.WriteLine($"{fps,5} {r.TravelSpread * 100,13:0.00}% {r.RoadSpread,13:0.000} {r.ScreenSpread,15:0.000} {r.MeanRoadTravel,17:0.00}");
         }
         return 0;
     }
@@ -85,8 +85,8 @@ internal static class Jitter
         return (StandardDeviation(travel), StandardDeviation(road), StandardDeviation(screen), road.Average());
     }
 
-    /// <summary>Where the renderer draws an object: its pose as the frame left it.</summary>
-    private static Vector3 DrawnPosition(SceneObject obj) => obj.Position;
+    /// <summary>Where the renderer draws an object (between its body's last two physics steps).</summary>
+    private static Vector3 DrawnPosition(SceneObject obj) => Engine.Physics.Physics.DrawnPose(obj).Position;
 
     private static Matrix4x4 View(SceneObject cameraObject, Camera camera)
     {
