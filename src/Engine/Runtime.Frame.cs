@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CheckpointRush.Engine.Scenes;
 
 namespace CheckpointRush.Engine;
@@ -26,9 +27,12 @@ public sealed partial class Runtime
         RunFirstFrames();
 
         var steps = Clock.TakePhysicsSteps();
+        var profile = StepProfile;
         for (var i = 0; i < steps; i++)
         {
+            var started = profile is null ? 0 : Stopwatch.GetTimestamp();
             RunBeforePhysicsStep(Clock.PhysicsStep);
+            if (profile is not null) profile.DriverTicks += Stopwatch.GetTimestamp() - started;
             if (Physics is not { } physics) continue;
             try
             {

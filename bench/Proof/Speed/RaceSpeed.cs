@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Scenes.Race;
+using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Proof.Harness;
@@ -28,6 +29,7 @@ public static class RaceSpeed
         prefs.SetInt(PrefKeys.Laps, Laps);
         var factors = new List<double>();
         var bytes = new List<double>();
+        var profile = new StepProfile();
         using (var game = new ProofGame(prefs, scenes: r => r.Register(level.SceneName, s => LevelScene.Build(s, course))))
         {
             var control = new RaceControl(game);
@@ -47,9 +49,14 @@ public static class RaceSpeed
                 bytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)(clock.FrameCount - frames));
                 factors.Add((clock.Time - gameTime) / wall);
             }
+            // The runs above are timed whole; the parts of a step are timed in a run of their own.
+            game.Runtime.StepProfile = profile;
+            control.Race(seconds / 2);
+            game.Runtime.StepProfile = null;
             if (game.Log.Exceptions > 0) throw new InvalidOperationException("the race logged an exception: " + game.Log.FirstExceptions[0]);
         }
-        return new SpeedResult(level.SceneName, cars, Median(factors), factors.Min(), factors.Max(), Median(bytes), bytes.Max());
+        var parts = new StepParts(profile.PerStep(profile.DriverTicks), profile.PerStep(profile.HandlerTicks), profile.PerStep(profile.RayTicks), profile.PerStep(profile.PackageTicks), profile.PerStep(profile.AfterStepTicks));
+        return new SpeedResult(level.SceneName, cars, Median(factors), factors.Min(), factors.Max(), Median(bytes), bytes.Max(), parts);
     }
 
     private static double Median(List<double> values)

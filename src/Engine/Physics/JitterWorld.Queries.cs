@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using CheckpointRush.Engine.Scenes;
 using Jitter2.Collision;
@@ -24,6 +25,14 @@ public sealed partial class JitterWorld
         found[..rays.Length].Clear();
         if (disposed || rays.IsEmpty) return;
         Sync();
+        var profile = Runtime.CurrentOrNull?.StepProfile;
+        var started = profile is null ? 0 : Stopwatch.GetTimestamp();
+        CastNear(rays, hits, found, ignore);
+        if (profile is not null) profile.RayTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    private void CastNear(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore)
+    {
 
         var min = new JVector(float.MaxValue);
         var max = new JVector(float.MinValue);

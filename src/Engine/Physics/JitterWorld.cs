@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Time;
 using Jitter2;
@@ -74,6 +75,9 @@ public sealed partial class JitterWorld : IPhysicsWorld
     /// <summary>Bodies that move (dynamic and kinematic) now in the world.</summary>
     public int MovingBodyCount => movable.Count;
 
+    /// <summary>Slots of the package's table of potential pairs, and the pairs in it.</summary>
+    public (int Slots, int Pairs) PairTable => world.DynamicTree.HashSetInfo;
+
     /// <summary>Trigger colliders now watched.</summary>
     public int TriggerCount => triggers.Count;
 
@@ -81,6 +85,8 @@ public sealed partial class JitterWorld : IPhysicsWorld
     {
         if (disposed || !float.IsFinite(seconds) || seconds <= 0f) return;
         LastStep = seconds;
+        var profile = Runtime.CurrentOrNull?.StepProfile;
+        var started = profile is null ? 0 : Stopwatch.GetTimestamp();
         Sync();
 
         stepSnapshot.Clear();
@@ -105,15 +111,22 @@ public sealed partial class JitterWorld : IPhysicsWorld
             if (body.Record == record) ApplyPendingForces(record, body, seconds);
         }
         stepSnapshot.Clear();
+        var stepped = profile is null ? 0 : Stopwatch.GetTimestamp();
 
         world.Step(seconds, multiThread: false);
         StepCount++;
+        var solved = profile is null ? 0 : Stopwatch.GetTimestamp();
 
         WriteBackPoses();
         FindOverlaps();
         FindContacts();
         RaiseEvents();
 
+        if (profile is null) return;
+        profile.Steps++;
+        profile.HandlerTicks += stepped - started;
+        profile.PackageTicks += solved - stepped;
+        profile.AfterStepTicks += Stopwatch.GetTimestamp() - solved;
     }
 
     /// <summary>Milliseconds the physics package spent in each phase of the last step, as it measures them itself.</summary>

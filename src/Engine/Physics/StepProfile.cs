@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace CheckpointRush.Engine.Physics;
+
+/// <summary>
+/// Where the time of the fixed steps goes, added up while a benchmark hangs one on
+/// <see cref="Runtime.StepProfile"/>: the drivers' step (input and AI), the bodies' step handlers
+/// (a car's wheels and engine), the physics package's own step, and the work after it (poses
+/// written back, triggers, contacts and their hooks). Without one nothing is timed.
+/// </summary>
+public sealed class StepProfile
+{
+    public long Steps { get; internal set; }
+
+    public long DriverTicks { get; internal set; }
+
+    public long HandlerTicks { get; internal set; }
+
+    /// <summary>The part of <see cref="HandlerTicks"/> spent casting rays (the wheels looking for the ground).</summary>
+    public long RayTicks { get; internal set; }
+
+    public long PackageTicks { get; internal set; }
+
+    public long AfterStepTicks { get; internal set; }
+
+    public void Reset() => (Steps, DriverTicks, HandlerTicks, RayTicks, PackageTicks, AfterStepTicks) = (0, 0, 0, 0, 0, 0);
+
+    /// <summary>Microseconds per step of a sum of ticks.</summary>
+    public double PerStep(long ticks) => Steps == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / Steps;
+
+    /// <summary>Everything outside the package, per step: the game's own share of a step.</summary>
+    public double OwnPerStep => PerStep(DriverTicks + HandlerTicks + AfterStepTicks);
+}
