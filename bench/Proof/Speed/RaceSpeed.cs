@@ -19,7 +19,7 @@ public static class RaceSpeed
 {
     public const int Laps = 99;
 
-    /// <summary>Game seconds raced per wall-clock second over <paramref name="runs"/> runs, and managed bytes allocated per frame.</summary>
+    /// <summary>Game seconds raced per wall-clock second (and per second of the thread's processor time) over <paramref name="runs"/> runs, and managed bytes allocated per frame.</summary>
     public static SpeedResult Measure(LevelDefinition level, int cars, double seconds, int runs = 5)
     {
         using var data = DataFolderScope.Fresh("speed");
@@ -28,6 +28,7 @@ public static class RaceSpeed
         prefs.SetInt(PrefKeys.LevelNo, level.Number);
         prefs.SetInt(PrefKeys.Laps, Laps);
         var factors = new List<double>();
+        var cpuFactors = new List<double>();
         var bytes = new List<double>();
         var profile = new StepProfile();
         using (var game = new ProofGame(prefs, scenes: r => r.Register(level.SceneName, s => LevelScene.Build(s, course))))
@@ -44,8 +45,10 @@ public static class RaceSpeed
                 var frames = clock.FrameCount;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var started = Stopwatch.GetTimestamp();
+                var cpu = ThreadClock.Seconds();
                 control.Race(seconds);
                 var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                cpuFactors.Add((clock.Time - gameTime) / (ThreadClock.Seconds() - cpu));
                 bytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)(clock.FrameCount - frames));
                 factors.Add((clock.Time - gameTime) / wall);
             }
@@ -56,7 +59,7 @@ public static class RaceSpeed
             if (game.Log.Exceptions > 0) throw new InvalidOperationException("the race logged an exception: " + game.Log.FirstExceptions[0]);
         }
         var parts = new StepParts(profile.PerStep(profile.DriverTicks), profile.PerStep(profile.HandlerTicks), profile.PerStep(profile.RayTicks), profile.PerStep(profile.PackageTicks), profile.PerStep(profile.AfterStepTicks));
-        return new SpeedResult(level.SceneName, cars, Median(factors), factors.Min(), factors.Max(), Median(bytes), bytes.Max(), parts);
+        return new SpeedResult(level.SceneName, cars, Median(factors), factors.Min(), factors.Max(), Median(cpuFactors), Median(bytes), bytes.Max(), parts);
     }
 
     private static double Median(List<double> values)

@@ -70,7 +70,7 @@ public sealed partial class JitterWorld
             {
                 var shape = candidates[c];
                 if (!SegmentMeetsBox(origin, direction, best, shape.WorldBoundingBox)) continue;
-                if (!shape.RayCast(origin, direction, out var normal, out var lambda) || lambda > best) continue;
+                if (!Cast(shape, origin, direction, out var normal, out var lambda) || lambda > best) continue;
                 best = lambda;
                 nearest = shape;
                 nearestNormal = normal;
@@ -79,6 +79,12 @@ public sealed partial class JitterWorld
                 found[i] = Hit(ray.Origin + unit * best, nearestNormal.ToNumerics(), best, collider, nearest, out hits[i]);
         }
         candidates.Clear();
+    }
+
+    private static bool Cast(RigidBodyShape shape, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        if (BoxRay.TryCast(shape, origin, direction, out var hit, out normal, out lambda)) return hit;
+        return shape.RayCast(origin, direction, out normal, out lambda);
     }
 
     /// <summary>Slab test: whether the ray's first <paramref name="length"/> metres pass through a box.</summary>

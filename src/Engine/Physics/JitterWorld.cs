@@ -26,6 +26,7 @@ public sealed partial class JitterWorld : IPhysicsWorld
     private readonly List<RigidBodyShape> shapeScratch = [];
     private readonly List<Collider> colliderScratch = [];
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly PairTableFit pairTable;
     private bool disposed;
 
     public JitterWorld(Runtime? runtime = null)
@@ -39,6 +40,8 @@ public sealed partial class JitterWorld : IPhysicsWorld
         };
         world.DynamicTree.Filter = PairFilter;
         world.BroadPhaseFilter = new TrianglePlaneFilter();
+        pairTable = new PairTableFit(world.DynamicTree);
+        if (!pairTable.CanFit) Log.Log.Line("Physics: the package's pair table keeps its own size (its resize was not found); steps cost more");
         rayFilter = RayFilter;
 
         // Objects kept alive across loads bring their bodies and colliders into the new scene's world.
@@ -114,6 +117,7 @@ public sealed partial class JitterWorld : IPhysicsWorld
         var stepped = profile is null ? 0 : Stopwatch.GetTimestamp();
 
         world.Step(seconds, multiThread: false);
+        pairTable.Fit();
         StepCount++;
         var solved = profile is null ? 0 : Stopwatch.GetTimestamp();
 
