@@ -36,9 +36,10 @@ internal sealed class PairTableFit
 
     /// <summary>
     /// Called between steps. A table filling past a quarter grows at once (the package itself
-    /// would jump to its minimum at half full); one more than eight times the size its pairs want
-    /// shrinks to that size once it has stayed so for <see cref="ShrinkAfterSteps"/> steps (cars
-    /// bunching and spreading out again resize it a few times a race, each resize a new array).
+    /// would jump to its minimum at half full, and does when many pairs come in one step); one at
+    /// least four times the size its pairs want shrinks to that size once it has stayed so for
+    /// <see cref="ShrinkAfterSteps"/> steps (cars bunching and spreading out again resize it a few
+    /// times a race, each resize a new array).
     /// </summary>
     public void Fit()
     {
@@ -51,7 +52,7 @@ internal sealed class PairTableFit
             resize(wanted);
             return;
         }
-        if (slots <= 8 * wanted)
+        if (slots < 4 * wanted)
         {
             oversizedSteps = 0;
             return;
