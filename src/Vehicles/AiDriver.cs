@@ -1,4 +1,5 @@
 using System.Numerics;
+using CheckpointRush.Engine;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
@@ -8,13 +9,24 @@ namespace CheckpointRush.Vehicles;
 /// Drives the car's <see cref="VehicleController"/> along a <see cref="DrivingLine"/> while
 /// enabled: steers at a point ahead on the line, plans its speed from the bends ahead and
 /// brakes before them, keeps clear of the car in front, and backs out when stuck — but never
-/// backwards across the lap line. Disabled, it lets go of the controls. It decides before every
-/// physics step, on game time, so a race runs the same at any frame rate.
+/// backwards across the lap line. Disabled, it lets go of the controls. It decides in the
+/// drivers' step before the physics steps, at its own fixed rate of game time, so a race runs
+/// the same at any frame rate; between decisions the car keeps the controls last set.
 /// </summary>
 public sealed class AiDriver : Behaviour
 {
     /// <summary>Metres past the lap line within which the driver never reverses.</summary>
     public const float LapLineGuard = 12f;
+
+    /// <summary>
+    /// Game seconds between two decisions: quicker than any driver reacts, and a quarter of the
+    /// physics steps (deciding every step cost more than the car's own physics). The drivers of a
+    /// race take turns across the steps, so each step carries about the same share of them.
+    /// </summary>
+    public const float DecisionInterval = 1f / 30f;
+
+    private const int Turns = 4;
+    private static int nextTurn;
 
     private float progress;
     private bool located;
@@ -23,6 +35,12 @@ public sealed class AiDriver : Behaviour
     private float noProgressTime;
     private float bestProgress;
     private float upsideDownTime;
+    private int turn;
+    private bool decided;
+    private float untilDecision;
+    private float sinceDecision;
+
+    static AiDriver() => ProcessStatics.Register(static () => nextTurn = 0);
 
     /// <summary>The line to follow; without one, the scene's <see cref="DrivingLineSource"/>.</summary>
     public DrivingLine? Line { get; set; }
@@ -40,8 +58,14 @@ public sealed class AiDriver : Behaviour
     /// <summary>Times the driver gave up and put the car back on the line.</summary>
     public int Resets { get; private set; }
 
+    protected override void OnCreate() => turn = nextTurn++ % Turns;
+
     protected override void OnShown()
     {
+        // The first decision comes on the next step; the later ones at this driver's turn.
+        decided = false;
+        untilDecision = 0f;
+        sinceDecision = 0f;
         stuckTime = 0f;
         backingTime = 0f;
         noProgressTime = 0f;
@@ -60,8 +84,15 @@ public sealed class AiDriver : Behaviour
 
     protected override void OnBeforePhysicsStep(float seconds)
     {
-        var dt = seconds;
-        if (dt <= 0f || Owner.Get<VehicleController>() is not { } car) return;
+        if (seconds <= 0f) return;
+        sinceDecision += seconds;
+        untilDecision -= seconds;
+        if (decided && untilDecision > 1e-6f) return;
+        untilDecision = decided ? MathF.Max(untilDecision + DecisionInterval, 0f) : DecisionInterval * (1f + turn / (float)Turns);
+        decided = true;
+        var dt = sinceDecision;
+        sinceDecision = 0f;
+        if (Owner.Get<VehicleController>() is not { } car) return;
         var line = Line ??= Owner.Scene?.FindBehaviour<DrivingLineSource>()?.Line;
         if (line is null)
         {
