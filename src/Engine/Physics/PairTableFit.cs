@@ -12,10 +12,13 @@ namespace CheckpointRush.Engine.Physics;
 /// </summary>
 internal sealed class PairTableFit
 {
-    /// <summary>Fewest slots kept: room for a few cars against the scenery without growing.</summary>
-    public const int MinimumSlots = 256;
+    /// <summary>Fewest slots kept: room for a few cars against the scenery without resizing (each resize is a new array), still a sixteenth of the package's minimum.</summary>
+    public const int MinimumSlots = 1024;
 
     private static readonly FieldInfo? PairsField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    /// <summary>The size the package never goes below on its own.</summary>
+    public const int PackageMinimumSlots = 16384;
 
     /// <summary>Steps a table must stay oversized before it shrinks, so pairs that come and go do not resize it back and forth.</summary>
     public const int ShrinkAfterSteps = 1200;
@@ -36,10 +39,11 @@ internal sealed class PairTableFit
 
     /// <summary>
     /// Called between steps. A table filling past a quarter grows at once (the package itself
-    /// would jump to its minimum at half full, and does when many pairs come in one step); one at
-    /// least four times the size its pairs want shrinks to that size once it has stayed so for
-    /// <see cref="ShrinkAfterSteps"/> steps (cars bunching and spreading out again resize it a few
-    /// times a race, each resize a new array).
+    /// would jump to its minimum at half full, and does when many pairs come in one step). One at
+    /// least sixteen times the size its pairs want (or four times, when the package has jumped to
+    /// its minimum) shrinks to that size once it has stayed so for <see cref="ShrinkAfterSteps"/>
+    /// steps. A race's table so settles in its first seconds, and cars bunching and spreading out
+    /// again do not resize it back and forth (each resize is a new array).
     /// </summary>
     public void Fit()
     {
@@ -52,7 +56,7 @@ internal sealed class PairTableFit
             resize(wanted);
             return;
         }
-        if (slots < 4 * wanted)
+        if (slots < 16 * wanted && (slots < PackageMinimumSlots || slots < 4 * wanted))
         {
             oversizedSteps = 0;
             return;

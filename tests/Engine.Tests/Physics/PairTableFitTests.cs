@@ -9,7 +9,7 @@ namespace CheckpointRush.EngineTests.Physics;
 public class PairTableFitTests
 {
     [Fact]
-    public void Table_StartsSmall_AndShrinksBackToItsPairsAfterAWhile()
+    public void PackagesJumpToItsMinimum_ShrinksBackAfterAWhile_ButALittleSlackStays()
     {
         using var world = new World { AllowDeactivation = false };
         var fit = new PairTableFit(world.DynamicTree);
@@ -32,26 +32,26 @@ public class PairTableFitTests
         Steps(world, fit, 3);
         slab.Velocity = JVector.Zero;
         // So many pairs in one step: the package itself jumped to its minimum table.
-        Assert.Equal((16384, 900), world.DynamicTree.HashSetInfo);
+        Assert.Equal((PairTableFit.PackageMinimumSlots, 900), world.DynamicTree.HashSetInfo);
 
         Steps(world, fit, PairTableFit.ShrinkAfterSteps);
         Assert.Equal((PairTableFit.SlotsFor(900), 900), world.DynamicTree.HashSetInfo);
         Assert.Equal(4096, PairTableFit.SlotsFor(900));
 
+        // Four times what no pairs want is slack kept, so pairs that come and go do not resize it.
         world.Remove(slab);
-        Steps(world, fit, PairTableFit.ShrinkAfterSteps - 1);
-        Assert.Equal(4096, world.DynamicTree.HashSetInfo.TotalSize);
-        Steps(world, fit, 1);
-        Assert.Equal((PairTableFit.MinimumSlots, 0), world.DynamicTree.HashSetInfo);
+        Steps(world, fit, PairTableFit.ShrinkAfterSteps + 1);
+        Assert.Equal((4096, 0), world.DynamicTree.HashSetInfo);
+        Assert.Equal(1024, PairTableFit.SlotsFor(0));
     }
 
     [Fact]
     public void PairsFillingPastAQuarter_GrowTheTableBeforeThePackageWould()
     {
-        using var world = new World();
+        using var world = new World { AllowDeactivation = false };
         var fit = new PairTableFit(world.DynamicTree);
         var bodies = new List<RigidBody>();
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 300; i++)
         {
             var post = world.CreateRigidBody();
             post.MotionType = MotionType.Static;
@@ -59,7 +59,7 @@ public class PairTableFitTests
             post.AddShape(new BoxShape(0.5f));
         }
         // One moving box per post, each coming in a step of its own: the table grows a little at a time.
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 300; i++)
         {
             var box = world.CreateRigidBody();
             box.Position = new JVector(i * 3f, 0.2f, 0f);
@@ -67,11 +67,11 @@ public class PairTableFitTests
             box.Velocity = new JVector(0f, -0.5f, 0f);
             box.AddShape(new BoxShape(0.5f));
             Steps(world, fit, 2);
-            Assert.True(world.DynamicTree.HashSetInfo.TotalSize < 16384, $"the package grew its table at {i + 1} pairs");
+            Assert.True(world.DynamicTree.HashSetInfo.TotalSize < PairTableFit.PackageMinimumSlots, $"the package grew its table at {i + 1} pairs");
         }
         var (slots, pairs) = world.DynamicTree.HashSetInfo;
-        Assert.InRange(pairs, 65, 70);
-        Assert.Equal(512, slots);
+        Assert.InRange(pairs, 257, 300);
+        Assert.Equal(2048, slots);
     }
 
     private static void Steps(World world, PairTableFit fit, int count)
