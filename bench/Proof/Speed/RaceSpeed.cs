@@ -23,19 +23,12 @@ public static class RaceSpeed
     public static SpeedResult Measure(LevelDefinition level, int cars, double seconds, int runs = 5)
     {
         using var data = DataFolderScope.Fresh("speed");
-        var course = level with { Track = level.Track with { GridSlots = cars, Opponents = cars - 1 } };
-        var prefs = new MemoryPrefsStore();
-        prefs.SetInt(PrefKeys.LevelNo, level.Number);
-        prefs.SetInt(PrefKeys.Laps, Laps);
         var factors = new List<double>();
         var cpuFactors = new List<double>();
         var bytes = new List<double>();
         var profile = new StepProfile();
-        using (var game = new ProofGame(prefs, scenes: r => r.Register(level.SceneName, s => LevelScene.Build(s, course))))
+        using (var game = StartRace(level, cars, out var control))
         {
-            var control = new RaceControl(game);
-            control.AwaitSceneAfter(() => game.Load(level.SceneName), level.SceneName);
-            control.Start();
             // Off the grid and spread out; the JIT has settled.
             control.Race(15);
             var clock = game.Runtime.Clock;
@@ -60,6 +53,20 @@ public static class RaceSpeed
         }
         var parts = new StepParts(profile.PerStep(profile.DriverTicks), profile.PerStep(profile.HandlerTicks), profile.PerStep(profile.RayTicks), profile.PerStep(profile.PackageTicks), profile.PerStep(profile.AfterStepTicks));
         return new SpeedResult(level.SceneName, cars, Median(factors), factors.Min(), factors.Max(), Median(cpuFactors), Median(bytes), bytes.Max(), parts);
+    }
+
+    /// <summary>The level's race with its grid widened to <paramref name="cars"/> and <see cref="Laps"/> laps, let go by its countdown, every car AI-driven.</summary>
+    public static ProofGame StartRace(LevelDefinition level, int cars, out RaceControl control)
+    {
+        var course = level with { Track = level.Track with { GridSlots = cars, Opponents = cars - 1 } };
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt(PrefKeys.LevelNo, level.Number);
+        prefs.SetInt(PrefKeys.Laps, Laps);
+        var game = new ProofGame(prefs, scenes: r => r.Register(level.SceneName, s => LevelScene.Build(s, course)));
+        control = new RaceControl(game);
+        control.AwaitSceneAfter(() => game.Load(level.SceneName), level.SceneName);
+        control.Start();
+        return game;
     }
 
     private static double Median(List<double> values)

@@ -81,7 +81,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     public void CallStatic(string className, string method, params object?[] args)
     {
         var found = HostMethodTable.Check(BridgeClass, className, method, args);
-        Engine.Log.Log.Line("Host: " + new HostCall(className, found.Name, args));
+        Engine.Log.Log.Line(args.Length == 0 ? found.CallLine : "Host: " + new HostCall(className, found.Name, args));
         switch (found.Name)
         {
             case "initSDK":
