@@ -9,9 +9,10 @@ namespace CheckpointRush.Vehicles;
 /// Drives the car's <see cref="VehicleController"/> along a <see cref="DrivingLine"/> while
 /// enabled: steers at a point ahead on the line, plans its speed from the bends ahead and
 /// brakes before them, keeps clear of the car in front, and backs out when stuck — but never
-/// backwards across the lap line. Disabled, it lets go of the controls. It decides in the
-/// drivers' step before the physics steps, at its own fixed rate of game time, so a race runs
-/// the same at any frame rate; between decisions the car keeps the controls last set.
+/// backwards across the lap line. Disabled, it lets go of the controls. It drives in the
+/// drivers' step before every physics step, on game time, so a race runs the same at any frame
+/// rate; the look far ahead (the speed plan over the bends, the car in front) is taken at a
+/// fixed rate of its own and used by the steps in between.
 /// </summary>
 public sealed class AiDriver : Behaviour
 {
@@ -19,11 +20,12 @@ public sealed class AiDriver : Behaviour
     public const float LapLineGuard = 12f;
 
     /// <summary>
-    /// Game seconds between two decisions: quicker than any driver reacts, and a quarter of the
-    /// physics steps (deciding every step cost more than the car's own physics). The drivers of a
-    /// race take turns across the steps, so each step carries about the same share of them.
+    /// Game seconds between two looks far ahead: quicker than any driver reacts, and a quarter
+    /// of the physics steps (looking every step cost more than the car's own physics). The
+    /// drivers of a race take turns across the steps, so each step carries about the same share.
+    /// Steering, throttle and brake follow the car every step.
     /// </summary>
-    public const float DecisionInterval = 1f / 30f;
+    public const float LookInterval = 1f / 30f;
 
     private const int Turns = 4;
     private static int nextTurn;
@@ -36,9 +38,10 @@ public sealed class AiDriver : Behaviour
     private float bestProgress;
     private float upsideDownTime;
     private int turn;
-    private bool decided;
-    private float untilDecision;
-    private float sinceDecision;
+    private bool looked;
+    private float untilLook;
+    private float plannedSpeed;
+    private (bool Found, float Gap, float Speed, float Offset) inFront;
 
     static AiDriver() => ProcessStatics.Register(static () => nextTurn = 0);
 
@@ -62,10 +65,9 @@ public sealed class AiDriver : Behaviour
 
     protected override void OnShown()
     {
-        // The first decision comes on the next step; the later ones at this driver's turn.
-        decided = false;
-        untilDecision = 0f;
-        sinceDecision = 0f;
+        // The first look ahead comes on the next step; the later ones at this driver's turn.
+        looked = false;
+        untilLook = 0f;
         stuckTime = 0f;
         backingTime = 0f;
         noProgressTime = 0f;
@@ -84,15 +86,8 @@ public sealed class AiDriver : Behaviour
 
     protected override void OnBeforePhysicsStep(float seconds)
     {
-        if (seconds <= 0f) return;
-        sinceDecision += seconds;
-        untilDecision -= seconds;
-        if (decided && untilDecision > 1e-6f) return;
-        untilDecision = decided ? MathF.Max(untilDecision + DecisionInterval, 0f) : DecisionInterval * (1f + turn / (float)Turns);
-        decided = true;
-        var dt = sinceDecision;
-        sinceDecision = 0f;
-        if (Owner.Get<VehicleController>() is not { } car) return;
+        var dt = seconds;
+        if (dt <= 0f || Owner.Get<VehicleController>() is not { } car) return;
         var line = Line ??= Owner.Scene?.FindBehaviour<DrivingLineSource>()?.Line;
         if (line is null)
         {
@@ -119,10 +114,18 @@ public sealed class AiDriver : Behaviour
         var lookAhead = Math.Clamp(5f + speed * 0.45f, 6f, 28f);
         var lateral = line.RacingOffsetAt(progress + lookAhead) * profile.LineShare * room + LaneOffset;
 
-        var target = PlannedSpeed(line, car, profile, speed);
         var braking = profile.Braking * 9.81f;
-        var sight = 20f + speed * 0.5f + speed * speed / (2f * braking);
-        var (ahead, gap, aheadSpeed, aheadOffset) = CarAhead(car, line, position, forward, right, sight);
+        untilLook -= dt;
+        if (!looked || untilLook <= 1e-6f)
+        {
+            untilLook = looked ? MathF.Max(untilLook + LookInterval, 0f) : LookInterval * (1f + turn / (float)Turns);
+            looked = true;
+            plannedSpeed = PlannedSpeed(line, car, profile, speed);
+            var sight = 20f + speed * 0.5f + speed * speed / (2f * braking);
+            inFront = CarAhead(car, line, position, forward, right, sight);
+        }
+        var target = plannedSpeed;
+        var (ahead, gap, aheadSpeed, aheadOffset) = inFront;
         if (ahead)
         {
             // Every driver goes round a car that has stopped; only the bolder ones pass moving traffic.

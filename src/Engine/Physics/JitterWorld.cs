@@ -161,6 +161,9 @@ public sealed partial class JitterWorld : IPhysicsWorld
 
     private static void ApplySettings(BodyRecord record, Body body, float seconds)
     {
+        var settings = (body.LinearDamping, body.AngularDamping, seconds, body.UseGravity, body.Friction, body.Restitution);
+        if (record.Applied == settings) return;
+        record.Applied = settings;
         var rigid = record.Rigid;
         rigid.Damping = (StepFraction(body.LinearDamping, seconds), StepFraction(body.AngularDamping, seconds));
         rigid.AffectedByGravity = body.UseGravity;

@@ -18,6 +18,7 @@ public sealed class RankingColumn : Behaviour
 
     private LivePlace? live;
     private SceneObject[] cars = [];
+    private int[] liveIndex = [];
     private Player? tracker;
     private RaceOrder? order;
     private string[,] texts = new string[0, 0];
@@ -45,6 +46,8 @@ public sealed class RankingColumn : Behaviour
         tracker = player.Get<Player>();
         cars = [player, .. scene.FindAllByTag(RaceNames.OpponentTag)];
         order = new RaceOrder(CheckpointPositions.Collect(), cars.Length);
+        liveIndex = new int[cars.Length];
+        for (var c = 0; c < cars.Length; c++) liveIndex[c] = live.IndexOf(cars[c]);
         shown = new int[rows.Count];
 
         var names = UIManager.OnHud()?.playnames ?? [];
@@ -68,7 +71,7 @@ public sealed class RankingColumn : Behaviour
         if (order is null || live is null) return;
         for (var c = 0; c < cars.Length; c++)
         {
-            var passes = c == 0 && tracker is not null ? tracker.checkpointcounter : live.PassesOf(cars[c]);
+            var passes = c == 0 && tracker is not null ? tracker.checkpointcounter : live.PassesAt(liveIndex[c]);
             order.Set(c, passes, cars[c].Position);
         }
         order.Sort();
