@@ -86,7 +86,7 @@ public class EditionTests
             if (o.Get<ItemTransalte>() is { } alternate) yield return alternate.transstr;
             if (o.Get<ControlSchemeDisplay>() is { } schemes)
                 foreach (var name in schemes.Names.Concat(schemes.ChineseNames)) yield return schemes.Prefix + schemes.ChinesePrefix + name;
-            if (o.Get<LevelBestTime>() is { } best) yield return best.Prefix + "0123456789." + best.Suffix;
+            if (o.Get<LevelBestTime>() is { } best) yield return best.Prefix + "0123456789:.";
         }
         yield return string.Join(" ", GarageStatus.SelectWord, GarageStatus.BuyWord, GarageStatus.ChineseSelectWord, GarageStatus.ChineseBuyWord,
             GarageStatus.Question("Car", "100", chinese: false), GarageStatus.Question("Car", "100", chinese: true));

@@ -30,8 +30,9 @@ internal static class FinishScreen
         UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(700, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top).Translated();
 
         Result(root, panel, hud);
-        var rows = Standings(panel);
+        var (rows, times, plates) = Standings(panel);
         hud.racewining = rows;
+        canvas.Add(new FinishStandings { times = times, rowObjects = plates });
         root.Add(new StandingsHighlight { rows = rows });
         root.Add(new ChineseStandings { rows = rows });
 
@@ -63,23 +64,39 @@ internal static class FinishScreen
 
         RaceUi.Icon(panel, "Coin", RaceArt.Coin, new Vector2(52, 52), Rgba.White, new Vector2(x - 60, -56), UiKit.Centre);
         hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -56), UiKit.Centre, TextAlign.Left);
-        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x, -100));
-        hud.BestTime = RaceUi.Text(panel, "BestTime", "0", 38, UiTheme.TextLight, new Vector2(260, 46), new Vector2(x, -136), UiKit.Centre);
+
+        // This race's time beside the level's best, and a mark when this race set it.
+        const float gap = 100f;
+        Caption(panel, "TimeCaption", RaceTexts.Time, new Vector2(x - gap, -104), new Vector2(180, 28));
+        hud.raceTimeText = RaceUi.Text(panel, "RaceTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x - gap, -138), UiKit.Centre);
+        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x + gap, -104), new Vector2(180, 28));
+        hud.BestTime = RaceUi.Text(panel, "BestTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x + gap, -138), UiKit.Centre);
+        var mark = RaceUi.PlateAt(panel, "NewBest", new Vector2(190, 32), new Vector2(x - gap, -176), UiKit.Centre);
+        mark.Get<Picture>()!.Color = UiTheme.Gold;
+        RaceUi.Text(mark, "Text", RaceTexts.NewBest.English, 22, UiTheme.TextDark, new Vector2(180, 30), Vector2.Zero, UiKit.Centre, shadow: false)
+            .Owner.Chinese(RaceTexts.NewBest.Chinese);
+        mark.SetActive(false);
+        hud.newBestMark = mark;
     }
 
-    private static List<Label> Standings(SceneObject panel)
+    /// <summary>The standings rows: rank, driver, and the driver's race time or gap.</summary>
+    private static (List<Label> Names, List<Label> Times, List<SceneObject> Plates) Standings(SceneObject panel)
     {
-        const float x = 190f;
+        const float x = 200f;
         Caption(panel, "ResultsCaption", RaceTexts.Results, new Vector2(x, 160));
-        var rows = new List<Label>();
+        var names = new List<Label>();
+        var times = new List<Label>();
+        var plates = new List<SceneObject>();
         for (var i = 0; i < StandingRows; i++)
         {
-            var row = RaceUi.PlateAt(panel, $"Standing{i + 1}", new Vector2(330, 40), new Vector2(x, 128 - i * 48), UiKit.Centre);
+            var row = RaceUi.PlateAt(panel, $"Standing{i + 1}", new Vector2(400, 40), new Vector2(x, 128 - i * 48), UiKit.Centre);
             RaceUi.Text(row, "Rank", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, i < 3 ? UiTheme.Gold : UiTheme.TextMuted,
-                new Vector2(50, 36), new Vector2(10, 0), new Vector2(0, 0.5f), shadow: false);
-            rows.Add(RaceUi.Text(row, "Name", "-", 26, UiTheme.TextLight, new Vector2(250, 36), new Vector2(-14, 0), new Vector2(1, 0.5f), TextAlign.Left, shadow: false));
+                new Vector2(40, 36), new Vector2(10, 0), new Vector2(0, 0.5f), shadow: false);
+            names.Add(RaceUi.Text(row, "Name", "", 26, UiTheme.TextLight, new Vector2(190, 36), new Vector2(52, 0), new Vector2(0, 0.5f), TextAlign.Left, shadow: false));
+            times.Add(RaceUi.Text(row, "Time", "", 24, UiTheme.TextLight, new Vector2(140, 36), new Vector2(-12, 0), new Vector2(1, 0.5f), TextAlign.Right, shadow: false));
+            plates.Add(row);
         }
-        return rows;
+        return (names, times, plates);
     }
 
     private static SceneObject? Buttons(SceneObject panel, UIManager hud, bool offerDeliveryRun)
@@ -114,6 +131,6 @@ internal static class FinishScreen
         return picture;
     }
 
-    private static void Caption(SceneObject parent, string name, (string English, string Chinese) text, Vector2 offset) =>
-        RaceUi.Text(parent, name, text.English, 22, UiTheme.TextMuted, new Vector2(300, 28), offset, UiKit.Centre, shadow: false).Chinese(text.Chinese);
+    private static void Caption(SceneObject parent, string name, (string English, string Chinese) text, Vector2 offset, Vector2? size = null) =>
+        RaceUi.Text(parent, name, text.English, 22, UiTheme.TextMuted, size ?? new Vector2(300, 28), offset, UiKit.Centre, shadow: false).Chinese(text.Chinese);
 }
