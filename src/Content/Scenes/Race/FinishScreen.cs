@@ -19,12 +19,13 @@ internal static class FinishScreen
     public const int StandingRows = 6;
 
     private static readonly Rgba StarOff = Rgba.Hex("#1B2B45");
+    private static readonly Vector2 PanelSize = new(860, 590);
 
     /// <returns>The delivery-run button, or null when the screen does not offer it.</returns>
     public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun)
     {
         var root = UiKit.Backdrop(canvas, "Finish");
-        var panel = UiKit.Panel(root, "Panel", new Vector2(860, 600));
+        var panel = UiKit.Panel(root, "Panel", PanelSize);
         UiKit.Text(panel, "Title", RaceTexts.Finished.English, LabelStyle.Title, new Vector2(700, 84), new Vector2(0, -22), TextAlign.Center, UiKit.Top)
             .Chinese(RaceTexts.Finished.Chinese);
         UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(700, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top).Translated();
@@ -38,7 +39,8 @@ internal static class FinishScreen
 
         var delivery = Buttons(panel, hud, offerDeliveryRun);
         var advert = NativeAdvert(root);
-        root.Add(new FinishLayout { panel = panel.Get<UiRect>(), advert = advert, Centred = Vector2.Zero, Aside = new Vector2(-170, 0) });
+        // A little above the middle, so a banner at the bottom edge stays clear of the panel.
+        root.Add(new FinishLayout { panel = panel.Get<UiRect>(), advert = advert, Centred = new Vector2(0, 20), Aside = new Vector2(-170, 20) });
         root.Add(new InertEnable { isMT = true });
         root.SetActive(false);
         hud.FinishRace = root;
@@ -53,7 +55,7 @@ internal static class FinishScreen
 
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(x + (i - 1) * 78f, 12);
+            var at = new Vector2(x + (i - 1) * 78f, 8);
             RaceUi.Icon(panel, $"StarSlot{i + 1}", RaceArt.Star, new Vector2(66, 66), StarOff, at, UiKit.Centre);
             var star = RaceUi.Icon(panel, $"Star{i + 1}", RaceArt.Star, new Vector2(70, 70), UiTheme.Gold, at, UiKit.Centre);
             if (i == 0) root.Add(new PodiumStar { star = star });
@@ -62,18 +64,18 @@ internal static class FinishScreen
             star.SetActive(false);
         }
 
-        RaceUi.Icon(panel, "Coin", RaceArt.Coin, new Vector2(52, 52), Rgba.White, new Vector2(x - 60, -56), UiKit.Centre);
-        hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -56), UiKit.Centre, TextAlign.Left);
+        RaceUi.Icon(panel, "Coin", RaceArt.Coin, new Vector2(52, 52), Rgba.White, new Vector2(x - 60, -48), UiKit.Centre);
+        hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -48), UiKit.Centre, TextAlign.Left);
 
         // This race's time beside the level's best, and a mark when this race set it.
         const float gap = 100f;
-        Caption(panel, "TimeCaption", RaceTexts.Time, new Vector2(x - gap, -104), new Vector2(180, 28));
-        hud.raceTimeText = RaceUi.Text(panel, "RaceTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x - gap, -138), UiKit.Centre);
-        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x + gap, -104), new Vector2(180, 28));
-        hud.BestTime = RaceUi.Text(panel, "BestTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x + gap, -138), UiKit.Centre);
-        var mark = RaceUi.PlateAt(panel, "NewBest", new Vector2(190, 32), new Vector2(x - gap, -176), UiKit.Centre);
+        Caption(panel, "TimeCaption", RaceTexts.Time, new Vector2(x - gap, -92), new Vector2(180, 28));
+        hud.raceTimeText = RaceUi.Text(panel, "RaceTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x - gap, -124), UiKit.Centre);
+        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x + gap, -92), new Vector2(180, 28));
+        hud.BestTime = RaceUi.Text(panel, "BestTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x + gap, -124), UiKit.Centre);
+        var mark = RaceUi.PlateAt(panel, "NewBest", new Vector2(170, 28), new Vector2(x - gap, -160), UiKit.Centre);
         mark.Get<Picture>()!.Color = UiTheme.Gold;
-        RaceUi.Text(mark, "Text", RaceTexts.NewBest.English, 22, UiTheme.TextDark, new Vector2(180, 30), Vector2.Zero, UiKit.Centre, shadow: false)
+        RaceUi.Text(mark, "Text", RaceTexts.NewBest.English, 20, UiTheme.TextDark, new Vector2(160, 26), Vector2.Zero, UiKit.Centre, shadow: false)
             .Owner.Chinese(RaceTexts.NewBest.Chinese);
         mark.SetActive(false);
         hud.newBestMark = mark;
@@ -103,13 +105,13 @@ internal static class FinishScreen
     {
         var size = new Vector2(236, 76);
         var gap = offerDeliveryRun ? 256f : 140f;
-        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, ButtonLook.Secondary, new Vector2(-gap, 46), UiKit.Bottom)
+        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, ButtonLook.Secondary, new Vector2(-gap, 30), UiKit.Bottom)
             .Bind(nameof(UIManager.Reply), hud.Reply).Chinese(RaceTexts.Replay.Chinese);
-        RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(offerDeliveryRun ? 0 : gap, 46), UiKit.Bottom)
+        RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(offerDeliveryRun ? 0 : gap, 30), UiKit.Bottom)
             .Bind(nameof(UIManager.Home), hud.Home).Chinese(RaceTexts.Home.Chinese);
         if (!offerDeliveryRun) return null;
 
-        var delivery = RaceUi.IconTextButton(panel, "DeliveryRun", RaceArt.Parcel, RaceTexts.DeliveryRun, size, ButtonLook.Primary, new Vector2(gap, 46), UiKit.Bottom).Translated();
+        var delivery = RaceUi.IconTextButton(panel, "DeliveryRun", RaceArt.Parcel, RaceTexts.DeliveryRun, size, ButtonLook.Primary, new Vector2(gap, 30), UiKit.Bottom).Translated();
         var run = delivery.Add(new LevelText());
         delivery.Bind(nameof(UIManager.clicksounds), hud.clicksounds).Bind(nameof(LevelText.Play), run.Play);
         return delivery;

@@ -81,8 +81,8 @@ internal static class RaceHud
         var precise = UiKit.Group(info, "PreciseClock", new Vector2(112, 30), new Vector2(140, -84), UiKit.TopLeft);
         precise.Add(new PreciseClock
         {
-            minutesText = RaceUi.Text(precise, "Minutes", "0:00", 24, UiTheme.TextLight, new Vector2(60, 30), Vector2.Zero, new Vector2(0, 0.5f), TextAlign.Right, shadow: false),
-            hundredthsText = RaceUi.Text(precise, "Hundredths", ".00", 24, UiTheme.TextLight, new Vector2(52, 30), new Vector2(60, 0), new Vector2(0, 0.5f), TextAlign.Left, shadow: false),
+            minutesText = RaceUi.Text(precise, "Minutes", "0:00", 24, UiTheme.TextLight, new Vector2(52, 30), Vector2.Zero, new Vector2(0, 0.5f), TextAlign.Right, shadow: false),
+            hundredthsText = RaceUi.Text(precise, "Hundredths", ".00", 24, UiTheme.TextLight, new Vector2(60, 30), new Vector2(52, 0), new Vector2(0, 0.5f), TextAlign.Left, shadow: false),
         });
 
         var checkpoints = RaceUi.Text(info, "CheckpointCounter", "", 20, UiTheme.TextMuted, new Vector2(230, 26), new Vector2(18, -114), UiKit.TopLeft, TextAlign.Left, shadow: false);
