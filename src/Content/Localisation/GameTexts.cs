@@ -22,6 +22,14 @@ public static class GameTexts
     public const string GameCentre = "Game centre";
     public const string Language = "Language";
 
+    // The game settings panel's further rows.
+    public const string OnScreenControls = "On-screen controls";
+    public const string Automatic = "Automatic";
+    public const string Always = "Always";
+    public const string Never = "Never";
+    public const string Adverts = "Adverts";
+    public const string AdvertsShown = "Shown";
+
     // Garage.
     public const string Select = "Select";
     public const string Buy = "Buy";
@@ -73,6 +81,12 @@ public static class GameTexts
         ["Back"] = "返回",
         [Language] = "语言",
         ["The language changes at the next start."] = "语言将在下次启动时更改。",
+        [OnScreenControls] = "屏幕控件",
+        [Automatic] = "自动",
+        [Always] = "始终显示",
+        [Never] = "从不显示",
+        [Adverts] = "广告",
+        [AdvertsShown] = "显示",
 
         // Garage.
         ["Garage"] = "车库",

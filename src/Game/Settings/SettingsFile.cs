@@ -15,7 +15,8 @@ namespace CheckpointRush.Game.Settings;
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true, "frameCap": 144 },
 ///   "graphics": { "shadows": true, "drawDistance": 700 },
 ///   "sound": { "masterVolume": 1 },
-///   "race": { "ghost": true, "difficulty": "normal" },
+///   "race": { "ghost": true, "difficulty": "normal", "onScreenControls": "automatic" },
+///   "adverts": { "shown": true },
 ///   "keys": { "throttle": { "keys": ["up", "w"], "buttons": ["South"] }, ... } }
 /// </code>
 /// A file that is not JSON, not an object or of another format is damaged: it is set aside and
@@ -84,6 +85,11 @@ public sealed class SettingsFile
             json.WriteStartObject("race");
             json.WriteBoolean("ghost", s.GhostEnabled);
             json.WriteString("difficulty", DifficultyName(s.Difficulty));
+            json.WriteString("onScreenControls", OnScreenControlsName(s.OnScreenControls));
+            json.WriteEndObject();
+
+            json.WriteStartObject("adverts");
+            json.WriteBoolean("shown", s.AdvertsShown);
             json.WriteEndObject();
 
             json.WriteStartObject("keys");
@@ -132,6 +138,12 @@ public sealed class SettingsFile
             if (ParseDifficulty(v) is { } d) s.Difficulty = d;
             else problems.Add($"race.difficulty \"{v}\" is not easy, normal or hard");
         });
+        reader.String("race", "onScreenControls", v =>
+        {
+            if (ParseOnScreenControls(v) is { } c) s.OnScreenControls = c;
+            else problems.Add($"race.onScreenControls \"{v}\" is not automatic, always or never");
+        });
+        reader.Bool("adverts", "shown", v => s.AdvertsShown = v);
         ReadKeys(root, s.Keys, problems);
         return s;
     }
@@ -148,6 +160,21 @@ public sealed class SettingsFile
         "easy" => AiDifficulty.Easy,
         "normal" => AiDifficulty.Normal,
         "hard" => AiDifficulty.Hard,
+        _ => null,
+    };
+
+    public static string OnScreenControlsName(OnScreenControls controls) => controls switch
+    {
+        OnScreenControls.Always => "always",
+        OnScreenControls.Never => "never",
+        _ => "automatic",
+    };
+
+    public static OnScreenControls? ParseOnScreenControls(string? name) => name switch
+    {
+        "automatic" => OnScreenControls.Automatic,
+        "always" => OnScreenControls.Always,
+        "never" => OnScreenControls.Never,
         _ => null,
     };
 
