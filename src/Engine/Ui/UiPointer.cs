@@ -22,8 +22,12 @@ public sealed class UiPointer
     /// <summary>Number of pointers currently held on an element.</summary>
     public int HeldCount => pressed.Count;
 
+    /// <summary>Presses so far, wherever they landed (on an element or not).</summary>
+    public int PressCount { get; private set; }
+
     public void Press(int pointerId, float x, float y)
     {
+        PressCount++;
         var at = ToScreen(x, y);
         if (pressed.ContainsKey(pointerId)) Release(pointerId, x, y);
         var target = Target(HitTest(at));
@@ -87,7 +91,7 @@ public sealed class UiPointer
 
     private static SceneObject? LastHitIn(SceneObject o, Vector2 point)
     {
-        if (!o.IsActive || o.IsRemoved) return null;
+        if (!o.IsActive || o.IsRemoved || o.Get<UiRect>() is { Hidden: true }) return null;
         SceneObject? hit = null;
         if (TakesPointer(o) && o.Get<UiRect>() is { } rect && rect.Contains(point)) hit = o;
         var children = o.Children;

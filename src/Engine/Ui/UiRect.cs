@@ -21,6 +21,12 @@ public sealed class UiRect : Behaviour
 
     public Vector2 Size { get; set; } = new(100, 100);
 
+    /// <summary>
+    /// Not drawn and not hit by the pointer, with everything below it; unlike deactivating, the
+    /// object stays active, so its behaviours run and lookups find it as before.
+    /// </summary>
+    public bool Hidden { get; set; }
+
     /// <summary>The canvas this element belongs to: the nearest one on the object or above it.</summary>
     public Canvas? Canvas
     {

@@ -29,16 +29,22 @@ public sealed class GameSettingsPanelTests
         game.Click(panel.Child("Panel/General/FrameCap/More")!);
         game.Click(panel.Child("Panel/General/Shadows/More")!);
         game.Click(panel.Child("Panel/General/Volume/Less")!);
+        game.Click(panel.Child("Panel/General/OnScreenControls/Less")!);
+        game.Click(panel.Child("Panel/General/Adverts/More")!);
 
         var s = SettingsStore.Current;
         Assert.Equal(AiDifficulty.Hard, s.Difficulty);
         Assert.Equal(0, s.FrameCap); // 144 steps on to unlimited
         Assert.False(s.Shadows);
         Assert.Equal(0.9f, s.MasterVolume, 3);
+        Assert.Equal((OnScreenControls.Never, false), (s.OnScreenControls, s.AdvertsShown));
+        Assert.Equal(("Never", "Off"), (panel.Child("Panel/General/OnScreenControls/Value")!.Get<Label>()!.Text, panel.Child("Panel/General/Adverts/Value")!.Get<Label>()!.Text));
         Assert.Equal("Hard", panel.Child("Panel/General/Difficulty/Value")!.Get<Label>()!.Text);
         var file = File.ReadAllText(Path.Combine(data, PlayerFiles.SettingsFileName));
         Assert.Contains("\"difficulty\": \"hard\"", file, StringComparison.Ordinal);
         Assert.Contains("\"shadows\": false", file, StringComparison.Ordinal);
+        Assert.Contains("\"onScreenControls\": \"never\"", file, StringComparison.Ordinal);
+        Assert.Contains("\"adverts\": {\n    \"shown\": false", file.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         Assert.Empty(game.Exceptions());
     }
 

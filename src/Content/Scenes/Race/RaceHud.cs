@@ -42,6 +42,12 @@ internal static class RaceHud
         // Until the start the controls lie under this cover; the pause button and the switch stay above it.
         var dummy = GetReadyCover(canvas);
         TopButtons(canvas, hud);
+        // The touch controls give way to keys and a gamepad as the settings say; the tilt hint stays (it names keys).
+        canvas.Add(new OnScreenControlsDisplay
+        {
+            controls = [.. new[] { "Controls/GasPedal", "Controls/BrakePedal", "Controls/SteerButtons", "Controls/SteeringWheel", "TiltButton", "ButtonsButton" }
+                .Select(path => canvas.Child(path)!.Get<UiRect>()!)],
+        });
         var countdown = Countdown(canvas);
         var go = GoSignal(canvas);
         canvas.Add(new StartSignal { countdown = countdown.Owner, go = go });
