@@ -91,7 +91,7 @@ public sealed class UiPointer
 
     private static SceneObject? LastHitIn(SceneObject o, Vector2 point)
     {
-        if (!o.IsActive || o.IsRemoved || o.Get<UiRect>() is { Hidden: true }) return null;
+        if (!o.IsActive || o.IsRemoved) return null;
         SceneObject? hit = null;
         if (TakesPointer(o) && o.Get<UiRect>() is { } rect && rect.Contains(point)) hit = o;
         var children = o.Children;

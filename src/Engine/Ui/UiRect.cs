@@ -22,8 +22,9 @@ public sealed class UiRect : Behaviour
     public Vector2 Size { get; set; } = new(100, 100);
 
     /// <summary>
-    /// Not drawn and not hit by the pointer, with everything below it; unlike deactivating, the
-    /// object stays active, so its behaviours run and lookups find it as before.
+    /// Not drawn, with everything below it. Nothing else changes: unlike deactivating, the object
+    /// stays active, its behaviours run, lookups find it and the pointer still reaches it (a touch
+    /// control that is out of sight still works where it lies).
     /// </summary>
     public bool Hidden { get; set; }
 

@@ -26,8 +26,8 @@ public sealed class OnScreenControlsTests
         void Drawn(bool shown, string when)
         {
             Assert.All(Controls, p => Assert.True(game.Find(p).Get<UiRect>()!.Hidden != shown, $"{p} {(shown ? "hidden" : "drawn")} {when}"));
-            // What is not drawn takes no press either.
-            Assert.Equal(shown, game.Runtime.Pointer.HitTest(ScreenCentre(gas))?.IsIn(gas) == true);
+            // Drawn or not, the pedal lies where it is drawn.
+            Assert.True(game.Runtime.Pointer.HitTest(ScreenCentre(gas))?.IsIn(gas));
         }
 
         game.Runtime.Input.SetKey("up", true);

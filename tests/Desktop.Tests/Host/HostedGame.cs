@@ -29,12 +29,13 @@ internal sealed class HostedGame : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("checkpointrush-host-").FullName;
 
-    public HostedGame(HostSettings? settings = null, string scene = SdkTestScene.Name)
+    /// <param name="advertsShown">The player's "Adverts" setting as the host reads it; adverts are shown unless a test says otherwise.</param>
+    public HostedGame(HostSettings? settings = null, string scene = SdkTestScene.Name, Func<bool>? advertsShown = null)
     {
         Settings = settings ?? new HostSettings { VideoSeconds = 3 };
         Edition.Current = Settings.GameEdition;
         Analytics = new AnalyticsLog(System.IO.Path.Combine(folder, AnalyticsLog.FileName), () => Now);
-        Host = new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value);
+        Host = new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value, advertsShown: advertsShown ?? (() => true));
         var registry = new SceneRegistry();
         SceneList.Register(registry);
         Runtime = new Runtime(new RuntimeOptions { Host = Host, Device = Device, LogSinks = [Lines, Tail], Scenes = registry });

@@ -7,7 +7,8 @@ namespace CheckpointRush.Game.Race.Hud;
 /// the settings' "On-screen controls" say: always, never, or automatically, hidden while keys or
 /// a gamepad drive and shown once a pointer presses in the race (whichever came last: a key
 /// pressed anew hides them, a press shows them again). Only their drawing changes
-/// (<see cref="UiRect.Hidden"/>): the objects stay in the scene, active or not as the race has them.
+/// (<see cref="UiRect.Hidden"/>): the objects stay in the scene, active or not as the race has them,
+/// and a press where a hidden pedal lies still presses it as it shows the controls.
 /// </summary>
 public sealed class OnScreenControlsDisplay : Behaviour
 {
