@@ -207,6 +207,10 @@ public static class GameTexts
         ["Leave Checkpoint Rush?"] = "要离开检查点冲刺吗？",
         ["Exit"] = "退出",
 
+        // The game's own toasts, which it hands the host in Chinese (the English edition shows the English).
+        ["Watch the whole video to get your reward"] = "观看完整视频可获得奖励",
+        ["Congratulations, you got a reward!"] = "恭喜获得奖励",
+
         // The host's house adverts: {0} a car or track, {1} and {2} its numbers.
         ["Drive the {0}"] = "驾驶 {0}",
         ["{0}: {1} km/h. Race it in Checkpoint Rush!"] = "{0}：极速 {1} 公里/时。快来检查点冲刺里驾驶它！",
@@ -225,6 +229,15 @@ public static class GameTexts
         return Table.TryGetValue(english, out var chinese)
             ? chinese
             : throw new KeyNotFoundException($"the game's texts have no Chinese for \"{english}\"");
+    }
+
+    /// <summary>The English of a text the table holds in Chinese; null when the table has no such Chinese.</summary>
+    public static string? EnglishOf(string chinese)
+    {
+        ArgumentNullException.ThrowIfNull(chinese);
+        foreach (var (english, text) in Table)
+            if (text == chinese) return english;
+        return null;
     }
 
     /// <summary>A text beside its Chinese.</summary>

@@ -155,7 +155,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
                 Analytics.AdAction(args[0] as string);
                 break;
             case "androidToast":
-                if (args[0] is string { Length: > 0 } toast) Overlays.Toast(toast);
+                if (args[0] is string { Length: > 0 } toast) Overlays.Toast(HostTexts.Toast(toast, Settings.Chinese));
                 break;
             case "haoping":
                 Overlays.Open(new RatingOverlay(Analytics, Overlays.Toast, Settings.Chinese));

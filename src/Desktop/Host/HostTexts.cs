@@ -64,6 +64,12 @@ internal static class HostTexts
     public const string RaceThe = "Race the {0}";
     public const string TrackTagline = "{0}: {1} laps against {2} rivals. Can you win?";
 
+    /// <summary>
+    /// A toast the game asks for, in the edition's language: the game writes its own toasts in
+    /// Chinese, so the English edition shows the English the game's table has for them.
+    /// </summary>
+    public static string Toast(string text, bool chinese) => chinese ? text : GameTexts.EnglishOf(text) ?? text;
+
     /// <summary>One of these texts in the edition's language.</summary>
     public static string In(string english, bool chinese) => GameTexts.For(english, chinese);
 
