@@ -88,6 +88,15 @@ public static class GameTexts
         [Adverts] = "广告",
         [AdvertsShown] = "显示",
 
+        // Keys by the names the keys page gives them; the others (letters, digits, ESC, TAB, F1 ...) keep their own.
+        ["UP"] = "上",
+        ["DOWN"] = "下",
+        ["LEFT"] = "左",
+        ["RIGHT"] = "右",
+        ["SPACE"] = "空格",
+        ["ENTER"] = "回车",
+        ["BKSP"] = "退格",
+
         // Garage.
         ["Garage"] = "车库",
         [Select] = "选择",

@@ -148,7 +148,7 @@ public static class GameSettingsPanel
                     label.FontSize = 22;
                     view.values.Add((label, s => view.Capturing is { } c && c.Action == action && c.Slot == index && c.Pad == pad ? "…"
                         : pad ? (s.Keys[action].Buttons is { Length: > 0 } b ? b[0].ToString() : "—")
-                        : (s.Keys[action].KeyNames is { } k && index < k.Length ? GameSettingsTexts.KeyName(k[index]) : "—")));
+                        : (s.Keys[action].KeyNames is { } k && index < k.Length ? GameSettingsTexts.KeyName(k[index], chinese) : "—")));
                 }
             }
         }
