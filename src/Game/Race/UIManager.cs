@@ -102,6 +102,7 @@ public sealed class UIManager : Behaviour
         if (Prefs.GetInt(PrefKeys.Music) == 1 && music is not null) music.Mute = true;
         EngineLog.Line("进入游戏页面");
         EngineLog.Line("展示插屏");
+        if (LevelNumberOf(Scenes.ActiveName) is { } level) LastRacedLevel.Started(level);
 
         SteeringScheme.ApplyStoredOnce();
         ShowSteeringSwitch();
