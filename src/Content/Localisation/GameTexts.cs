@@ -215,6 +215,8 @@ public static class GameTexts
         ["Open"] = "打开",
         ["Leave Checkpoint Rush?"] = "要离开检查点冲刺吗？",
         ["Exit"] = "退出",
+        ["Open this page in your browser:\n{0}"] = "请在浏览器中打开这个网页：\n{0}",
+        ["Write to us at:\n{0}"] = "请发邮件给我们：\n{0}",
 
         // The game's own toasts, which it hands the host in Chinese (the English edition shows the English).
         ["Watch the whole video to get your reward"] = "观看完整视频可获得奖励",

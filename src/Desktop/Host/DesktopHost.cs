@@ -26,14 +26,18 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     public const int NoAdvertsStrategy = 0;
 
     private readonly Task<(HouseAdverts Adverts, PictureServer? Server)> starting;
+    private readonly DesktopDevice? device;
     private NativeReplies? replies;
     private string? serverFailure;
     private bool disposed;
 
     /// <param name="adverts">Pictures already drawn (tests share one set); null draws them.</param>
     /// <param name="advertsShown">Whether the player wants adverts now; null reads the player's settings.</param>
-    public DesktopHost(HostSettings settings, AnalyticsLog analytics, string? bridgeClass = null, HouseAdverts? adverts = null, Func<bool>? advertsShown = null)
+    /// <param name="device">The system the game opens addresses with; an address it cannot open is shown in a toast.</param>
+    public DesktopHost(HostSettings settings, AnalyticsLog analytics, string? bridgeClass = null, HouseAdverts? adverts = null, Func<bool>? advertsShown = null,
+        DesktopDevice? device = null)
     {
+        this.device = device;
         Settings = settings;
         Analytics = analytics;
         AdvertsShown = advertsShown ?? (static () => SettingsStore.Current.AdvertsShown);
@@ -224,10 +228,18 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         }
     }
 
-    /// <summary>After each frame: the server's notes to the log, and no advert left up once the player has turned them off.</summary>
+    /// <summary>
+    /// After each frame: the server's notes to the log, an address the system could not open in a
+    /// toast (so the player can go there by hand), and no advert left up once the player has turned them off.
+    /// </summary>
     private void AfterFrame()
     {
         LogServerNotes();
+        while (device is not null && device.TryTakeUnopened(out var address, out var reason))
+        {
+            Engine.Log.Log.Line($"Host: shows the address the system could not open ({reason}): {address}");
+            Overlays.Toast(HostTexts.Unopened(address, Settings.Chinese), ToastStrip.LongSeconds);
+        }
         if (AdvertsShown()) return;
         if (Overlays.Banner.IsShown) Overlays.HideBanner();
         if (Overlays.Native.IsShown) Overlays.HideNative();
