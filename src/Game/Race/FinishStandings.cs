@@ -7,10 +7,11 @@ namespace CheckpointRush.Game.Race;
 /// The finish screen's standings from the race that was driven: the opponents that completed
 /// their laps, in the order they did, then the others by their progress round the track, each
 /// car once; the player's row at the place the race counted. A car that finished shows its race
-/// clock at the line, one that did not its gap to the player: how far behind the player's
-/// passes it was at its last checkpoint, or since the player passed the next one, whichever is
-/// more. Rows past the field are left empty. It sits on the HUD beside <see cref="LivePlace"/>,
-/// whose progress it reads, and records every car's checkpoint passes as the race clock runs.
+/// clock at the line, one that did not its gap to the player: when it will reach its next
+/// checkpoint (or the line) at the speed it has, against when the player passed there, and never
+/// less than it was behind at the last checkpoint both passed. Rows past the field are left empty.
+/// It sits on the HUD beside <see cref="LivePlace"/>, whose progress it reads, and records every
+/// car's checkpoint passes as the race clock runs.
 /// </summary>
 public sealed class FinishStandings : Behaviour
 {
@@ -22,7 +23,12 @@ public sealed class FinishStandings : Behaviour
 
     private readonly List<(int Car, float Time)> finished = [];
     private readonly List<int> rows = [];
+    /// <summary>Slowest speed a gap is worked out at, metres a second: a car that has stopped is not an hour behind.</summary>
+    private const float SlowestSpeed = 5f;
+
     private SceneObject[] cars = [];
+    private Vector3[] checkpoints = [];
+    private float? playerAtTheLine;
     private List<float>[] splits = [];
     private Player? tracker;
     private LivePlace? live;
@@ -41,14 +47,19 @@ public sealed class FinishStandings : Behaviour
         cars = RaceField.Cars();
         if (cars.Length == 0) return;
         tracker = cars[0].Get<Player>();
-        order = new RaceOrder(CheckpointPositions.Collect(), cars.Length);
+        checkpoints = CheckpointPositions.Collect();
+        order = new RaceOrder(checkpoints, cars.Length);
         var passes = Math.Max(1, Prefs.GetInt(PrefKeys.Laps)) * Math.Max(1, Scenes.Active.FindAllByTag(RaceNames.CheckpointTag).Count);
         splits = new List<float>[cars.Length];
         // Room for the race's passes twice over: opponents that have finished drive on until the player does.
         for (var c = 0; c < cars.Length; c++) splits[c] = new List<float>(2 * passes + 2);
     }
 
-    protected override void OnFrame() => RecordPasses(Clock());
+    protected override void OnFrame()
+    {
+        RecordPasses(Clock());
+        if (playerAtTheLine is null && hud is { IsRaceOver: true }) playerAtTheLine = Clock();
+    }
 
     /// <summary>An opponent completed its laps (its lap counter counts it into the player's place now).</summary>
     public void OpponentFinished(SceneObject car)
@@ -100,12 +111,17 @@ public sealed class FinishStandings : Behaviour
         var player = splits[0];
         var own = splits[car];
         var passes = own.Count;
-        var gap = 0f;
         var common = Math.Min(passes, player.Count);
-        if (common > 0) gap = own[common - 1] - player[common - 1];
-        // The player passed the car's next checkpoint (or the line) at that time; the car has not yet.
-        var playerNext = passes < player.Count ? player[passes] : now;
-        return MathF.Max(0f, MathF.Max(gap, now - playerNext));
+        var atLastCheckpoint = common > 0 ? own[common - 1] - player[common - 1] : 0f;
+
+        // Where the car heads next, and when the player was there.
+        var line = playerAtTheLine ?? now - UIManager.FinishDelay;
+        Vector3? next = passes < player.Count && checkpoints.Length > 0 ? checkpoints[passes % checkpoints.Length]
+            : Scenes.Active.FindByTag(RaceNames.FinishTag)?.Position;
+        var playerThere = passes < player.Count ? player[passes] : line;
+        var speed = MathF.Max(SlowestSpeed, MathF.Abs(cars[car].Get<VehicleController>()?.Speed ?? 0f) / 3.6f);
+        var arrival = now + (next is { } at ? Vector3.Distance(cars[car].Position, at) / speed : 0f);
+        return MathF.Max(0f, MathF.Max(atLastCheckpoint, arrival - playerThere));
     }
 
     private IEnumerable<int> ByProgress()
