@@ -227,6 +227,7 @@ public static class GameTexts
         ["{0}: {1} km/h. Race it in Checkpoint Rush!"] = "{0}：极速 {1} 公里/时。快来检查点冲刺里驾驶它！",
         ["Race the {0}"] = "挑战{0}",
         ["{0}: {1} laps against {2} rivals. Can you win?"] = "{0}：{1} 圈，{2} 名对手。你能赢吗？",
+        ["{0}: one lap against {1} rivals. Can you win?"] = "{0}：1 圈，{1} 名对手。你能赢吗？",
         ["Test Loop"] = "测试环道",
     };
 

@@ -237,7 +237,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         LogServerNotes();
         while (device is not null && device.TryTakeUnopened(out var address, out var reason))
         {
-            Engine.Log.Log.Line($"Host: shows the address the system could not open ({reason}): {address}");
+            Engine.Log.Log.Line($"Host: a toast shows the address the system could not open ({reason})");
             Overlays.Toast(HostTexts.Unopened(address, Settings.Chinese), ToastStrip.LongSeconds);
         }
         if (AdvertsShown()) return;

@@ -68,6 +68,7 @@ internal static class HostTexts
     public const string CarTagline = "{0}: {1} km/h. Race it in Checkpoint Rush!";
     public const string RaceThe = "Race the {0}";
     public const string TrackTagline = "{0}: {1} laps against {2} rivals. Can you win?";
+    public const string OneLapTagline = "{0}: one lap against {1} rivals. Can you win?";
 
     /// <summary>
     /// A toast the game asks for, in the edition's language: the game writes its own toasts in

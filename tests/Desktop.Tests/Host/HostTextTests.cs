@@ -72,7 +72,9 @@ public class HostTextTests
         {
             Assert.Equal(GameTexts.ChineseOf(track.Title), track.Chinese.Title);
             Assert.DoesNotContain(track.Chinese.Tagline, char.IsAsciiLetter);
+            Assert.DoesNotContain(" 1 laps", track.English.Tagline, StringComparison.Ordinal);
         });
+        Assert.Contains(tracks, t => t.English.Tagline.Contains("one lap", StringComparison.Ordinal));
     }
 
     [Fact]

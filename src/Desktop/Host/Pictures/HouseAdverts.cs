@@ -77,12 +77,10 @@ internal sealed class HouseAdverts
             // The course's name as the race screens show it, in each language.
             var chineseTitle = level.ChineseTitle.Length > 0 ? level.ChineseTitle
                 : GameTexts.Chinese.TryGetValue(level.Title, out var named) ? named : level.Title;
-            var laps = track.Laps.ToString(CultureInfo.InvariantCulture);
-            var rivals = track.Opponents.ToString(CultureInfo.InvariantCulture);
             adverts.Add(new HouseAdvert(
                 id,
-                TrackWords(level.Title, laps, rivals, chinese: false),
-                TrackWords(chineseTitle, laps, rivals, chinese: true),
+                TrackWords(level.Title, track.Laps, track.Opponents, chinese: false),
+                TrackWords(chineseTitle, track.Laps, track.Opponents, chinese: true),
                 HousePicture.Paint(id + ".png", ImageWidth, ImageHeight, p => TrackPainter.Paint(p, track)),
                 HousePicture.Paint(id + "-icon.png", IconSize, IconSize, p => TrackPainter.Paint(p, track))));
         }
@@ -106,10 +104,14 @@ internal sealed class HouseAdverts
         Fill(HostTexts.DriveThe, chinese, Plain(name)),
         Fill(HostTexts.CarTagline, chinese, name, speed));
 
-    private static AdvertWords TrackWords(string title, string laps, string rivals, bool chinese) => new(
-        title,
-        Fill(HostTexts.RaceThe, chinese, Plain(title)),
-        Fill(HostTexts.TrackTagline, chinese, title, laps, rivals));
+    private static AdvertWords TrackWords(string title, int laps, int rivals, bool chinese)
+    {
+        var opponents = rivals.ToString(CultureInfo.InvariantCulture);
+        var tagline = laps == 1
+            ? Fill(HostTexts.OneLapTagline, chinese, title, opponents)
+            : Fill(HostTexts.TrackTagline, chinese, title, laps.ToString(CultureInfo.InvariantCulture), opponents);
+        return new(title, Fill(HostTexts.RaceThe, chinese, Plain(title)), tagline);
+    }
 
     private static string Fill(string english, bool chinese, params object[] values) =>
         string.Format(CultureInfo.InvariantCulture, HostTexts.In(english, chinese), values);
