@@ -27,6 +27,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
 
     private readonly Task<(HouseAdverts Adverts, PictureServer? Server)> starting;
     private readonly DesktopDevice? device;
+    private bool bannerWaiting;
     private NativeReplies? replies;
     private string? serverFailure;
     private bool disposed;
@@ -116,9 +117,16 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
                 Analytics.Append("game", "over");
                 break;
             case "showBanner":
+                // The first request comes with the first frame, while the pictures may still be drawn: the frame does not wait for them.
+                if (!starting.IsCompleted)
+                {
+                    bannerWaiting = true;
+                    break;
+                }
                 Overlays.ShowBanner(Adverts.Next());
                 break;
             case "hideBanner":
+                bannerWaiting = false;
                 Overlays.HideBanner();
                 break;
             case "showInsert":
@@ -229,12 +237,18 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     }
 
     /// <summary>
-    /// After each frame: the server's notes to the log, an address the system could not open in a
-    /// toast (so the player can go there by hand), and no advert left up once the player has turned them off.
+    /// After each frame: the server's notes to the log, the banner asked for before its pictures were
+    /// drawn, an address the system could not open in a toast (so the player can go there by hand),
+    /// and no advert left up once the player has turned them off.
     /// </summary>
     private void AfterFrame()
     {
         LogServerNotes();
+        if (bannerWaiting && starting.IsCompleted)
+        {
+            bannerWaiting = false;
+            if (AdvertsShown()) Overlays.ShowBanner(Adverts.Next());
+        }
         while (device is not null && device.TryTakeUnopened(out var address, out var reason))
         {
             Engine.Log.Log.Line($"Host: a toast shows the address the system could not open ({reason})");

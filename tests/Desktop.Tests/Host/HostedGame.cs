@@ -37,6 +37,8 @@ internal sealed class HostedGame : IDisposable
         Edition.Current = Settings.GameEdition;
         Analytics = new AnalyticsLog(System.IO.Path.Combine(folder, AnalyticsLog.FileName), () => Now);
         Host = new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value, advertsShown: advertsShown ?? (() => true), device: device);
+        // The host draws its pictures and starts its server beside the first frames; tests start once it is ready.
+        _ = Host.Adverts;
         var registry = new SceneRegistry();
         SceneList.Register(registry);
         Runtime = new Runtime(new RuntimeOptions { Host = Host, Device = (IDevice?)device ?? Device, LogSinks = [Lines, Tail], Scenes = registry });
