@@ -218,6 +218,7 @@ public sealed class HudAdditionsTests : IDisposable
             ranking.Add(new RankingColumn { rows = [Text(ranking, "R0"), Text(ranking, "R1"), Text(ranking, "R2"), Text(ranking, "R3")] });
             hud.Add(new CheckpointCounter { counterText = Text(hud, "Counter") });
             hud.Add(new PreciseClock { minutesText = Text(hud, "Minutes"), hundredthsText = Text(hud, "Hundredths") });
+            hud.Add(new OnScreenControlsDisplay { controls = [Text(hud, "Pedal").Owner.Get<UiRect>()!] });
             hud.Add<AutoPause>();
             hud.Add<CheckpointRush.Game.Race.Recovery.RecoverKey>();
         }))
