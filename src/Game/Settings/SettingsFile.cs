@@ -84,8 +84,8 @@ public sealed class SettingsFile
 
             json.WriteStartObject("race");
             json.WriteBoolean("ghost", s.GhostEnabled);
-            json.WriteString("difficulty", DifficultyName(s.Difficulty));
-            json.WriteString("onScreenControls", OnScreenControlsName(s.OnScreenControls));
+            json.WriteString("difficulty", NameOf(s.Difficulty));
+            json.WriteString("onScreenControls", NameOf(s.OnScreenControls));
             json.WriteEndObject();
 
             json.WriteStartObject("adverts");
@@ -133,50 +133,37 @@ public sealed class SettingsFile
         reader.Float("graphics", "drawDistance", v => s.DrawDistance = v);
         reader.Float("sound", "masterVolume", v => s.MasterVolume = v);
         reader.Bool("race", "ghost", v => s.GhostEnabled = v);
-        reader.String("race", "difficulty", v =>
-        {
-            if (ParseDifficulty(v) is { } d) s.Difficulty = d;
-            else problems.Add($"race.difficulty \"{v}\" is not easy, normal or hard");
-        });
-        reader.String("race", "onScreenControls", v =>
-        {
-            if (ParseOnScreenControls(v) is { } c) s.OnScreenControls = c;
-            else problems.Add($"race.onScreenControls \"{v}\" is not automatic, always or never");
-        });
+        Choice<AiDifficulty>(reader, "race", "difficulty", v => s.Difficulty = v, problems);
+        Choice<OnScreenControls>(reader, "race", "onScreenControls", v => s.OnScreenControls = v, problems);
         reader.Bool("adverts", "shown", v => s.AdvertsShown = v);
         ReadKeys(root, s.Keys, problems);
         return s;
     }
 
-    public static string DifficultyName(AiDifficulty difficulty) => difficulty switch
-    {
-        AiDifficulty.Easy => "easy",
-        AiDifficulty.Hard => "hard",
-        _ => "normal",
-    };
+    /// <summary>A setting of a fixed set of values as the file writes it: the value's name in lower case ("hard", "automatic").</summary>
+    public static string NameOf<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
 
-    public static AiDifficulty? ParseDifficulty(string? name) => name switch
+    /// <summary>The value a name of <see cref="NameOf"/> stands for; null for any other text.</summary>
+    public static T? Parse<T>(string? name) where T : struct, Enum
     {
-        "easy" => AiDifficulty.Easy,
-        "normal" => AiDifficulty.Normal,
-        "hard" => AiDifficulty.Hard,
-        _ => null,
-    };
+        foreach (var value in Enum.GetValues<T>())
+            if (NameOf(value) == name) return value;
+        return null;
+    }
 
-    public static string OnScreenControlsName(OnScreenControls controls) => controls switch
-    {
-        OnScreenControls.Always => "always",
-        OnScreenControls.Never => "never",
-        _ => "automatic",
-    };
+    private static void Choice<T>(Reader reader, string section, string name, Action<T> set, List<string> problems) where T : struct, Enum =>
+        reader.String(section, name, v =>
+        {
+            if (Parse<T>(v) is { } value) set(value);
+            else problems.Add($"{section}.{name} \"{v}\" is not {Alternatives<T>()}");
+        });
 
-    public static OnScreenControls? ParseOnScreenControls(string? name) => name switch
+    /// <summary>"easy, normal or hard".</summary>
+    private static string Alternatives<T>() where T : struct, Enum
     {
-        "automatic" => OnScreenControls.Automatic,
-        "always" => OnScreenControls.Always,
-        "never" => OnScreenControls.Never,
-        _ => null,
-    };
+        var names = Enum.GetValues<T>().Select(NameOf).ToList();
+        return names.Count < 2 ? string.Join("", names) : string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
+    }
 
     private static void ReadKeys(JsonElement root, KeyBindings bindings, List<string> problems)
     {
