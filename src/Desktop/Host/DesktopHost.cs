@@ -37,8 +37,9 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
             {
                 return (made, new PictureServer(made.Files));
             }
-            catch (System.Net.Sockets.SocketException e)
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or IOException)
             {
+                // No port on 127.0.0.1 to be had: native adverts find no fill.
                 serverFailure = e.Message;
                 return (made, (PictureServer?)null);
             }
