@@ -11,7 +11,8 @@ public sealed partial class Runtime
     /// 3. fixed physics steps for the game time that passed, each followed by its hooks;
     /// 4. <c>OnFrame</c> of every live behaviour;
     /// 5. due delayed calls (game time, then real time) and timed sequences;
-    /// 6. <c>OnLateFrame</c> (camera follow), then removals.
+    /// 6. <c>OnLateFrame</c> (camera follow), then removals;
+    /// 7. saves that failed are tried again, once a second.
     /// The renderer draws after this returns.
     /// </summary>
     public void Step(float realDelta)
@@ -50,6 +51,7 @@ public sealed partial class Runtime
         ProcessRemovals();
         CompactLiveList();
         Input.EndFrame();
+        Saves.RetryDue(Clock.RealTime);
     }
 
     private void RunFrameHooks(Hook hook)
