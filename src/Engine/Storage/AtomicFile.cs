@@ -98,8 +98,9 @@ public sealed class AtomicFile
     /// </summary>
     private string CreateTemp(out FileStream stream)
     {
-        if (FileSystemEntry.IsRealFolder(TempPath)) FileSystemEntry.SetAside(TempPath, "a folder stands in its place", log, clock);
-        else if (FileSystemEntry.Exists(TempPath)) TryDelete(TempPath);
+        // A link or a folder is set aside with a log line; a crash's leftover simply goes.
+        if (FileSystemEntry.IsLink(TempPath) || Directory.Exists(TempPath)) FileSystemEntry.SetAsideUnusable(TempPath, log, clock);
+        if (File.Exists(TempPath)) TryDelete(TempPath);
         try
         {
             stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
