@@ -66,6 +66,25 @@ public sealed record FinishState(int LevelNo, int Unlock, int Earning, float Bes
         }
     }
 
+    /// <summary>What the files of the folder hold on disk now, read past any running game and its waiting saves.</summary>
+    public static FinishState OnDisk(string folder)
+    {
+        var log = new Action<string>(_ => { });
+        var prefs = new FilePrefsStore(new AtomicFile(Path.Combine(folder, FilePrefsStore.DefaultFileName), log), log, new SaveQueue(folder, log));
+        var table = new AtomicFile(Path.Combine(folder, PlayerFiles.BestTimesFileName), log).TryRead(BestTimesFile.Parse, out var t) ? t : new BestTimesTable();
+        var ghost = new AtomicFile(Path.Combine(folder, PlayerFiles.GhostFolderName, Level + PlayerFiles.GhostExtension), log).TryRead(GhostFile.Parse, out var g) ? g : null;
+        return new FinishState(prefs.GetInt(PrefKeys.LevelNo), prefs.GetInt(PrefKeys.Unlock), prefs.GetInt(PrefKeys.Earning),
+            prefs.GetFloat(PrefKeys.BestTime(Level)), [.. table.Of(Level).Select(e => e.Time)], ghost?.FinishTime);
+    }
+
+    /// <summary>What the running game reads of the finish, its waiting saves included.</summary>
+    public static FinishState InGame(IPrefsStore prefs)
+    {
+        var ghost = GhostFile.Read(PlayerFiles.GhostPath(Level)!, out _);
+        return new FinishState(prefs.GetInt(PrefKeys.LevelNo), prefs.GetInt(PrefKeys.Unlock), prefs.GetInt(PrefKeys.Earning),
+            prefs.GetFloat(PrefKeys.BestTime(Level)), [.. BestTimesFile.Load().Of(Level).Select(e => e.Time)], ghost?.FinishTime);
+    }
+
     public bool SameAs(FinishState other) =>
         (LevelNo, Unlock, Earning, Best, GhostTime) == (other.LevelNo, other.Unlock, other.Earning, other.Best, other.GhostTime) && Times.SequenceEqual(other.Times);
 
