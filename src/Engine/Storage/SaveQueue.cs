@@ -130,7 +130,7 @@ public sealed class SaveQueue
             if (!failing)
             {
                 failing = true;
-                log($"Saves: could not save {string.Join(", ", names.Select(Path.GetFileName))} ({e.GetType().Name}: {e.Message}); " +
+                log($"Saves: could not save {string.Join(", ", names.Select(Path.GetFileName))} ({e.Message}); " +
                     $"kept in memory and tried again every {RetryInterval.TotalSeconds:0} s and at quit");
             }
             if (!toldOfFailure)
