@@ -25,6 +25,7 @@ public sealed class SaveQueue
     private bool toldOfFailure;
     private bool journalMayStand;
     private double? retryAt;
+    private bool inMemory;
 
     /// <param name="folder">The data folder, which holds the journal of a commit of several files; null for the <see cref="DataFolder"/> when one is first needed.</param>
     public SaveQueue(string? folder = null, Action<string>? log = null)
@@ -32,6 +33,12 @@ public sealed class SaveQueue
         this.folder = folder;
         this.log = log ?? Log.Log.Line;
     }
+
+    /// <summary>
+    /// A queue that keeps every write in memory and never writes to disk, for a run beside the
+    /// game (the text harvest) that must leave the player's files alone: its reads see its writes.
+    /// </summary>
+    public static SaveQueue InMemory() => new() { inMemory = true };
 
     /// <summary>Raised once per queue, at the first save that fails, with what went wrong.</summary>
     public event Action<string>? FirstFailure;
@@ -100,7 +107,7 @@ public sealed class SaveQueue
 
     private bool Commit()
     {
-        if (waiting.Count == 0) return true;
+        if (waiting.Count == 0 || inMemory) return true;
         var names = waiting.Select(w => w.File.Path).ToList();
         try
         {
