@@ -23,12 +23,8 @@ public static class Finisher
     {
         using var scope = new DataFolderScope(folder);
         using var session = DataFolderSession.Open(folder) ?? throw new InvalidOperationException($"{folder} is held by another game");
-        var prefs = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { }, session.Saves);
-        using var game = new ProofGame(prefs, saves: session.Saves);
-        var control = new RaceControl(game);
-        control.AwaitSceneAfter(() => game.Load(FinishState.Level), FinishState.Level);
-        control.Start();
-        control.Race(2);
+        var (game, control, _) = StartRace(folder, session);
+        using var running = game;
         if (!control.ReachFinishLine()) throw new InvalidOperationException("the car failed before the finish");
 
         var output = Console.Out;
@@ -50,5 +46,17 @@ public static class Finisher
         {
         }
         return 0;
+    }
+
+    /// <summary>The real build on the folder's progress files, two seconds into a race of Level1 with an AI driver at the wheel.</summary>
+    public static (ProofGame Game, RaceControl Control, FilePrefsStore Prefs) StartRace(string folder, DataFolderSession session)
+    {
+        var prefs = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { }, session.Saves);
+        var game = new ProofGame(prefs, saves: session.Saves);
+        var control = new RaceControl(game);
+        control.AwaitSceneAfter(() => game.Load(FinishState.Level), FinishState.Level);
+        control.Start();
+        control.Race(2);
+        return (game, control, prefs);
     }
 }

@@ -1,5 +1,4 @@
 using CheckpointRush.Content.Localisation;
-using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Storage;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
@@ -27,12 +26,8 @@ public sealed class FullDiskFinishTests : IDisposable
             if (full) throw new IOException("No space left on device");
         };
         session.Saves.FirstFailure += _ => told++;
-        var prefs = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { }, session.Saves);
-        using var game = new ProofGame(prefs, saves: session.Saves);
-        var control = new RaceControl(game);
-        control.AwaitSceneAfter(() => game.Load(FinishState.Level), FinishState.Level);
-        control.Start();
-        control.Race(2);
+        var (game, control, prefs) = Finisher.StartRace(folder, session);
+        using var running = game;
         Assert.True(control.Finish());
         var finished = FinishState.After(control.Hud.timer);
 
