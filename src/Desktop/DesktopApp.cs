@@ -217,6 +217,7 @@ public sealed class DesktopApp : IDisposable
             firstFrameAt = clock.Elapsed.TotalSeconds;
             StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
+            host.StartPictureServer();
         }
         return !done && !device.QuitRequested && !Raylib.WindowShouldClose();
     }
