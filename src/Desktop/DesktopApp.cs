@@ -249,7 +249,13 @@ public sealed class DesktopApp : IDisposable
     /// <summary>The player hears once, in a toast, that progress cannot be saved; the game keeps trying every second and at quit.</summary>
     private void TellWhenSavesFail(bool chinese)
     {
-        void Tell() => host?.Overlays.Toast(HostTexts.In(HostTexts.SavesFailing, chinese));
+        var told = false;
+        void Tell()
+        {
+            if (told) return;
+            told = true;
+            host?.Overlays.Toast(HostTexts.In(HostTexts.SavesFailing, chinese));
+        }
         session!.Saves.FirstFailure += _ => Tell();
         // A save that failed before the window opened (the desktop settings) is told now.
         if (session.Saves.IsFailing) Tell();

@@ -11,12 +11,12 @@ public sealed class DataFolderSession : IDisposable
     private readonly DataFolderLock folderLock;
     private readonly List<string> notes;
 
-    private DataFolderSession(string folder, DataFolderLock folderLock, List<string> notes)
+    private DataFolderSession(string folder, DataFolderLock folderLock, List<string> notes, SaveQueue saves)
     {
         Folder = folder;
         this.folderLock = folderLock;
         this.notes = notes;
-        Saves = new SaveQueue(folder);
+        Saves = saves;
     }
 
     public string Folder { get; }
@@ -31,16 +31,18 @@ public sealed class DataFolderSession : IDisposable
     {
         var notes = new List<string>();
         if (DataFolderLock.TryTake(folder, notes.Add) is not { } taken) return null;
+        var saves = new SaveQueue(folder);
         try
         {
-            SaveJournal.Recover(folder, notes.Add);
+            // What cannot be written now waits in the queue: every read sees it, and it goes with the next commit.
+            SaveJournal.Recover(folder, notes.Add, saves.KeepUnwritten);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The journal stays for the next start; the files are what the stop left, each whole on its own.
-            notes.Add($"Storage: could not finish the save a stop interrupted ({e.Message}); trying again at the next start");
+            // The journal could not even be read: it stays for the next start.
+            notes.Add($"Storage: could not read the save a stop interrupted ({e.Message}); trying again at the next start");
         }
-        return new DataFolderSession(folder, taken, notes);
+        return new DataFolderSession(folder, taken, notes, saves);
     }
 
     public void Dispose() => folderLock.Dispose();

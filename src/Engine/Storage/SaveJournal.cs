@@ -63,9 +63,11 @@ public static class SaveJournal
     /// <summary>
     /// Finishes a commit a crash interrupted: writes every file of a journal found in
     /// <paramref name="folder"/> and removes it; drops an unfinished journal. Call it when the game
-    /// starts, before anything reads a save file. True when a commit was finished.
+    /// starts, before anything reads a save file. True when a commit was finished. When a file
+    /// cannot be written now (disk full), the journal stays and <paramref name="unwritten"/> gets
+    /// every file of it, for the game to keep as saves still to be made.
     /// </summary>
-    public static bool Recover(string folder, Action<string>? log = null)
+    public static bool Recover(string folder, Action<string>? log = null, Action<AtomicFile, byte[]>? unwritten = null)
     {
         log ??= Log.Log.Line;
         var journal = Path.Combine(folder, FileName);
@@ -86,13 +88,24 @@ public static class SaveJournal
             return false;
         }
 
-        foreach (var (relative, content) in entries)
+        var files = new List<(AtomicFile File, byte[] Content)>();
+        try
         {
-            var parts = relative.Split('/');
-            var parent = parts.Length > 1 ? FileSystemEntry.RealFolderBelow(folder, string.Join(Path.DirectorySeparatorChar, parts[..^1]), log) : folder;
-            new AtomicFile(Path.Combine(parent, parts[^1]), log).Write(content);
+            foreach (var (relative, content) in entries)
+            {
+                var parts = relative.Split('/');
+                var parent = parts.Length > 1 ? FileSystemEntry.RealFolderBelow(folder, string.Join(Path.DirectorySeparatorChar, parts[..^1]), log) : folder;
+                files.Add((new AtomicFile(Path.Combine(parent, parts[^1]), log), content));
+            }
+            foreach (var (file, content) in files) file.Write(content);
+            File.Delete(journal);
         }
-        File.Delete(journal);
+        catch (Exception e) when (unwritten is not null && e is IOException or UnauthorizedAccessException)
+        {
+            log($"Storage: could not finish the save a stop interrupted ({e.Message}); it is kept and written with the next save");
+            foreach (var (file, content) in files) unwritten(file, content);
+            return false;
+        }
         log($"Storage: finished the save a stop interrupted: {string.Join(", ", entries.Select(e => e.Path))}");
         return true;
     }

@@ -97,6 +97,19 @@ public sealed class SaveQueue
     /// <summary>Writes everything waiting now (at quit); true when nothing is left waiting.</summary>
     public bool Flush() => depth > 0 ? !HasWaiting : Commit();
 
+    /// <summary>
+    /// Takes a save that could not be written yet (a journal's, at start-up) as a failed write: it
+    /// is read back at once, tried again each second and committed with every write after it.
+    /// </summary>
+    public void KeepUnwritten(AtomicFile file, byte[] content)
+    {
+        var at = waiting.FindIndex(w => w.File.Path == file.Path);
+        if (at >= 0) waiting[at] = (file, content);
+        else waiting.Add((file, content));
+        failing = true;
+        journalMayStand = true;
+    }
+
     internal void EndGroup()
     {
         if (depth == 0) throw new InvalidOperationException("no save group is open");

@@ -55,6 +55,24 @@ public sealed class SaveJournalTests : IDisposable
         Assert.False(SaveJournal.Recover(place, log.Add));
     }
 
+    [Fact]
+    public void A_commit_the_start_cannot_finish_now_waits_in_the_queue_and_every_read_sees_it()
+    {
+        var place = Directory.CreateDirectory(Path.Combine(folder.Path, "stuck")).FullName;
+        new TextSave(place, "prefs.json").Write("old");
+        // A name no file system takes: writing it fails, at this start as at the next.
+        var unwritable = new string('n', 300) + ".json";
+        File.WriteAllBytes(Path.Combine(place, SaveJournal.FileName), SaveJournal.Serialize([("prefs.json", TextSave.Encode("new")), (unwritable, TextSave.Encode("new"))]));
+
+        using var session = DataFolderSession.Open(place)!;
+
+        Assert.True(session.Saves.IsFailing);
+        Assert.True(session.Saves.TryRead(new AtomicFile(Path.Combine(place, "prefs.json")), TextSave.Parse, out var read));
+        Assert.Equal("new", read);
+        Assert.True(File.Exists(Path.Combine(place, SaveJournal.FileName)));
+        Assert.Contains(session.Notes, n => n.Contains("could not finish the save", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("../outside.txt")]
     [InlineData("/tmp/outside.txt")]
