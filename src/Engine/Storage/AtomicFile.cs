@@ -57,6 +57,7 @@ public sealed class AtomicFile
 
         // Unbuffered, so "half written" on disk really is half of the content.
         var tempPath = CreateTemp(out var temp);
+        var complete = false;
         try
         {
             using (temp)
@@ -69,6 +70,7 @@ public sealed class AtomicFile
                 temp.Flush(flushToDisk: true);
             }
 
+            complete = true;
             Step(AtomicWriteStep.TempWritten);
 
             FileSystemEntry.SetAsideUnusable(Path, log, clock);
@@ -81,9 +83,10 @@ public sealed class AtomicFile
 
             File.Move(tempPath, Path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && tempPath != TempPath)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && (!complete || tempPath != TempPath))
         {
-            // A temporary file under a name of its own is never recovered by a read: it goes.
+            // A part of a copy (the disk filled up) is of no use, and a temporary file under a name of
+            // its own is never recovered by a read: either goes. A complete one at the usual name stays for the next read.
             TryDelete(tempPath);
             throw;
         }

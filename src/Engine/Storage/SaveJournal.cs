@@ -42,10 +42,17 @@ public static class SaveJournal
         FileSystemEntry.SetAsideUnusable(journal, log);
         if (FileSystemEntry.IsRealFolder(temp)) FileSystemEntry.SetAside(temp, "a folder stands in its place", log);
         else if (FileSystemEntry.Exists(temp)) File.Delete(temp);
-        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             stream.Write(Serialize(entries));
             stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Part of a journal commits nothing; it only takes the room a retry needs.
+            if (File.Exists(temp)) File.Delete(temp);
+            throw;
         }
         Step(SaveJournalStep.JournalWritten);
         File.Move(temp, journal, overwrite: true);
