@@ -98,6 +98,22 @@ public sealed class LinkSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_link_at_the_log_files_name_is_set_aside_and_the_log_starts_in_a_file_of_its_own()
+    {
+        var target = Target();
+        var path = folder.File("game.log");
+        File.CreateSymbolicLink(path, target);
+
+        using (var sink = new Log.FileLogSink(path)) sink.Write("first line");
+
+        Untouched(target);
+        Assert.False(FileSystemEntry.IsLink(path));
+        var lines = File.ReadAllLines(path);
+        Assert.Contains("a link stands in its place", lines[0], StringComparison.Ordinal);
+        Assert.Equal("first line", lines[^1]);
+    }
+
+    [Fact]
     public void The_lock_of_a_data_folder_is_held_once_given_back_on_dispose_and_never_taken_through_a_link()
     {
         var target = Target();
