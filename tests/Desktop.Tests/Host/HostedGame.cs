@@ -37,7 +37,7 @@ internal sealed class HostedGame : IDisposable
         Edition.Current = Settings.GameEdition;
         Analytics = new AnalyticsLog(System.IO.Path.Combine(folder, AnalyticsLog.FileName), () => Now);
         Host = new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value, advertsShown: advertsShown ?? (() => true), device: device);
-        // The host draws its pictures and starts its server beside the first frames; tests start once it is ready.
+        // The host draws its pictures beside the first frames; tests start once they are drawn.
         _ = Host.Adverts;
         var registry = new SceneRegistry();
         SceneList.Register(registry);
