@@ -78,6 +78,7 @@ public sealed class UiDrawList
     {
         if (!obj.IsActive || obj.IsRemoved) return;
         var rect = obj.Get<UiRect>();
+        if (rect is { Hidden: true }) return;
         var button = obj.Get<Button>();
         if (rect is not null || obj.Get<Canvas>() is not null)
         {
