@@ -115,8 +115,10 @@ public sealed partial class JitterWorld : IPhysicsWorld
         }
         stepSnapshot.Clear();
         var stepped = profile is null ? 0 : Stopwatch.GetTimestamp();
+        var bytes = profile is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
 
         world.Step(seconds, multiThread: false);
+        if (profile is not null) profile.PackageBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         pairTable.Fit();
         StepCount++;
         var solved = profile is null ? 0 : Stopwatch.GetTimestamp();

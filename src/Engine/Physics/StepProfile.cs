@@ -23,7 +23,13 @@ public sealed class StepProfile
 
     public long AfterStepTicks { get; internal set; }
 
-    public void Reset() => (Steps, DriverTicks, HandlerTicks, RayTicks, PackageTicks, AfterStepTicks) = (0, 0, 0, 0, 0, 0);
+    /// <summary>
+    /// Managed bytes the package allocated inside its own steps: its pools of contacts and
+    /// islands grow to the most a race has needed so far, now and then, and never shrink back.
+    /// </summary>
+    public long PackageBytes { get; internal set; }
+
+    public void Reset() => (Steps, DriverTicks, HandlerTicks, RayTicks, PackageTicks, AfterStepTicks, PackageBytes) = (0, 0, 0, 0, 0, 0, 0);
 
     /// <summary>Microseconds per step of a sum of ticks.</summary>
     public double PerStep(long ticks) => Steps == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / Steps;

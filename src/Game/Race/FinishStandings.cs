@@ -49,6 +49,7 @@ public sealed class FinishStandings : Behaviour
         tracker = cars[0].Get<Player>();
         checkpoints = CheckpointPositions.Collect();
         order = new RaceOrder(checkpoints, cars.Length);
+        finished.EnsureCapacity(cars.Length);
         var passes = Math.Max(1, Prefs.GetInt(PrefKeys.Laps)) * Math.Max(1, Scenes.Active.FindAllByTag(RaceNames.CheckpointTag).Count);
         splits = new List<float>[cars.Length];
         // Room for the race's passes twice over: opponents that have finished drive on until the player does.
@@ -65,7 +66,10 @@ public sealed class FinishStandings : Behaviour
     public void OpponentFinished(SceneObject car)
     {
         var c = Array.IndexOf(cars, car);
-        if (c <= 0 || finished.Exists(f => f.Car == c)) return;
+        if (c <= 0) return;
+        // A loop, not a lambda: an opponent finishing mid-race allocates nothing.
+        foreach (var f in finished)
+            if (f.Car == c) return;
         finished.Add((c, Clock()));
     }
 
