@@ -1,5 +1,4 @@
 using CheckpointRush.Engine.Physics;
-using CheckpointRush.Engine.Storage;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Race;
 
@@ -15,10 +14,7 @@ public sealed class DrawnRaceAllocationTests : IDisposable
 {
     private const int MaxFrames = 20_000;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("checkpointrush-drawnrace-").FullName;
-    private readonly string? dataBefore = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
-
-    public DrawnRaceAllocationTests() => Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, folder);
+    private readonly GameDataFolder data = new("drawnrace");
 
     [WindowFact]
     public void A_drawn_race_allocates_nothing_over_600_frames()
@@ -52,33 +48,9 @@ public sealed class DrawnRaceAllocationTests : IDisposable
         Assert.Equal(0, allocated - package.PackageBytes);
     }
 
-    public void Dispose()
-    {
-        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, dataBefore);
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder does no harm.
-        }
-    }
+    public void Dispose() => data.Dispose();
 
-    private int Banners()
-    {
-        using var file = new FileStream(Path.Combine(folder, "game.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(file);
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries).Count(l => l == "Host: showBanner()");
-    }
+    private int Banners() => data.LogLines().Count(l => l == "Host: showBanner()");
 
-    private static void Run(DesktopApp app, Func<bool> done)
-    {
-        for (var i = 0; i < MaxFrames; i++)
-        {
-            if (done()) return;
-            Assert.True(app.RunFrame(), "the program ended");
-        }
-        Assert.Fail($"not done after {MaxFrames} frames");
-    }
+    private static void Run(DesktopApp app, Func<bool> done) => GameDataFolder.RunUntil(app, done, MaxFrames);
 }
