@@ -10,7 +10,10 @@ namespace CheckpointRush.Race.Bench;
 ///   window [SCENE] [FRAMES] [WxH]         drawn frames per second in the desktop window, uncapped (needs a display)
 ///   survey [SCENE] [SECONDS]             every course raced headless: where the player's car got stuck or fell
 ///   walls [SCENE] [--car N] [--difficulty Easy|Normal|Hard]
-///                                         one lap alone per course and difficulty: physics steps of wall contact
+///                                         physics steps of wall contact: one lap alone per course and difficulty,
+///                                         then a whole race per course (contacts no other car caused)
+///   trace SCENE DIFFICULTY FROM TO        one lap alone, the driver's state printed between two shares of the lap
+///   race-trace SCENE CAR-NAME FROM TO     the same for one car of a whole race
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
 ///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...]
 ///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
@@ -36,6 +39,15 @@ internal static class Program
                 return WallSurvey.Run(Positional(rest, 0) is { } course ? [course] : LoneLap.Courses,
                     Option(rest, "--difficulty") is { } d ? [Enum.Parse<AiDifficulty>(d, ignoreCase: true)] : Enum.GetValues<AiDifficulty>(),
                     Number(Option(rest, "--car")) is { } car ? (int)car : 0);
+            case "trace" when rest.Count >= 4:
+                LoneLap.Drive(rest[0], Enum.Parse<AiDifficulty>(rest[1]), 0, 300, Console.Out,
+                    float.Parse(rest[2], CultureInfo.InvariantCulture), float.Parse(rest[3], CultureInfo.InvariantCulture));
+                return 0;
+            case "race-trace" when rest.Count >= 4:
+                RaceWalls.Race(rest[0], 0, 400, Console.Out, rest[1], float.Parse(rest[2], CultureInfo.InvariantCulture), float.Parse(rest[3], CultureInfo.InvariantCulture));
+                return 0;
+            case "race-walls-one" when rest.Count >= 2:
+                return WallSurvey.RaceOne(rest[0], int.Parse(rest[1], CultureInfo.InvariantCulture));
             case "walls-one" when rest.Count >= 3:
                 return WallSurvey.One(rest[0], Enum.Parse<AiDifficulty>(rest[1]), int.Parse(rest[2], CultureInfo.InvariantCulture));
             case "jitter":
