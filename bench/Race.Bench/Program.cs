@@ -15,7 +15,7 @@ namespace CheckpointRush.Race.Bench;
 ///   trace SCENE DIFFICULTY FROM TO        one lap alone, the driver's state printed between two shares of the lap
 ///   race-trace SCENE CAR-NAME FROM TO     the same for one car of a whole race
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
-///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...]
+///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--crash-at S] [--manual] [--store KEY=N ...]
 ///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
 /// </summary>
@@ -56,7 +56,7 @@ internal static class Program
                 return WindowRace.MeasureFps(Positional(rest, 0) ?? "Level12", Number(Positional(rest, 1)) is { } f ? (int)f : 600, width, height);
             case "play":
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
-                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest));
+                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest), Number(Option(rest, "--crash-at")));
             default:
                 Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, jitter, window or play");
                 return 2;

@@ -92,6 +92,8 @@ public static class CarTemplates
             MaxSteerAngle = car.SteerLock,
         });
 
+        root.Add<ImpactSensor>();
+
         new SceneObject("Body", root).Add(new MeshView { Mesh = CarMeshes.Body(look), Material = new Material { Name = "Paint", Gloss = 0.6f } });
 
         // Tyres stand flush with the sides of the body, where they can be seen turning.

@@ -17,7 +17,7 @@ public static class LevelDecor
         var root = new SceneObject("Decor", parent);
         var line = layout.Line;
         var night = level.Track.Theme == TrackTheme.Night;
-        var random = new DecorRandom(level.Track.Name);
+        var random = new RepeatableRandom(level.Track.Name);
         for (var r = 0; r < level.Decor.Count; r++)
         {
             var row = level.Decor[r];

@@ -12,7 +12,7 @@ public static partial class TrackGenerator
     private static void BuildScenery(SceneObject root, TrackData data, CentreLine c, DrivingLine line)
     {
         var scenery = new SceneObject("Scenery", root) { Tag = "envoirnment" };
-        var random = new SceneryRandom(data.Name);
+        var random = new RepeatableRandom(data.Name);
         var beyondWall = OuterEdge(data);
 
         foreach (var row in data.Props)
