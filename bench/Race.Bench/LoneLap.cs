@@ -1,7 +1,4 @@
-using CheckpointRush.Content;
 using CheckpointRush.Content.Levels;
-using CheckpointRush.Content.Scenes;
-using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Game.Race;
@@ -27,27 +24,18 @@ public static class LoneLap
 
     public static LoneLapResult Drive(string sceneName, AiDifficulty difficulty, int car = 0, double maxSeconds = 300, TextWriter? trace = null, float traceFrom = 0f, float traceTo = 0f)
     {
-        var level = LevelCatalog.All.SingleOrDefault(l => l.SceneName == sceneName) ?? DeliveryRun.Course;
-        Edition.Current = Edition.English;
-        using var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene);
-        game.Host.Answer("getGGtype", 0).Answer("getLanguageType", 2);
-        game.Prefs.SetInt(PrefKeys.LevelNo, Math.Max(1, level.Number));
-        game.Prefs.SetInt(PrefKeys.Laps, 1);
-        game.Prefs.SetInt(PrefKeys.Vehicle, car);
-        game.Start(sceneName);
+        using var race = new BenchRace(sceneName, laps: 1, car);
+        var game = race.Game;
         foreach (var opponent in game.Scene.FindAllByTag(RaceNames.OpponentTag)) opponent.SetActive(false);
-
-        if (!game.RunUntil(() => game.Scene.FindBehaviour<THREETWOONE>() is null, 10)) throw new InvalidOperationException($"{sceneName}: the countdown never ended");
-        var player = game.Scene.FindByTag(RaceNames.PlayerCarTag) ?? throw new InvalidOperationException($"{sceneName}: no player's car");
-        player.Get<PlayerInput>()!.Enabled = false;
-        var driver = player.Add(new AiDriver { Difficulty = difficulty, Enabled = true });
-        var meter = player.Add(new SceneryContactMeter { Line = driver.Line ?? game.Scene.FindBehaviour<DrivingLineSource>()?.Line });
-        var hud = UIManager.OnHud() ?? throw new InvalidOperationException($"{sceneName}: no HUD");
+        var player = race.PlayerCar;
+        var driver = race.TakeTheWheel(difficulty);
+        var meter = player.Add(new SceneryContactMeter { Line = race.Line });
+        var hud = race.Hud;
 
         var started = game.Runtime.Clock.Time;
         if (trace is not null)
         {
-            var line = driver.Line ?? game.Scene.FindBehaviour<DrivingLineSource>()!.Line!;
+            var line = race.Line;
             var body = player.Get<Body>()!;
             var controller = player.Get<VehicleController>()!;
             game.RunUntil(() =>

@@ -1,7 +1,4 @@
-using CheckpointRush.Content;
 using CheckpointRush.Content.Levels;
-using CheckpointRush.Content.Scenes;
-using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Game.Race;
@@ -25,22 +22,13 @@ public static class RaceWalls
 
     public static RaceWallsResult Race(string sceneName, int car = 0, double maxSeconds = 400, TextWriter? trace = null, string? traceCar = null, float traceFrom = 0f, float traceTo = 0f)
     {
-        var level = LevelCatalog.All.SingleOrDefault(l => l.SceneName == sceneName) ?? DeliveryRun.Course;
-        Edition.Current = Edition.English;
-        using var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene);
-        game.Host.Answer("getGGtype", 0).Answer("getLanguageType", 2);
-        game.Prefs.SetInt(PrefKeys.LevelNo, Math.Max(1, level.Number));
-        game.Prefs.SetInt(PrefKeys.Laps, level.Laps);
-        game.Prefs.SetInt(PrefKeys.Vehicle, car);
-        game.Start(sceneName);
-        var line = game.Scene.FindBehaviour<DrivingLineSource>()!.Line!;
-        var cars = game.Scene.FindAllByTag(RaceNames.OpponentTag).Append(game.Scene.FindByTag(RaceNames.PlayerCarTag)!).ToList();
+        using var race = new BenchRace(sceneName, LevelCatalog.All.SingleOrDefault(l => l.SceneName == sceneName)?.Laps ?? DeliveryRun.Course.Laps, car);
+        var game = race.Game;
+        var line = race.Line;
+        var cars = game.Scene.FindAllByTag(RaceNames.OpponentTag).Append(race.PlayerCar).ToList();
         var meters = cars.Select(c => c.Add(new PushMeter { Line = line })).ToList();
-        if (!game.RunUntil(() => game.Scene.FindBehaviour<THREETWOONE>() is null, 10)) throw new InvalidOperationException($"{sceneName}: the countdown never ended");
-        var player = cars[^1];
-        player.Get<PlayerInput>()!.Enabled = false;
-        player.Add(new AiDriver { Difficulty = level.Track.Difficulty, Enabled = true });
-        var hud = UIManager.OnHud() ?? throw new InvalidOperationException($"{sceneName}: no HUD");
+        race.TakeTheWheel(race.Level.Track.Difficulty);
+        var hud = race.Hud;
         if (trace is not null && cars.FirstOrDefault(c => c.Name == traceCar) is { } watched)
         {
             var driver = watched.Get<AiDriver>()!;

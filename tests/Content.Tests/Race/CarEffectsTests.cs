@@ -74,7 +74,13 @@ public class CarEffectsTests
         var controller = car.Get<VehicleController>()!;
         var marks = game.Get<SkidMarks>();
         var squeal = car.Get<TyreSqueal>()!;
-        var voice = car.GetAll<Engine.Audio.SoundPlayer>().Single(p => p.Clip == TyreSqueal.Clip);
+        var voice = squeal.Voice!;
+        // Each sound of the car on a player of its own: the engine's loop is not the crash sound's player.
+        var engine = car.Get<EngineSound>()!.Voice!;
+        Assert.Equal(EngineSound.Clip, engine.Clip);
+        Assert.True(engine.Loop && engine.IsPlaying);
+        Assert.Equal(TyreSqueal.Clip, voice.Clip);
+        Assert.Equal(3, car.GetAll<Engine.Audio.SoundPlayer>().Select(p => p.Clip).Distinct().Count());
 
         Aim(game, car, 0f, 90f);
         controller.Throttle = 0.4f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
@@ -8,15 +9,19 @@ namespace CheckpointRush.VehiclesTests.Driving;
 
 public class ChaseCameraTests
 {
+    private static void AddChaseCamera(Scene scene)
+    {
+        var camera = scene.Create("Camera");
+        camera.Add<Camera>();
+        camera.Add<ChaseCamera>();
+    }
+
+    private static HeadlessGame WithChaseCamera() => ProvingGround.Start(3, more: AddChaseCamera);
+
     [Fact]
     public void Camera_FollowsBehindAndAboveTheCar_LookingAheadOfIt()
     {
-        using var game = ProvingGround.Start(3, more: scene =>
-        {
-            var camera = scene.Create("Camera");
-            camera.Add<Camera>();
-            camera.Add<ChaseCamera>();
-        });
+        using var game = WithChaseCamera();
         var camera = game.Scene.FindByName("Camera")!;
         var car = game.Car();
         game.Controller().Throttle = 1f;
@@ -37,9 +42,7 @@ public class ChaseCameraTests
             var wall = scene.Create("Wall");
             wall.Position = new Vector3(0, 2, 3.5f);
             wall.Add(new BoxCollider { Size = new Vector3(20, 4, 0.5f) });
-            var camera = scene.Create("Camera");
-            camera.Add<Camera>();
-            camera.Add<ChaseCamera>();
+            AddChaseCamera(scene);
         });
         game.RunFor(2);
         var camera = game.Scene.FindByName("Camera")!;
@@ -65,12 +68,7 @@ public class ChaseCameraTests
     [MemberData(nameof(Mishaps))]
     public void Camera_KeepsTheCarInViewThroughASpinARollOrOnItsRoof(string mishap)
     {
-        using var game = ProvingGround.Start(3, more: scene =>
-        {
-            var camera = scene.Create("Camera");
-            camera.Add<Camera>();
-            camera.Add<ChaseCamera>();
-        });
+        using var game = WithChaseCamera();
         var camera = game.Scene.FindByName("Camera")!;
         var car = game.Car();
         var body = car.Get<Body>()!;

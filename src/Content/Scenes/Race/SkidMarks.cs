@@ -24,22 +24,13 @@ public sealed class SkidMarks : Behaviour
     private static readonly Mesh Strip = new MeshBuilder("Skid mark").Quad(new Vector3(-0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, -0.5f), Rgba.Hex("#202124")).Build();
     private static readonly Material Rubber = new() { Name = "Skid mark" };
 
-    private readonly SceneObject[] strips = new SceneObject[Count];
+    private SceneObject[] strips = [];
     private int next;
 
     /// <summary>Strips on the road now.</summary>
     public int Laid { get; private set; }
 
-    protected override void OnCreate()
-    {
-        for (var i = 0; i < Count; i++)
-        {
-            var strip = new SceneObject("Mark" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Owner);
-            strip.Add(new MeshView { Mesh = Strip, Material = Rubber, CastsShadow = false });
-            strip.SetActive(false);
-            strips[i] = strip;
-        }
-    }
+    protected override void OnCreate() => strips = EffectPool.Make(Owner, "Mark", Count, Strip, Rubber);
 
     /// <summary>
     /// Lays the mark of a tyre from <paramref name="from"/> to <paramref name="to"/>, <paramref name="width"/>

@@ -18,7 +18,7 @@ public sealed class Sparks : Behaviour
     private static readonly Mesh Streak = new MeshBuilder("Spark").Box(Vector3.Zero, new Vector3(0.09f, 0.09f, 0.55f), Rgba.Hex("#FFE08A")).Build();
     private static readonly Material Glow = new() { Name = "Spark", Emissive = 1f };
 
-    private readonly SceneObject[] bits = new SceneObject[Count];
+    private SceneObject[] bits = [];
     private readonly Vector3[] velocity = new Vector3[Count];
     private readonly float[] life = new float[Count];
     private readonly float[] lifetime = new float[Count];
@@ -28,16 +28,7 @@ public sealed class Sparks : Behaviour
     /// <summary>Sparks in the air now.</summary>
     public int Flying { get; private set; }
 
-    protected override void OnCreate()
-    {
-        for (var i = 0; i < Count; i++)
-        {
-            var bit = new SceneObject("Spark" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Owner);
-            bit.Add(new MeshView { Mesh = Streak, Material = Glow, CastsShadow = false });
-            bit.SetActive(false);
-            bits[i] = bit;
-        }
-    }
+    protected override void OnCreate() => bits = EffectPool.Make(Owner, "Spark", Count, Streak, Glow);
 
     /// <summary>Throws <paramref name="count"/> sparks from a point, away from what was hit and along with the car.</summary>
     public void Throw(Vector3 point, Vector3 away, Vector3 carVelocity, int count)
