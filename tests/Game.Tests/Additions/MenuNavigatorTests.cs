@@ -179,6 +179,8 @@ public sealed class MenuNavigatorTests : IDisposable
         Assert.Empty(clicks);
 
         Object("Dialog").SetActive(true);
+        // A key acts on what the player saw: the dialog is drawn a frame before the press.
+        game!.Frame();
         Press("right");
         Assert.Equal("Yes", navigator.Focused!.Owner.Name);
         Press("right");

@@ -167,7 +167,8 @@ internal sealed class HostOverlays
     private static SceneObject Canvas(SceneObject layer, string name, int sortOrder)
     {
         var obj = new SceneObject(name, layer);
-        obj.Add(new Canvas { SortOrder = sortOrder });
+        // The game's menu keys never land on the host's layer: its full-screen overlays take the keys themselves.
+        obj.Add(new Canvas { SortOrder = sortOrder, Navigable = false });
         return obj;
     }
 }

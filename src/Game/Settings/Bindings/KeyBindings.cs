@@ -44,7 +44,11 @@ public sealed class KeyBindings
 
     public bool IsHeld(InputAction action) => bindings[(int)action].IsHeld();
 
+    public bool IsHeld(InputAction action, InputState input) => bindings[(int)action].IsHeld(input);
+
     public bool WasPressed(InputAction action) => bindings[(int)action].WasPressed();
+
+    public bool WasPressed(InputAction action, InputState input) => bindings[(int)action].WasPressed(input);
 
     /// <summary>
     /// Replaces the whole binding of an action as it stands (the settings file does this); keys or

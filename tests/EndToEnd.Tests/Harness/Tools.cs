@@ -1,0 +1,36 @@
+namespace CheckpointRush.EndToEnd.Tests.Harness;
+
+/// <summary>The outside programs the end-to-end tests drive the game with, found on the PATH.</summary>
+internal static class Tools
+{
+    public static string? Xvfb { get; } = Find("Xvfb");
+
+    public static string? XDoTool { get; } = Find("xdotool");
+
+    /// <summary>ImageMagick's screen grabber.</summary>
+    public static string? Import { get; } = Find("import");
+
+    /// <summary>Why the tests that need a virtual screen cannot run here, or null when they can.</summary>
+    public static string? MissingForScreen { get; } =
+        Xvfb is null || XDoTool is null || Import is null
+            ? $"needs Xvfb, xdotool and ImageMagick's import on the PATH (missing: {string.Join(", ", new[] { ("Xvfb", Xvfb), ("xdotool", XDoTool), ("import", Import) }.Where(t => t.Item2 is null).Select(t => t.Item1))}); .ci/run installs them"
+            : !OperatingSystem.IsLinux() ? "the virtual screen is an X server: Linux only" : null;
+
+    /// <summary>The program under test, built beside the tests: its own launcher, or the runtime with its assembly.</summary>
+    public static (string FileName, string[] Prefix) Game()
+    {
+        var launcher = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "CheckpointRush.exe" : "CheckpointRush");
+        if (File.Exists(launcher)) return (launcher, []);
+        return ("dotnet", [Path.Combine(AppContext.BaseDirectory, "CheckpointRush.dll")]);
+    }
+
+    private static string? Find(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var path = Path.Combine(dir, name);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}
