@@ -114,7 +114,10 @@ internal sealed class InputMapper
         }
     }
 
-    /// <summary>The keys change hands: the side that had them lets go, and what is held stays back until released.</summary>
+    /// <summary>
+    /// The keys change hands: the side that had them lets go, and what it held stays back until
+    /// released. A key that went down since the last frame is a new press, the new side's.
+    /// </summary>
     private void HandOver(InputState from)
     {
         from.ReleaseAll();
@@ -123,7 +126,7 @@ internal sealed class InputMapper
         {
             var (name, keys) = bindings[i];
             for (var k = 0; k < keys.Length; k++)
-                if (Raylib.IsKeyDown(keys[k])) keptBack.Add(name);
+                if (Raylib.IsKeyDown(keys[k]) && !wentDown.Contains(keys[k])) keptBack.Add(name);
         }
         if (!Raylib.IsGamepadAvailable(0)) return;
         for (var i = 0; i < PadButtons.Length; i++) padKeptBack[i] |= Raylib.IsGamepadButtonDown(0, PadButtons[i].Pad);

@@ -19,6 +19,8 @@ public sealed class GameRun : IDisposable
     /// <summary>A key or mouse button held this long: a person's press, seen by several frames.</summary>
     private const string HoldSeconds = "0.09";
 
+    private static readonly Dictionary<string, int> RunsOfLabel = [];
+
     private readonly Process process;
     private readonly List<string> lines = [];
     private readonly TempFolder? ownData;
@@ -31,8 +33,7 @@ public sealed class GameRun : IDisposable
         Screen = screen;
         DataFolder = dataFolder;
         this.ownData = ownData;
-        pictures = Path.Combine(AppContext.BaseDirectory, "e2e-pictures", label);
-        Directory.CreateDirectory(pictures);
+        pictures = PictureFolder(label);
         var (fileName, prefix) = Tools.Game();
         var start = new ProcessStartInfo(fileName)
         {
@@ -55,6 +56,9 @@ public sealed class GameRun : IDisposable
     public VirtualScreen Screen { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>Where this run's pictures and, once it ends, its whole log (game.log) are kept.</summary>
+    public string PictureFolderPath => pictures;
 
     /// <summary>Starts the game with a fresh data folder, deleted when the run ends.</summary>
     public static GameRun Start(VirtualScreen screen, string[] args, [CallerMemberName] string label = "")
@@ -175,24 +179,27 @@ public sealed class GameRun : IDisposable
     /// A picture of the window now (<paramref name="wholeScreen"/>: of the whole screen), in the
     /// coordinates of <see cref="UiMap"/>; kept under e2e-pictures beside the tests for a person to look at.
     /// </summary>
-    public Picture Screenshot(string name, bool wholeScreen = false)
-    {
-        var path = Path.Combine(pictures, $"{++pictureCount:00}-{name}.png");
-        Run(Tools.Import!, "-window", wholeScreen ? "root" : Window, path);
-        return Picture.Load(path);
-    }
+    public Picture Screenshot(string name, bool wholeScreen = false) => Take(Path.Combine(pictures, $"{++pictureCount:00}-{name}.png"), wholeScreen);
 
     /// <summary>Takes pictures until one shows what <paramref name="shows"/> looks for, or the patience runs out (then the last one).</summary>
     public Picture WaitForPicture(string name, Func<Picture, bool> shows, TimeSpan? timeout = null, bool wholeScreen = false)
     {
         ArgumentNullException.ThrowIfNull(shows);
         var end = DateTime.UtcNow + (timeout ?? Patience);
+        // The tries share one file: the last one is the picture to look at.
+        var path = Path.Combine(pictures, $"{++pictureCount:00}-{name}.png");
         while (true)
         {
-            var picture = Screenshot(name, wholeScreen);
+            var picture = Take(path, wholeScreen);
             if (shows(picture) || DateTime.UtcNow > end) return picture;
             Thread.Sleep(100);
         }
+    }
+
+    private Picture Take(string path, bool wholeScreen)
+    {
+        Run(Tools.Import!, "-window", wholeScreen ? "root" : Window, path);
+        return Picture.Load(path);
     }
 
     /// <summary>The path of a file in the data folder.</summary>
@@ -244,6 +251,8 @@ public sealed class GameRun : IDisposable
             // Already gone.
         }
         process.Dispose();
+        // The whole log beside the pictures, for a person finding out why a test failed.
+        File.WriteAllLines(Path.Combine(pictures, "game.log"), Lines);
         ownData?.Dispose();
     }
 
@@ -251,6 +260,19 @@ public sealed class GameRun : IDisposable
     public string Tail(int count = 40)
     {
         lock (lines) return "\n--- the game's last lines ---\n" + string.Join('\n', lines.Skip(Math.Max(0, lines.Count - count)));
+    }
+
+    /// <summary>A fresh folder per run: "label", then "label-2" for the next run of the same test (a restart).</summary>
+    private static string PictureFolder(string label)
+    {
+        lock (RunsOfLabel)
+        {
+            var run = RunsOfLabel[label] = RunsOfLabel.GetValueOrDefault(label) + 1;
+            var folder = Path.Combine(AppContext.BaseDirectory, "e2e-pictures", run == 1 ? label : $"{label}-{run}");
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
     }
 
     private void Add(string? line)

@@ -16,9 +16,14 @@ internal static class Tools
             ? $"needs Xvfb, xdotool and ImageMagick's import on the PATH (missing: {string.Join(", ", new[] { ("Xvfb", Xvfb), ("xdotool", XDoTool), ("import", Import) }.Where(t => t.Item2 is null).Select(t => t.Item1))}); .ci/run installs them"
             : !OperatingSystem.IsLinux() ? "the virtual screen is an X server: Linux only" : null;
 
-    /// <summary>The program under test, built beside the tests: its own launcher, or the runtime with its assembly.</summary>
+    /// <summary>Runs the tests against another build of the program (its launcher or its CheckpointRush.dll), for comparing builds.</summary>
+    public const string ProgramVariable = "CHECKPOINTRUSH_E2E_PROGRAM";
+
+    /// <summary>The program under test, built beside the tests (or named by <see cref="ProgramVariable"/>): its own launcher, or the runtime with its assembly.</summary>
     public static (string FileName, string[] Prefix) Game()
     {
+        if (Environment.GetEnvironmentVariable(ProgramVariable) is { Length: > 0 } other)
+            return other.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ("dotnet", [other]) : (other, []);
         var launcher = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "CheckpointRush.exe" : "CheckpointRush");
         if (File.Exists(launcher)) return (launcher, []);
         return ("dotnet", [Path.Combine(AppContext.BaseDirectory, "CheckpointRush.dll")]);

@@ -6,7 +6,7 @@ namespace CheckpointRush.EndToEnd.Tests.Harness;
 /// A private X server for one test class. It picks a free display number itself and tells it on
 /// its output (-displayfd), so classes running side by side never reach for the same display.
 /// </summary>
-public sealed class VirtualScreen : IDisposable
+public class VirtualScreen : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 720;
@@ -14,6 +14,12 @@ public sealed class VirtualScreen : IDisposable
     private readonly Process? server;
 
     public VirtualScreen()
+        : this([])
+    {
+    }
+
+    /// <param name="serverOptions">More options for the X server (a screen without an extension, for example).</param>
+    protected VirtualScreen(params string[] serverOptions)
     {
         if (Tools.MissingForScreen is not null) return;
         var start = new ProcessStartInfo(Tools.Xvfb!)
@@ -22,14 +28,15 @@ public sealed class VirtualScreen : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset"]) start.ArgumentList.Add(arg);
+        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset", .. serverOptions]) start.ArgumentList.Add(arg);
         server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var number = server.StandardOutput.ReadLineAsync();
         if (!number.Wait(TimeSpan.FromSeconds(30)) || string.IsNullOrWhiteSpace(number.Result))
         {
-            Dispose();
+            server.Kill();
+            server.Dispose();
             throw new InvalidOperationException("Xvfb named no display within 30 s");
         }
         Display = ":" + number.Result.Trim();
@@ -40,7 +47,13 @@ public sealed class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        if (server is null) return;
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing || server is null) return;
         try
         {
             if (!server.HasExited) server.Kill();

@@ -6,14 +6,15 @@ namespace CheckpointRush.EndToEnd.Tests.Race;
 public sealed class PauseTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     [ScreenFact]
-    public void Escape_pauses_the_race_at_once_and_Escape_again_resumes_it()
+    public void Escape_even_a_quick_tap_pauses_the_race_at_once_and_Escape_again_resumes_it()
     {
         using var game = GameRun.Start(screen, ["--scene", "Level1"]).WaitUntilShown();
         var at = game.WaitForLine("Scene: Level1 shown");
         var panel = UiMap.Of("Level1", "HUD/Pause/Panel");
         var racing = game.Screenshot("racing");
 
-        game.Press("Escape");
+        // A quick tap, over before a frame can see the key held, pauses as surely as a long press.
+        game.Tap("Escape");
         at = game.WaitForLine("进入暂停页面", at);
         var paused = game.WaitForPicture("paused", p => p.Difference(racing, panel.Inset(30)) > 20);
         Assert.True(paused.Difference(racing, panel.Inset(30)) > 20, "no pause panel on the screen");

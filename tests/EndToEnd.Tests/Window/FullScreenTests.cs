@@ -24,7 +24,8 @@ public sealed class FullScreenTests(VirtualScreen screen) : IClassFixture<Virtua
         Assert.Equal((VirtualScreen.Width, VirtualScreen.Height), game.WindowSize());
         game.WaitForDataFile("settings.json", t => t.Contains("\"fullscreen\": true", StringComparison.Ordinal));
 
-        game.Press("F11");
+        // A tap quicker than a frame counts too.
+        game.Tap("F11");
         at = game.WaitForLine("Window: windowed", at);
         var back = game.WaitForPicture("windowed-again", p => p.Colours(BesideTheWindow) <= 2, wholeScreen: true);
         Assert.True(back.Colours(BesideTheWindow) <= 2, "the window did not come back");

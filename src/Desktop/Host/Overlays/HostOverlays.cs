@@ -120,6 +120,7 @@ internal sealed class HostOverlays
         current?.Tick(realDelta);
         if (current is { IsEnded: true })
         {
+            Engine.Log.Log.Line($"Host: the {current.Kind} is closed");
             current = null;
             while (current is null && waiting.TryDequeue(out var next))
                 if (!next.IsEnded) Show(next);

@@ -5,14 +5,16 @@ namespace CheckpointRush.Game.Settings.Navigation;
 /// focus on the main button (<see cref="Button.IsMain"/>, else the top-left one) without moving
 /// it; later moves go to the nearest button that way. When the focused button goes out of reach
 /// (a dialog opens over it) the focus goes to the main button of what is reachable now, and comes
-/// back to it when it is reachable again (the dialog closes). Each change of focus is a log line.
+/// back to it when it is reachable again (the dialog closes). Each change of focus is a log line
+/// ("Focus: MainMenuPanel/Play").
 /// </summary>
 public sealed class MenuFocus
 {
     private const int Remembered = 8;
 
-    private readonly List<Vector2> centres = [];
+    private readonly List<(Vector2 Min, Vector2 Size)> rects = [];
     private readonly List<Button> beneath = [];
+    private bool lost;
 
     public Button? Focused { get; private set; }
 
@@ -23,10 +25,18 @@ public sealed class MenuFocus
     public void Keep(IReadOnlyList<Button> reachable)
     {
         ArgumentNullException.ThrowIfNull(reachable);
-        if (Focused is null || Contains(reachable, Focused)) return;
-        Remember(Focused);
-        SetFocus(null);
-        if (Navigating && reachable.Count > 0) SetFocus(Earlier(reachable) ?? Main(reachable));
+        if (Focused is not null && !Contains(reachable, Focused))
+        {
+            Remember(Focused);
+            SetFocus(null);
+            lost = true;
+        }
+        // What takes its place may come a frame later (a panel whose buttons wake up as it opens).
+        if (Focused is null && lost && Navigating && reachable.Count > 0)
+        {
+            lost = false;
+            SetFocus(Earlier(reachable) ?? Main(reachable));
+        }
     }
 
     /// <summary>A move in a screen direction (y up): the first one only shows the focus.</summary>
@@ -35,6 +45,7 @@ public sealed class MenuFocus
         ArgumentNullException.ThrowIfNull(reachable);
         if (reachable.Count == 0) return;
         Navigating = true;
+        lost = false;
         SetFocus(Focused is null || !Contains(reachable, Focused) ? Main(reachable) : Step(reachable, direction));
     }
 
@@ -64,7 +75,15 @@ public sealed class MenuFocus
         Focused = button;
         if (button is null) return;
         button.IsFocused = true;
-        EngineLog.Line("Focus: " + button.Owner.Name);
+        EngineLog.Line("Focus: " + PathBelowCanvas(button.Owner));
+    }
+
+    /// <summary>"MainMenuPanel/Play", "Pause/Panel/Resume": the button's path from its canvas, so the log tells same-named buttons apart.</summary>
+    private static string PathBelowCanvas(SceneObject button)
+    {
+        var path = button.Name;
+        for (var o = button.Parent; o is not null && o.Get<Canvas>() is null; o = o.Parent) path = o.Name + "/" + path;
+        return path;
     }
 
     /// <summary>Clears the focus and what it remembers (the menu was hidden).</summary>
@@ -72,6 +91,7 @@ public sealed class MenuFocus
     {
         SetFocus(null);
         beneath.Clear();
+        lost = false;
     }
 
     /// <summary>The main button among <paramref name="buttons"/>: the first marked main, else the top-most, the left-most of a row.</summary>
@@ -121,14 +141,14 @@ public sealed class MenuFocus
 
     private Button Step(IReadOnlyList<Button> buttons, Vector2 direction)
     {
-        centres.Clear();
+        rects.Clear();
         var from = -1;
         for (var i = 0; i < buttons.Count; i++)
         {
-            centres.Add(Centre(buttons[i]));
+            rects.Add(buttons[i].Owner.Get<UiRect>()!.ScreenRect());
             if (buttons[i] == Focused) from = i;
         }
-        var next = FocusSearch.Nearest(centres[from], direction, centres, from);
+        var next = FocusSearch.Nearest(from, direction, rects);
         return next < 0 ? Focused! : buttons[next];
     }
 
