@@ -63,6 +63,15 @@ internal static class FrontEnd
         return false;
     }
 
+    /// <summary>A key held for a few frames and let go, as a player presses it; one more frame passes after.</summary>
+    public static void Press(this HeadlessGame game, string key, int heldFrames = 5)
+    {
+        game.Runtime.Input.SetKey(key, true);
+        game.Frames(heldFrames);
+        game.Runtime.Input.SetKey(key, false);
+        game.Frame();
+    }
+
     public static IEnumerable<string> Exceptions(this HeadlessGame game) =>
         game.Log.Where(l => l.Contains("Exception", StringComparison.Ordinal));
 }

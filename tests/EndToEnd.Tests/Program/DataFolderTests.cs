@@ -7,13 +7,12 @@ public sealed class DataFolderTests : IDisposable
 {
     private readonly TempFolder temp = new();
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("file", "a file is in its place")]
     [InlineData("file/below", "is a file, not a folder")]
     [InlineData("/proc/checkpointrush", "cannot be made")]
     public void A_data_folder_that_cannot_be_made_is_a_message_and_exit_1(string folder, string reason)
     {
-        if (!OperatingSystem.IsLinux() && folder.StartsWith('/')) return;
         File.WriteAllText(temp.File("file"), "not a folder");
         var path = folder.StartsWith('/') ? folder : temp.File(folder);
 

@@ -7,12 +7,11 @@ public sealed class NoDisplayTests : IDisposable
 {
     private readonly TempFolder data = new();
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, "No display: DISPLAY is not set")]
     [InlineData(":4242", "No display: the X server at DISPLAY=:4242 cannot be reached")]
     public void Without_a_display_to_reach_it_is_one_clear_line_and_exit_1(string? display, string message)
     {
-        if (!OperatingSystem.IsLinux()) return;
         var run = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["CHECKPOINTRUSH_DATA"] = data.Path }, "--scene", "MainMenu");
 
         Assert.Equal(1, run.ExitCode);
