@@ -6,7 +6,8 @@
 # Figures: headless race speed (multiple of real time) with 6, 20 and 50 cars; managed bytes
 # allocated per frame while racing; drawn frames per second of a level at 1280x720 under a
 # virtual screen; launch to the first picture and to the interactive main menu; peak memory of
-# a drawn race; the peer's headless race speed and our speed over its.
+# a drawn race; the peer's headless race speed and our speed over its; Trigger Rally's launch to
+# its first picture beside ours and the ratio.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -24,11 +25,15 @@ command -v xdotool >/dev/null || need+=(xdotool)
 { command -v import >/dev/null && command -v compare >/dev/null; } || need+=(imagemagick)
 [ -x /usr/bin/time ] || need+=(time)
 [ -n "$peer" ] || need+=(supertuxkart)
+tr_peer=$(command -v trigger-rally || true)
+[ -n "$tr_peer" ] || [ ! -x /usr/games/trigger-rally ] || tr_peer=/usr/games/trigger-rally
+[ -n "$tr_peer" ] || need+=(trigger-rally)
 if [ ${#need[@]} -gt 0 ]; then
   say "installing ${need[*]}"
   apt-get update -qq >/dev/null
   DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
   [ -n "$peer" ] || peer=$(command -v supertuxkart || echo /usr/games/supertuxkart)
+  [ -n "$tr_peer" ] || tr_peer=$(command -v trigger-rally || echo /usr/games/trigger-rally)
 fi
 
 say "building (Release)"
@@ -60,14 +65,46 @@ fps=$(sed -n 's/^  median \([0-9.]*\) frames per second.*/\1/p' "$work/drawn.txt
 fps_range=$(sed -n 's/^  median [0-9.]* frames per second (min \([0-9.]*\), max \([0-9.]*\)).*/\1 to \2/p' "$work/drawn.txt")
 drawn_bytes=$(sed -n 's/^  median \([0-9.]*\) managed bytes allocated per drawn frame.*/\1/p' "$work/drawn.txt")
 
-# --- start-up ---------------------------------------------------------------------------------
-say "launch to the first picture (start-up probe, 12 s of the real start)"
-export CHECKPOINTRUSH_DATA="$work/data-start"
-"${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$work/probe" 12 -- "$root/$game" >"$work/probe.json" 2>/dev/null
-t_map=$(tail -1 "$work/probe.json" | json t_map)
-t_picture=$(tail -1 "$work/probe.json" | json t_nonflat)
-# The main menu's camera circles its stage, so whole screenshots never settle (the probe's own
-# t_menu is its last capture); its buttons do: the menu probe watches the button column only.
+# --- start-up, ours and the second peer's, interleaved so both see the same machine -------------
+# The second peer is Trigger Rally: its first start writes its config, which then gets a
+# windowed 1280x720 mode so that both programs draw the same picture size.
+tr_home="$work/tr-home"
+mkdir -p "$tr_home"
+export ALSOFT_DRIVERS=null
+(HOME="$tr_home" timeout 10 "${screen[@]}" "$tr_peer" >"$work/tr-first.txt" 2>&1) || true
+tr_config="$tr_home/.local/share/trigger-rally/trigger-rally-0.6.6.1.config"
+[ -f "$tr_config" ] || { say "Trigger Rally wrote no config"; tail -20 "$work/tr-first.txt" >&2; exit 1; }
+python3 - "$tr_config" <<'PY'
+import re, sys
+path = sys.argv[1]
+text = open(path).read()
+def windowed(m):
+    tag = m.group(0)
+    for name, value in (("automatic", "no"), ("width", "1280"), ("height", "720"), ("fullscreen", "no")):
+        tag = re.sub(r'\b%s="[^"]*"' % name, '%s="%s"' % (name, value), tag)
+    return tag
+open(path, "w").write(re.sub(r"<video\b[^>]*>", windowed, text, count=1))
+PY
+median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "n/a"; else print v[int((NR + 1) / 2)] }'; }
+say "launch to the first picture, ours and Trigger Rally's (start-up probe, 3 runs each, interleaved)"
+for run in 1 2 3; do
+  export CHECKPOINTRUSH_DATA="$work/data-start-$run"
+  "${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$work/probe-$run" 8 -- "$root/$game" 2>/dev/null | tail -1 >>"$work/probe.json"
+  (cd "$work" && HOME="$tr_home" "${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$work/tr-probe-$run" 8 -- "$tr_peer" 2>/dev/null | tail -1 >>"$work/tr-probe.json")
+done
+column() { python3 -c "
+import json, sys
+for line in sys.stdin:
+    v = json.loads(line).get('$1')
+    if v is not None: print(v)"; }
+t_map=$(column t_map <"$work/probe.json" | median)
+t_picture=$(column t_nonflat <"$work/probe.json" | median)
+t_pictures=$(column t_nonflat <"$work/probe.json" | paste -sd' ' -)
+tr_map=$(column t_map <"$work/tr-probe.json" | median)
+tr_picture=$(column t_nonflat <"$work/tr-probe.json" | median)
+tr_pictures=$(column t_nonflat <"$work/tr-probe.json" | paste -sd' ' -)
+tr_menu=$(column t_menu <"$work/tr-probe.json" | median)
+picture_ratio=$(awk -v a="$t_picture" -v b="$tr_picture" 'BEGIN { if (b + 0 > 0) printf "%.2f", a / b; else print "n/a" }')
 say "launch to the interactive main menu (its buttons settled, 10 s of the real start)"
 export CHECKPOINTRUSH_DATA="$work/data-menu"
 "${screen[@]}" python3 bench/Proof/Startup/menu-probe.py "$work/menu" 10 330x295+40+395 -- "$root/$game" >"$work/menu.json" 2>/dev/null
@@ -112,6 +149,10 @@ Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memo
 | managed bytes allocated per frame while racing (6 cars, headless) | ${bytes6} |
 | drawn frames per second, Level1 at 1280x720 under a virtual screen | ${fps} (runs ${fps_range}); ${drawn_bytes} managed bytes per drawn frame |
 | launch to the window / to the first picture | ${t_map} s / ${t_picture} s |
+| launch to the first picture, each run (ours) | ${t_pictures} s |
+| Trigger Rally: launch to the window / to the first picture (1280x720 windowed) | ${tr_map} s / ${tr_picture} s (runs ${tr_pictures} s) |
+| Trigger Rally: launch to its settled menu | ${tr_menu} s |
+| our first picture over Trigger Rally's (below 1 is sooner) | ${picture_ratio} |
 | launch to the interactive main menu (its buttons settled) | ${t_menu} s |
 | launch to the level selection opened directly (whole picture settled) | ${t_levels} s |
 | peak memory of a drawn race (max RSS, Level1 for 30 s) | ${peak_mb} MB |
@@ -121,7 +162,8 @@ Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memo
 Headless races: Level1's own scene with its grid widened, every car AI-driven (the player's too),
 frames of 1/60 s, physics at 1/120 s, median of 5 runs of 60 s of game time after 15 s off the grid.
 Drawn frames: bench/Desktop.Bench (no vsync, no frame cap), the virtual screen's software renderer.
-Start-up: ../shared/tools/startup-probe.py (window mapped, first non-flat screenshot);
+Start-up: ../shared/tools/startup-probe.py (window mapped, first non-flat screenshot), median of 3
+runs of ours interleaved with 3 of Trigger Rally's (windowed 1280x720, ALSOFT_DRIVERS=null);
 bench/Proof/Startup/menu-probe.py for the main menu, whose camera circles (its button column only).
 Peer: its "Number of frames" are 120 Hz ticks; multiple of real time = frames / 120 / reported time, median of 3.
 EOF

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CheckpointRush.Content.Levels;
+using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Race.Bench;
 
@@ -8,6 +9,9 @@ namespace CheckpointRush.Race.Bench;
 ///   headless [SCENE]                      race speed as a multiple of real time, bytes per frame (6 cars on Level12)
 ///   window [SCENE] [FRAMES] [WxH]         drawn frames per second in the desktop window, uncapped (needs a display)
 ///   survey [SCENE] [SECONDS]             every course raced headless: where the player's car got stuck or fell
+///   walls [SCENE] [--car N] [--difficulty Easy|Normal|Hard]
+///                                         one lap alone per course and difficulty: physics steps of wall contact
+///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
 ///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...]
 ///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
@@ -28,13 +32,21 @@ internal static class Program
                 var scenes = Positional(rest, 0) is { } one ? [one] : LevelCatalog.All.Select(l => l.SceneName).Append(DeliveryRun.SceneName).ToList();
                 Survey.Run(scenes, Number(Positional(rest, 1)) ?? 200);
                 return 0;
+            case "walls":
+                return WallSurvey.Run(Positional(rest, 0) is { } course ? [course] : LoneLap.Courses,
+                    Option(rest, "--difficulty") is { } d ? [Enum.Parse<AiDifficulty>(d, ignoreCase: true)] : Enum.GetValues<AiDifficulty>(),
+                    Number(Option(rest, "--car")) is { } car ? (int)car : 0);
+            case "walls-one" when rest.Count >= 3:
+                return WallSurvey.One(rest[0], Enum.Parse<AiDifficulty>(rest[1]), int.Parse(rest[2], CultureInfo.InvariantCulture));
+            case "jitter":
+                return Jitter.Run([.. (Positional(rest, 0) ?? "60,75,91,144").Split(',').Select(f => int.Parse(f, CultureInfo.InvariantCulture))]);
             case "window":
                 return WindowRace.MeasureFps(Positional(rest, 0) ?? "Level12", Number(Positional(rest, 1)) is { } f ? (int)f : 600, width, height);
             case "play":
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
                     Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest));
             default:
-                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, window or play");
+                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, jitter, window or play");
                 return 2;
         }
     }

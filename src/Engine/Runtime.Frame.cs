@@ -8,11 +8,14 @@ public sealed partial class Runtime
     /// Runs one frame, always in this order:
     /// 1. queued host messages are delivered, then a requested scene load is finished;
     /// 2. pending first frames run (creation and shown hooks run as objects appear);
-    /// 3. fixed physics steps for the game time that passed, each followed by its hooks;
+    /// 3. fixed physics steps for the game time that passed, each preceded by the drivers' step
+    ///    (<c>OnBeforePhysicsStep</c>: input and AI decisions go to the cars) and followed by its hooks;
     /// 4. <c>OnFrame</c> of every live behaviour;
     /// 5. due delayed calls (game time, then real time) and timed sequences;
-    /// 6. <c>OnLateFrame</c> (camera follow), then removals.
-    /// The renderer draws after this returns.
+    /// 6. <c>OnLateFrame</c> (camera follow), then removals;
+    /// 7. saves that failed are tried again, once a second.
+    /// The renderer draws after this returns, each body at its pose between the last two steps
+    /// (<see cref="Physics.Physics.DrawnPose"/>).
     /// </summary>
     public void Step(float realDelta)
     {
@@ -24,18 +27,17 @@ public sealed partial class Runtime
         RunFirstFrames();
 
         var steps = Clock.TakePhysicsSteps();
-        if (Physics is { } physics)
+        for (var i = 0; i < steps; i++)
         {
-            for (var i = 0; i < steps; i++)
+            RunBeforePhysicsStep(Clock.PhysicsStep);
+            if (Physics is not { } physics) continue;
+            try
             {
-                try
-                {
-                    physics.Step(Clock.PhysicsStep);
-                }
-                catch (Exception e)
-                {
-                    Log.Log.Exception(e, "physics step");
-                }
+                physics.Step(Clock.PhysicsStep);
+            }
+            catch (Exception e)
+            {
+                Log.Log.Exception(e, "physics step");
             }
         }
 
@@ -50,6 +52,17 @@ public sealed partial class Runtime
         ProcessRemovals();
         CompactLiveList();
         Input.EndFrame();
+        Saves.RetryDue(Clock.RealTime);
+    }
+
+    private void RunBeforePhysicsStep(float seconds)
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = live[i];
+            if (b.HasStarted && b.IsLive && b.Traits.HasBeforePhysicsStep) b.RunBeforePhysicsStep(seconds);
+        }
     }
 
     private void RunFrameHooks(Hook hook)

@@ -46,6 +46,7 @@ public sealed partial class Runtime
         var scene = new Scene(this, Registry.NameAt(index), index);
         ActiveScene = scene;
         if (Options.Physics is { } makePhysics) Physics = makePhysics(scene);
+        Clock.StartPhysicsAfresh();
 
         // Creation hooks wait until the whole scene is built, so they can find every object in it.
         deferDepth++;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
-using CheckpointRush.Engine.Time;
 
 namespace CheckpointRush.Vehicles;
 
@@ -9,7 +8,8 @@ namespace CheckpointRush.Vehicles;
 /// Drives the car's <see cref="VehicleController"/> along a <see cref="DrivingLine"/> while
 /// enabled: steers at a point ahead on the line, plans its speed from the bends ahead and
 /// brakes before them, keeps clear of the car in front, and backs out when stuck — but never
-/// backwards across the lap line. Disabled, it lets go of the controls.
+/// backwards across the lap line. Disabled, it lets go of the controls. It decides before every
+/// physics step, on game time, so a race runs the same at any frame rate.
 /// </summary>
 public sealed class AiDriver : Behaviour
 {
@@ -58,9 +58,9 @@ public sealed class AiDriver : Behaviour
         car.Handbrake = false;
     }
 
-    protected override void OnFrame()
+    protected override void OnBeforePhysicsStep(float seconds)
     {
-        var dt = Clock.Delta;
+        var dt = seconds;
         if (dt <= 0f || Owner.Get<VehicleController>() is not { } car) return;
         var line = Line ??= Owner.Scene?.FindBehaviour<DrivingLineSource>()?.Line;
         if (line is null)

@@ -51,13 +51,16 @@ public sealed class ChaseCamera : Behaviour
         }
 
         var dt = Clock.Delta;
-        var carForward = Flat(target.Forward, heading);
+        // The car as it is drawn this frame, between its last two physics steps: a camera on its
+        // last step's pose would carry the steps' unevenness into the whole picture.
+        var (carPosition, carRotation) = Physics.DrawnPose(target);
+        var carForward = Flat(Vector3.Transform(-Vector3.UnitZ, carRotation), heading);
         var moving = target.Get<Body>() is { } body ? Flat(body.Velocity, carForward) : carForward;
         var speed = target.Get<Body>()?.Velocity.Length() ?? 0f;
         // Follow the way the car travels once it is really moving, so a slide or a reverse does not whip the view.
         var wanted = speed > 4f && Vector3.Dot(moving, carForward) > 0.2f ? Vector3.Normalize(carForward + moving) : carForward;
 
-        var pivot = target.Position + Vector3.UnitY * (LookHeight + 0.3f);
+        var pivot = carPosition + Vector3.UnitY * (LookHeight + 0.3f);
         // The camera keeps its place relative to the car and eases that place round, so it trails
         // by the same distance at any speed (a little further when fast, for the sense of speed).
         if (!placed)
@@ -72,14 +75,14 @@ public sealed class ChaseCamera : Behaviour
             var desired = -heading * (Distance + MathF.Min(speed, 60f) * 0.03f) + Vector3.UnitY * Height;
             offset = Vector3.Lerp(offset, desired, 1f - MathF.Exp(-Follow * dt));
         }
-        Owner.Position = target.Position + offset;
+        Owner.Position = carPosition + offset;
 
         var toCamera = Owner.Position - pivot;
         var length = toCamera.Length();
         if (length > 0.01f && Physics.Raycast(pivot, toCamera / length, length + WallMargin, out var hit, target))
             Owner.Position = pivot + toCamera / length * MathF.Max(0.5f, hit.Distance - WallMargin);
 
-        var look = target.Position + carForward * LookAhead + Vector3.UnitY * LookHeight - Owner.Position;
+        var look = carPosition + carForward * LookAhead + Vector3.UnitY * LookHeight - Owner.Position;
         if (look.LengthSquared() > 1e-6f)
             Owner.Rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, Vector3.Normalize(look), Vector3.UnitY));
     }

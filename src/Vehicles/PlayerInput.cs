@@ -1,6 +1,5 @@
 using CheckpointRush.Engine.Input;
 using CheckpointRush.Engine.Scenes;
-using CheckpointRush.Engine.Time;
 
 namespace CheckpointRush.Vehicles;
 
@@ -11,7 +10,8 @@ namespace CheckpointRush.Vehicles;
 /// simulated tilt that the steering keys lean gradually while held and that levels out when
 /// they are let go, or that a gamepad stick sets directly; with the wheel set, the on-screen
 /// wheel steers; with neither, the on-screen steering buttons do. The on-screen pedals work in
-/// every mode.
+/// every mode. The controls go to the car before every physics step, so the frame in which a
+/// key goes down already drives with it, and steering eases in by game time.
 /// </summary>
 public sealed class PlayerInput : Behaviour
 {
@@ -40,10 +40,10 @@ public sealed class PlayerInput : Behaviour
     /// <summary>How fast steering keys turn the wheels when tilt is off, per second.</summary>
     public float KeySteerRate { get; set; } = 4f;
 
-    protected override void OnFrame()
+    protected override void OnBeforePhysicsStep(float seconds)
     {
         if (Owner.Get<VehicleController>() is not { } car) return;
-        var dt = Clock.RealDelta;
+        var dt = seconds;
 
         var bound = DrivingKeys.Current;
         var left = bound.IsHeld(DrivingAction.SteerLeft);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CheckpointRush.Engine;
+using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using Raylib_cs;
@@ -34,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private EngineCamera? camera;
     private Vector3 eye;
     private ViewFrustum frustum;
+    private float stepFraction;
 
     /// <summary>Blob shadows are drawn (the player's graphics setting).</summary>
     public bool Shadows { get; set; } = true;
@@ -122,6 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Collect(Scene scene, IReadOnlyList<SceneObject> keptAlive)
     {
+        stepFraction = Engine.Physics.Physics.StepFraction;
         opaque.Clear();
         translucent.Clear();
         shadows.Clear();
@@ -135,10 +138,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Visit(SceneObject obj, Matrix4x4 parentWorld, bool parentCastsShadow)
     {
         if (!obj.IsActive || obj.IsRemoved) return;
-        var world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
-            * Matrix4x4.CreateTranslation(obj.LocalPosition) * parentWorld;
-        var castsShadow = parentCastsShadow;
         var behaviours = obj.Behaviours;
+        Matrix4x4 world;
+        if (BodyOf(behaviours) is { } body)
+        {
+            // A moving body is drawn between its last two physics steps, so it moves evenly at any frame rate.
+            var (position, rotation) = body.PoseBetweenSteps(stepFraction);
+            world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        }
+        else
+        {
+            world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
+                * Matrix4x4.CreateTranslation(obj.LocalPosition) * parentWorld;
+        }
+        var castsShadow = parentCastsShadow;
         for (var i = 0; i < behaviours.Count; i++)
         {
             switch (behaviours[i])
@@ -162,6 +175,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], world, castsShadow);
+    }
+
+    private static Body? BodyOf(IReadOnlyList<Behaviour> behaviours)
+    {
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is Body body) return body;
+        return null;
     }
 
     private void DrawSky(SkyMaterial skyMaterial, int width, int height, Vector3 forward, Vector3 right, Vector3 up, float tanHalf, float aspect)

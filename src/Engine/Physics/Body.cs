@@ -16,6 +16,8 @@ public sealed class Body : Behaviour
     private float mass = 1f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    private Vector3 pendingForce;
+    private Vector3 pendingTorque;
 
     public BodyKind Kind
     {
@@ -119,13 +121,28 @@ public sealed class Body : Behaviour
     /// <summary>Pushes at the centre of mass during the next step (newtons).</summary>
     public void AddForce(Vector3 force)
     {
-        if (Record is { } r && IsUsable(force)) r.Rigid.AddForce(force.ToJitter());
+        if (IsShown && IsUsable(force)) pendingForce += force;
     }
 
     /// <summary>Pushes at a world point during the next step; off-centre pushes also turn the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
     {
-        if (Record is { } r && IsUsable(force)) r.Rigid.AddForce(force.ToJitter(), worldPoint.ToJitter());
+        if (!IsShown || !IsUsable(force) || !IsUsable(worldPoint)) return;
+        pendingForce += force;
+        pendingTorque += Vector3.Cross(worldPoint - WorldCenterOfMass, force);
+    }
+
+    /// <summary>
+    /// The forces pushed since the last step, taken out to act in the coming one. They change the
+    /// velocity before the package solves its contacts, so a push acts in the step it was made
+    /// for: the package's own forces would act one step later.
+    /// </summary>
+    internal (Vector3 Force, Vector3 Torque) TakePendingForces()
+    {
+        var taken = (pendingForce, pendingTorque);
+        pendingForce = Vector3.Zero;
+        pendingTorque = Vector3.Zero;
+        return taken;
     }
 
     /// <summary>Changes the velocity at once by impulse / mass (newton seconds).</summary>
@@ -151,6 +168,7 @@ public sealed class Body : Behaviour
 
     protected override void OnHidden()
     {
+        TakePendingForces();
         if (Record is { } r)
         {
             // Keep the motion so a body shown again carries on as it left.

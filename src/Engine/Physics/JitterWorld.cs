@@ -102,6 +102,7 @@ public sealed partial class JitterWorld : IPhysicsWorld
                     Log.Log.Exception(e, $"physics step of {body.Owner.Name}");
                 }
             }
+            if (body.Record == record) ApplyPendingForces(record, body, seconds);
         }
         stepSnapshot.Clear();
 
@@ -148,6 +149,17 @@ public sealed partial class JitterWorld : IPhysicsWorld
         rigid.AffectedByGravity = body.UseGravity;
         rigid.Friction = MathF.Max(0f, body.Friction);
         rigid.Restitution = Math.Clamp(body.Restitution, 0f, 1f);
+    }
+
+    /// <summary>The step's pushes as a change of velocity now, ahead of the package's contact solve.</summary>
+    private static void ApplyPendingForces(BodyRecord record, Body body, float seconds)
+    {
+        var (force, torque) = body.TakePendingForces();
+        if (force == System.Numerics.Vector3.Zero && torque == System.Numerics.Vector3.Zero) return;
+        var rigid = record.Rigid;
+        if (rigid.MotionType != MotionType.Dynamic) return;
+        rigid.ApplyImpulse((force * seconds).ToJitter());
+        rigid.AngularVelocity += JVector.Transform((torque * seconds).ToJitter(), rigid.Data.InverseInertiaWorld);
     }
 
     /// <summary>Turns a fraction lost per second into the fraction lost per step.</summary>

@@ -17,6 +17,19 @@ public static class Physics
     }
 
     /// <summary>
+    /// Where an object is drawn this frame, in world space: a moving body (and whatever hangs
+    /// below it) at its pose blended between the last two physics steps, so that motion is even
+    /// at any frame rate; anything else where it stands.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) DrawnPose(SceneObject obj)
+    {
+        if (obj.Get<Body>() is { } body) return body.PoseBetweenSteps(StepFraction);
+        if (obj.Parent is not { } parent) return (obj.LocalPosition, obj.LocalRotation);
+        var (position, rotation) = DrawnPose(parent);
+        return (position + Vector3.Transform(obj.LocalPosition * parent.LocalScale, rotation), Quaternion.Normalize(rotation * obj.LocalRotation));
+    }
+
+    /// <summary>
     /// The first solid collider along a ray from <paramref name="origin"/>, within
     /// <paramref name="maxDistance"/>. Triggers are passed through; the body of
     /// <paramref name="ignore"/> (a car casting from inside itself) is skipped. False when

@@ -19,8 +19,10 @@ namespace CheckpointRush.Engine.Scenes;
 /// after that step). Pending first frames run in the order the behaviours were first shown, stably
 /// sorted by <see cref="FirstFrameOrder"/>; behaviours shown during that step (for example on
 /// objects spawned by another first frame) run in the same step, after the ones already pending.</item>
-/// <item>Physics hooks after each fixed step: <see cref="OnOverlapBegin"/>,
-/// <see cref="OnContactStep"/>, <see cref="OnContactEnd"/>.</item>
+/// <item><see cref="OnBeforePhysicsStep"/> before each fixed physics step (the drivers' step:
+/// the player's input of this frame and the AI's decisions go to the cars), then the physics
+/// hooks after that step: <see cref="OnOverlapBegin"/>, <see cref="OnContactStep"/>,
+/// <see cref="OnContactEnd"/>.</item>
 /// <item><see cref="OnFrame"/> every frame while live, in the order behaviours were created.</item>
 /// <item>Due delayed calls and sequence steps, then <see cref="OnLateFrame"/>.</item>
 /// <item><see cref="OnHidden"/> whenever it stops being live, <see cref="OnRemoved"/> when its
@@ -85,6 +87,15 @@ public abstract class Behaviour
     {
     }
 
+    /// <summary>
+    /// Runs before every fixed physics step while live, with the step's length in game time:
+    /// the place to set what the step simulates (a car's controls), so that it follows game
+    /// time and not the drawn frames.
+    /// </summary>
+    protected virtual void OnBeforePhysicsStep(float seconds)
+    {
+    }
+
     protected virtual void OnFrame()
     {
     }
@@ -145,6 +156,18 @@ public abstract class Behaviour
     public void StopSequences() => Runtime.Current.Sequences.StopAll(this);
 
     public T? Get<T>() where T : class => Owner.Get<T>();
+
+    internal void RunBeforePhysicsStep(float seconds)
+    {
+        try
+        {
+            OnBeforePhysicsStep(seconds);
+        }
+        catch (Exception e)
+        {
+            Log.Log.Exception(e, $"{Hook.BeforePhysicsStep} of {GetType().Name} on {Owner?.Name}");
+        }
+    }
 
     internal void Run(Hook hook, SceneObject? other = null, PointerEvent pointer = default)
     {

@@ -10,11 +10,14 @@ internal sealed class BehaviourTraits
 
     private BehaviourTraits(Type type)
     {
+        HasBeforePhysicsStep = Overrides(type, "OnBeforePhysicsStep");
         HasFrame = Overrides(type, "OnFrame");
         HasLateFrame = Overrides(type, "OnLateFrame");
         HandlesPointer = Overrides(type, "OnPointerDown") || Overrides(type, "OnPointerUp");
         HasPoseAssigned = Overrides(type, "OnPoseAssigned");
     }
+
+    public bool HasBeforePhysicsStep { get; }
 
     public bool HasFrame { get; }
 

@@ -5,6 +5,7 @@ internal enum Hook
     Create,
     Shown,
     FirstFrame,
+    BeforePhysicsStep,
     Frame,
     LateFrame,
     Hidden,

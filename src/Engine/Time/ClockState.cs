@@ -46,6 +46,9 @@ public sealed class ClockState
         FrameCount++;
     }
 
+    /// <summary>A new scene owes its physics no time from before it existed: its first step comes a step after it loaded.</summary>
+    internal void StartPhysicsAfresh() => PhysicsBacklog = 0;
+
     /// <summary>Takes the number of whole physics steps due this frame out of the backlog.</summary>
     internal int TakePhysicsSteps()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CheckpointRush.Engine.Storage;
 
 namespace CheckpointRush.Game.Race;
 
@@ -82,6 +83,12 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The race has ended by a finish or a failure; neither can happen again.</summary>
     public bool IsRaceOver => raceOver;
+
+    /// <summary>
+    /// Raised at the end of <see cref="finishrace"/>, with its results in the store but not yet on
+    /// disk: whatever else a finish keeps (the ghost, the best-times entry) joins the same commit.
+    /// </summary>
+    public event Action? ResultsRecorded;
 
     /// <summary>The HUD of the active scene, looked up at the moment of the call.</summary>
     public static UIManager? OnHud() => Scenes.Active.FindByTag(RaceNames.HudTag)?.Get<UIManager>();
@@ -201,9 +208,10 @@ public sealed class UIManager : Behaviour
         Clock.Scale = SlowMotionScale;
     }
 
-    /// <summary>Opens the finish screen and stores the results.</summary>
+    /// <summary>Opens the finish screen and stores the results, which reach the disk as one commit.</summary>
     public void finishrace()
     {
+        using var results = Saves.Group();
         var level = NextLevel();
         Prefs.SetInt(PrefKeys.LevelNo, level);
 
@@ -239,6 +247,7 @@ public sealed class UIManager : Behaviour
 
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
+        RaiseResultsRecorded();
     }
 
     public void dummypanefunc() => dummypanel?.SetActive(false);
@@ -281,6 +290,23 @@ public sealed class UIManager : Behaviour
         var stored = Prefs.GetFloat(key);
         if (timer < stored || stored == 0f) Prefs.SetFloat(key, timer);
         if (BestTime is not null) BestTime.Text = BestTimeText.Format(Prefs.GetFloat(key));
+    }
+
+    private void RaiseResultsRecorded()
+    {
+        if (ResultsRecorded is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                // One record that fails costs itself, not the finish's others.
+                EngineLog.Exception(e, "a record of the finish");
+            }
+        }
     }
 
     /// <summary>Shows the switch that leads away from the scheme in force.</summary>
