@@ -31,16 +31,16 @@ internal static class Program
             Console.Error.WriteLine(unknownScene);
             return 2;
         }
-        if (DisplayCheck.Problem() is { } displayProblem)
-        {
-            Console.Error.WriteLine(displayProblem);
-            return 1;
-        }
         // One game per data folder; the folder is held before anything in it is read.
         using var session = Engine.Storage.DataFolderSession.Open(Engine.Storage.DataFolder.Get());
         if (session is null)
         {
             DesktopApp.SayAlreadyRunning();
+            return 1;
+        }
+        if (DisplayCheck.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine(displayProblem);
             return 1;
         }
         EditionChoice.Connect(Engine.Storage.DataFolder.PathOf(DesktopSettings.FileName));

@@ -34,17 +34,7 @@ public sealed class GameRun : IDisposable
         DataFolder = dataFolder;
         this.ownData = ownData;
         pictures = PictureFolder(label);
-        var (fileName, prefix) = Tools.Game();
-        var start = new ProcessStartInfo(fileName)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in prefix.Concat(args)) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = screen.Display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["CHECKPOINTRUSH_DATA"] = dataFolder;
+        var start = Tools.GameStart(args, new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null, ["CHECKPOINTRUSH_DATA"] = dataFolder });
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data);

@@ -10,20 +10,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     /// <param name="environment">Variables to set for the run; a null value removes one (DISPLAY, to run without a screen).</param>
     public static ProgramRun Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        ArgumentNullException.ThrowIfNull(environment);
-        var (fileName, prefix) = Tools.Game();
-        var start = new ProcessStartInfo(fileName)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in prefix.Concat(args)) start.ArgumentList.Add(a);
-        foreach (var (name, value) in environment)
-        {
-            if (value is null) start.Environment.Remove(name);
-            else start.Environment[name] = value;
-        }
+        var start = Tools.GameStart(args, environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -36,24 +36,11 @@ public static class UiMap
             game.Runtime.Screen.Height = height;
             game.Start(scene);
             game.Frames(3);
-            var element = Find(game, path).Get<UiRect>() ?? throw new InvalidOperationException($"{path} in {scene} is not a UI element");
+            var element = game.Find(path).Get<UiRect>() ?? throw new InvalidOperationException($"{path} in {scene} is not a UI element");
             var (min, size) = element.ScreenRect();
             var box = new Box((int)MathF.Round(min.X), (int)MathF.Round(height - min.Y - size.Y), (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
             Known[key] = box;
             return box;
         }
-    }
-
-    private static SceneObject Find(HeadlessGame game, string path)
-    {
-        var slash = path.IndexOf('/', StringComparison.Ordinal);
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in game.Scene.Roots)
-        {
-            if (root.Name != rootName) continue;
-            if (slash < 0) return root;
-            if (root.Child(path[(slash + 1)..]) is { } found) return found;
-        }
-        throw new InvalidOperationException($"no {path} in {game.Scene.Name}");
     }
 }
