@@ -245,4 +245,19 @@ public sealed class MenuNavigatorTests : IDisposable
         game.Frame();
         Assert.Equal(["No"], clicks);
     }
+
+    [Fact]
+    public void Off_for_a_while_as_while_a_key_is_bound_it_gives_the_focus_back_to_the_same_button()
+    {
+        var navigator = Menu();
+        Press("down");
+        Press("right");
+        navigator.Enabled = false;
+        game!.Frame();
+        Assert.Null(navigator.Focused);
+        Assert.False(Object("B").Get<Button>()!.IsFocused);
+        navigator.Enabled = true;
+        game.Frames(2);
+        Assert.Equal("B", navigator.Focused!.Owner.Name);
+    }
 }

@@ -86,7 +86,16 @@ public sealed class MenuFocus
         return path;
     }
 
-    /// <summary>Clears the focus and what it remembers (the menu was hidden).</summary>
+    /// <summary>The menu stops for a while (hidden, or off while a key is being bound): the focus goes, and comes back to the same button once it runs again.</summary>
+    public void Suspend()
+    {
+        if (Focused is not { } button) return;
+        Remember(button);
+        SetFocus(null);
+        lost = true;
+    }
+
+    /// <summary>Clears the focus and what it remembers (another overlay shows).</summary>
     public void Clear()
     {
         SetFocus(null);

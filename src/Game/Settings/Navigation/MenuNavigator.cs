@@ -82,7 +82,7 @@ public sealed class MenuNavigator : Behaviour
 
     protected override void OnHidden()
     {
-        focus.Clear();
+        focus.Suspend();
         Keys.Reset();
         aimedBack = null;
         collected = false;
