@@ -4,6 +4,7 @@ using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Scenes.Race;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Prefs;
+using CheckpointRush.Engine.Storage;
 using CheckpointRush.Engine.Time;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Proof.Harness;

@@ -39,6 +39,12 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>Sliding friction of fixed scenery (a collider without a body); a body's colliders take the body's.</summary>
+    public float Friction { get; set; } = 0.2f;
+
+    /// <summary>Bounciness of fixed scenery, 0..1; a body's colliders take the body's.</summary>
+    public float Restitution { get; set; }
+
     internal BodyRecord? BodyRecord { get; set; }
 
     internal TriggerRecord? Trigger { get; set; }

@@ -1,7 +1,7 @@
 using CheckpointRush.Content.Levels;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Game.Ads;
-using CheckpointRush.Proof.Harness;
+using CheckpointRush.Engine.Storage;
 using CheckpointRush.Proof.Speed;
 
 namespace CheckpointRush.Proof.Tests.Speed;
