@@ -27,6 +27,8 @@ public sealed class FinishStandings : Behaviour
     private const float SlowestSpeed = 5f;
 
     private SceneObject[] cars = [];
+    private int[] liveIndex = [];
+    private int recordLimit;
     private Vector3[] checkpoints = [];
     private float? playerAtTheLine;
     private List<float>[] splits = [];
@@ -52,8 +54,13 @@ public sealed class FinishStandings : Behaviour
         finished.EnsureCapacity(cars.Length);
         var passes = Math.Max(1, Prefs.GetInt(PrefKeys.Laps)) * Math.Max(1, Scenes.Active.FindAllByTag(RaceNames.CheckpointTag).Count);
         splits = new List<float>[cars.Length];
-        // Room for the race's passes twice over: opponents that have finished drive on until the player does.
-        for (var c = 0; c < cars.Length; c++) splits[c] = new List<float>(2 * passes + 2);
+        // Room for the race's passes twice over: opponents that have finished drive on until the
+        // player does. Passes past that are never compared (the player has not made them), so
+        // they are not kept, and the lists never grow while racing.
+        recordLimit = 2 * passes + 2;
+        for (var c = 0; c < cars.Length; c++) splits[c] = new List<float>(recordLimit);
+        liveIndex = new int[cars.Length];
+        for (var c = 0; c < cars.Length; c++) liveIndex[c] = live?.IndexOf(cars[c]) ?? -1;
     }
 
     protected override void OnFrame()
@@ -140,8 +147,8 @@ public sealed class FinishStandings : Behaviour
     {
         for (var c = 0; c < cars.Length; c++)
         {
-            var passes = c == 0 ? tracker?.checkpointcounter ?? 0 : live?.PassesOf(cars[c]) ?? 0;
-            while (splits[c].Count < passes) splits[c].Add(now);
+            var passes = c == 0 ? tracker?.checkpointcounter ?? 0 : live?.PassesAt(liveIndex[c]) ?? 0;
+            while (splits[c].Count < Math.Min(passes, recordLimit)) splits[c].Add(now);
         }
     }
 

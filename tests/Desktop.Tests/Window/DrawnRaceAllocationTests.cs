@@ -6,7 +6,7 @@ namespace CheckpointRush.Desktop.Tests.Window;
 
 /// <summary>
 /// A race drawn in the real window allocates nothing frame after frame: after the countdown and a
-/// warm-up (the race's first half minute fast-forwarded, every house advert on the banner once and
+/// warm-up (the race's first minute fast-forwarded, every house advert on the banner once and
 /// its picture uploaded), 600 drawn frames of Level1 (the 3D view, the HUD, the banner asked for
 /// every few frames, the opponents racing) add no managed byte on the game's thread.
 /// </summary>
@@ -25,10 +25,10 @@ public sealed class DrawnRaceAllocationTests : IDisposable
         // A banner every fifth of a second instead of every fifteen: the warm-up shows every advert, the frames below ask for several.
         ADManager._instance!.bannertimejg = 0.2f;
         Run(app, () => runtime.ActiveScene!.FindBehaviour<THREETWOONE>() is null);
-        // The race's first half minute fast-forwarded: the cars spread out, the physics' tables settle.
+        // The race's first minute fast-forwarded: the cars spread out, the physics' tables settle, each car has hit something.
         var released = runtime.Clock.Time;
         runtime.Clock.Scale = 4f;
-        Run(app, () => runtime.Clock.Time > released + 30);
+        Run(app, () => runtime.Clock.Time > released + 60);
         runtime.Clock.Scale = 1f;
         for (var i = 0; i < 60; i++) app.RunFrame();
         var banners = Banners();
