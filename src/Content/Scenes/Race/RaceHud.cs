@@ -42,9 +42,9 @@ internal static class RaceHud
         // Until the start the controls lie under this cover; the pause button and the switch stay above it.
         var dummy = GetReadyCover(canvas);
         TopButtons(canvas, hud);
-        var countdown = Countdown(canvas);
+        Countdown(canvas);
         var go = GoSignal(canvas);
-        canvas.Add(new StartSignal { countdown = countdown.Owner, go = go });
+        canvas.Add(new StartSignal { go = go });
 
         var click = new SceneObject("ClickSound", canvas);
         click.Add(new SoundPlayer { Clip = ClickClip });
@@ -157,7 +157,7 @@ internal static class RaceHud
         return cover;
     }
 
-    private static THREETWOONE Countdown(SceneObject canvas)
+    private static void Countdown(SceneObject canvas)
     {
         var root = UiKit.Group(canvas, "Countdown", new Vector2(CountdownDisc, CountdownDisc), CountdownAt, UiKit.Centre);
         var countdown = root.Add<THREETWOONE>();
@@ -171,7 +171,6 @@ internal static class RaceHud
             display.SetActive(false);
             countdown.countdown.Add(display);
         }
-        return countdown;
     }
 
     private static SceneObject GoSignal(SceneObject canvas)
