@@ -1,5 +1,7 @@
 namespace CheckpointRush.Engine;
 
+#pragma warning disable RS0030 // The one generator behind Dice: the only place the framework's Random is used.
+
 /// <summary>The game's random numbers, from one seedable generator so a race can be replayed.</summary>
 public sealed class DiceState
 {

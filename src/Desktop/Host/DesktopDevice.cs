@@ -20,7 +20,9 @@ internal sealed class DesktopDevice : IDevice
 
     public string SystemDescription => RuntimeInformation.OSDescription;
 
+#pragma warning disable RS0030 // The device's local date: what Device.LocalNow stands for in the real program.
     public DateTime LocalNow => DateTime.Now;
+#pragma warning restore RS0030
 
     public void Quit() => QuitRequested = true;
 
@@ -28,7 +30,7 @@ internal sealed class DesktopDevice : IDevice
     {
         if (!AddressPolicy.IsAllowed(address, out var reason))
         {
-            Engine.Log.Log.Line($"Device: not opening \"{address}\": {reason}");
+            Engine.Log.Log.Warning($"Device: not opening \"{address}\": {reason}");
             return;
         }
         var start = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
@@ -49,7 +51,7 @@ internal sealed class DesktopDevice : IDevice
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Engine.Log.Log.Line($"Device: could not open {address} with {start.FileName}: {e.Message}");
+            Engine.Log.Log.Warning($"Device: could not open {address} with {start.FileName}: {e.Message}");
         }
     }
 
@@ -81,7 +83,7 @@ internal sealed class DesktopDevice : IDevice
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Win32Exception or System.Security.SecurityException)
         {
-            Engine.Log.Log.Line($"Device: the model name could not be read ({e.Message})");
+            Engine.Log.Log.Warning($"Device: the model name could not be read ({e.Message})");
         }
         return "Desktop";
     }

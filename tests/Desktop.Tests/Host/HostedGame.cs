@@ -29,12 +29,13 @@ internal sealed class HostedGame : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("checkpointrush-host-").FullName;
 
-    public HostedGame(HostSettings? settings = null, string scene = SdkTestScene.Name)
+    /// <param name="draw">Draws the host's pictures on its worker instead of handing it the shared set.</param>
+    public HostedGame(HostSettings? settings = null, string scene = SdkTestScene.Name, Func<HouseAdverts>? draw = null)
     {
         Settings = settings ?? new HostSettings { VideoSeconds = 3 };
         Edition.Current = Settings.GameEdition;
         Analytics = new AnalyticsLog(System.IO.Path.Combine(folder, AnalyticsLog.FileName), () => Now);
-        Host = new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value);
+        Host = draw is null ? new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value) : new DesktopHost(Settings, Analytics, draw: draw);
         var registry = new SceneRegistry();
         SceneList.Register(registry);
         Runtime = new Runtime(new RuntimeOptions { Host = Host, Device = Device, LogSinks = [Lines, Tail], Scenes = registry });

@@ -3,7 +3,7 @@ using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Driving;
+namespace CheckpointRush.Vehicles.Tests.Driving;
 
 public class ChaseCameraTests
 {

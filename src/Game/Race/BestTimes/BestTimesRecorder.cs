@@ -40,7 +40,7 @@ public sealed class BestTimesRecorder : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            EngineLog.Line($"Best times: could not enter the time on {level} ({e.GetType().Name}: {e.Message})");
+            EngineLog.Warning($"Best times: could not enter the time on {level} ({e.GetType().Name}: {e.Message})");
         }
     }
 }

@@ -124,7 +124,7 @@ public sealed class GhostRecorder : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            EngineLog.Line($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
+            EngineLog.Warning($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
         }
     }
 }

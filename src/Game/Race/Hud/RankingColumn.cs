@@ -42,7 +42,7 @@ public sealed class RankingColumn : Behaviour
         var player = scene.FindByTag(RaceNames.PlayerCarTag);
         if (live is null || player is null)
         {
-            EngineLog.Line($"RankingColumn on {Owner.Name}: the race has no {(live is null ? "LivePlace" : "player's car")}; no ranking");
+            EngineLog.Warning($"RankingColumn on {Owner.Name}: the race has no {(live is null ? "LivePlace" : "player's car")}; no ranking");
             foreach (var row in rows) row.Text = "";
             return;
         }
