@@ -2,8 +2,10 @@ using System.Globalization;
 using CheckpointRush.Desktop.Host.Overlays;
 using CheckpointRush.Desktop.Host.Pictures;
 using CheckpointRush.Desktop.Host.Web;
+using CheckpointRush.Engine;
 using CheckpointRush.Engine.Host;
 using CheckpointRush.Game.Ads;
+using CheckpointRush.Game.Settings;
 
 namespace CheckpointRush.Desktop.Host;
 
@@ -14,15 +16,24 @@ namespace CheckpointRush.Desktop.Host;
 /// edition, from the game's table of texts), keeps analytics events,
 /// advert actions and clicks in a local file, and answers by the named callbacks. Its adverts are
 /// the game's own cars and tracks, drawn at start-up and served from a picture server on
-/// 127.0.0.1 that lives as long as the host. Nothing waits on the main thread: a call that needs
-/// the pictures (or, for a native advert, the server) before they are ready is carried out, in
-/// the order the calls came, on the first frame they are; its checks and log line come at once.
+/// 127.0.0.1 that lives as long as the host. With adverts off in the player's settings it answers
+/// as a build without adverts: strategy 0, nothing shown, a rewarded video's reward at once; and it
+/// shows no interstitial while the window is in the background, where nobody would see it.
+/// Nothing waits on the main thread: a call that needs
+/// the pictures before they are drawn is carried out, in the order the calls came, on the first
+/// frame they are (a native advert's reply likewise waits for the picture server); its checks and
+/// log line come at once.
 /// </summary>
 internal sealed class DesktopHost : IHostBridge, IDisposable
 {
+    /// <summary>The strategy of a build without adverts.</summary>
+    public const int NoAdvertsStrategy = 0;
+
     // The workers hand their results over in these fields; the main thread only looks whether a task is done.
     private readonly Task drawing;
     private readonly Queue<(string Method, Action Effect)> waiting = new();
+    private readonly Queue<(string Method, Action Effect)> repliesWaiting = new();
+    private readonly DesktopDevice? device;
     private HouseAdverts? drawn;
     private Task? serving;
     private PictureServer? server;
@@ -33,19 +44,26 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     private bool disposed;
 
     /// <param name="adverts">Pictures already drawn (tests share one set); null draws them.</param>
+    /// <param name="advertsShown">Whether the player wants adverts now; null reads the player's settings.</param>
+    /// <param name="device">The system the game opens addresses with; an address it cannot open is shown in a toast.</param>
     /// <param name="draw">How the pictures are drawn on the worker when <paramref name="adverts"/> is null (tests hold it back).</param>
-    public DesktopHost(HostSettings settings, AnalyticsLog analytics, string? bridgeClass = null, HouseAdverts? adverts = null,
-        Func<HouseAdverts>? draw = null)
+    public DesktopHost(HostSettings settings, AnalyticsLog analytics, string? bridgeClass = null, HouseAdverts? adverts = null, Func<bool>? advertsShown = null,
+        DesktopDevice? device = null, Func<HouseAdverts>? draw = null)
     {
+        this.device = device;
         Settings = settings;
         Analytics = analytics;
         BridgeClass = bridgeClass ?? AdSettings.Current.HostBridgeClass;
+        AdvertsShown = advertsShown ?? (static () => SettingsStore.Current.AdvertsShown);
         // Drawing the pictures takes a few hundred milliseconds: done while the window opens.
         drawn = adverts;
         draw ??= HouseAdverts.Create;
         drawing = adverts is not null ? Task.CompletedTask : Task.Run(() => Volatile.Write(ref drawn, draw()));
-        Overlays = new HostOverlays(analytics, settings.Chinese, _ => OnFrame());
+        Overlays = new HostOverlays(analytics, settings.Chinese, _ => AfterFrame());
     }
+
+    /// <summary>The player's "Adverts" setting, read at every call.</summary>
+    public Func<bool> AdvertsShown { get; }
 
     public HostSettings Settings { get; }
 
@@ -60,7 +78,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     public Task PicturesDrawn => drawing;
 
     /// <summary>Host calls whose effect waits for the pictures or the picture server.</summary>
-    public int WaitingCalls => waiting.Count;
+    public int WaitingCalls => waiting.Count + repliesWaiting.Count;
 
     private HouseAdverts Adverts =>
         Volatile.Read(ref drawn) ?? throw new InvalidOperationException("the house adverts could not be drawn", drawing.Exception);
@@ -97,8 +115,9 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     public int CallActivityInt(string method)
     {
         HostMethodTable.CheckQuery(method);
-        var answer = method == "getGGtype" ? Settings.AdStrategy : Settings.LanguageType;
-        Engine.Log.Log.Line($"Host: {method}() = {answer.ToString(CultureInfo.InvariantCulture)}");
+        var noAdverts = method == "getGGtype" && !AdvertsShown();
+        var answer = method == "getGGtype" ? (noAdverts ? NoAdvertsStrategy : Settings.AdStrategy) : Settings.LanguageType;
+        Engine.Log.Log.Line($"Host: {method}() = {answer.ToString(CultureInfo.InvariantCulture)}" + (noAdverts ? " (adverts are off in the settings)" : ""));
         return answer;
     }
 
@@ -107,15 +126,22 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         var found = HostMethodTable.Check(BridgeClass, className, method, args);
         Engine.Log.Log.Line("Host: " + new HostCall(className, found.Name, args));
-        var effect = EffectOf(found, args);
         var name = found.Name;
-        if (name is "showNativeImage_self" or "showNativeImage_selfId") StartPictureServer();
-        if (waiting.Count == 0 && IsReady(name))
+        if (IsAdvert(name) && !AdvertsShown())
+        {
+            AnswerWithoutAdverts(name);
+            return;
+        }
+        var effect = EffectOf(found, args);
+        // A native advert's reply is a callback: it waits for the server without holding up the calls after it.
+        var queue = IsNativeReply(name) ? repliesWaiting : waiting;
+        if (IsNativeReply(name)) StartPictureServer();
+        if (queue.Count == 0 && IsReady(name))
         {
             effect();
             return;
         }
-        waiting.Enqueue((name, effect));
+        queue.Enqueue((name, effect));
         // The overlays' driver carries out what waits, frame by frame.
         Overlays.EnsureLayer();
     }
@@ -126,7 +152,11 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         "initSDK" => () => Engine.Log.Log.Line($"Host: attribution started for channel {args[1]} (application {args[0] ?? "none"}, new address {args[2]})"),
         "engterGame" => () => Analytics.Append("game", "enter"),
         "overGame" => () => Analytics.Append("game", "over"),
-        "showBanner" => () => Overlays.ShowBanner(Adverts.Next()),
+        // A banner asked for while the pictures were drawn shows only if the player still wants adverts.
+        "showBanner" => () =>
+        {
+            if (AdvertsShown()) Overlays.ShowBanner(Adverts.Next());
+        },
         "hideBanner" => Overlays.HideBanner,
         "showInsert" => () => Interstitial(InterstitialOverlay.DefaultCloseSize, ""),
         "showInsertId" => () => Interstitial(InterstitialOverlay.DefaultCloseSize, "slot " + (args[0] as string ?? "none")),
@@ -142,7 +172,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         "sendAdAction" => () => Analytics.AdAction(args[0] as string),
         "androidToast" => () =>
         {
-            if (args[0] is string { Length: > 0 } toast) Overlays.Toast(toast);
+            if (args[0] is string { Length: > 0 } toast) Overlays.Toast(HostTexts.Toast(toast, Settings.Chinese));
         },
         "haoping" => () => Overlays.Open(new RatingOverlay(Analytics, Overlays.Toast, Settings.Chinese)),
         "more" => () => Overlays.Open(new MoreGamesOverlay([Adverts.Next(), Adverts.Next(), Adverts.Next()], Settings.Chinese)),
@@ -154,33 +184,33 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     };
 
     /// <summary>Whether a call's effect can run now: the pictures are drawn, and for a native advert the server has started (or failed to).</summary>
-    private bool IsReady(string method) => method switch
-    {
-        "showNativeImage_self" or "showNativeImage_selfId" => drawing.IsCompleted && serving is { IsCompleted: true },
-        _ => drawing.IsCompleted || !NeedsPictures(method),
-    };
+    private bool IsReady(string method) =>
+        IsNativeReply(method) ? serving is { IsCompleted: true } : drawing.IsCompleted || !NeedsPictures(method);
+
+    private static bool IsNativeReply(string method) => method is "showNativeImage_self" or "showNativeImage_selfId";
 
     private static bool NeedsPictures(string method) =>
         method is "showBanner" or "showInsert" or "showInsertId" or "showInsertIdIndex" or "showInsertSzie"
             or "showVideo" or "FullScreenVideo" or "showNative" or "more";
 
-    /// <summary>Each frame: the calls that waited for the pictures or the server, in their order, then the server's notes.</summary>
-    private void OnFrame()
+    /// <summary>
+    /// After each frame: the calls that waited for the pictures or the server, in their order; the
+    /// server's notes to the log; an address the system could not open in a toast (so the player can
+    /// go there by hand); and no advert left up once the player has turned them off.
+    /// </summary>
+    private void AfterFrame()
     {
-        while (waiting.Count > 0 && IsReady(waiting.Peek().Method))
-        {
-            var (method, effect) = waiting.Dequeue();
-            try
-            {
-                effect();
-            }
-            catch (Exception e)
-            {
-                // Its caller has long returned: the failure is this call's alone.
-                Engine.Log.Log.Exception(e, $"host call {method}");
-            }
-        }
+        CarryOut(waiting);
+        CarryOut(repliesWaiting);
         LogServerNotes();
+        while (device is not null && device.TryTakeUnopened(out var address, out var reason))
+        {
+            Engine.Log.Log.Line($"Host: a toast shows the address the system could not open ({reason})");
+            Overlays.Toast(HostTexts.Unopened(address, Settings.Chinese), ToastStrip.LongSeconds);
+        }
+        if (AdvertsShown()) return;
+        if (Overlays.Banner.IsShown) Overlays.HideBanner();
+        if (Overlays.Native.IsShown) Overlays.HideNative();
     }
 
     public void Dispose()
@@ -188,13 +218,41 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         if (disposed) return;
         disposed = true;
         waiting.Clear();
+        repliesWaiting.Clear();
         // Stopped on a worker (a server still starting, as soon as it is up): the main thread never waits for it.
         serving?.ContinueWith(_ => Volatile.Read(ref server)?.Dispose(),
             CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
-    private void Interstitial(float closeSize, string placement) =>
+    private void Interstitial(float closeSize, string placement)
+    {
+        if (Runtime.CurrentOrNull is { Screen.Focused: false })
+        {
+            Engine.Log.Log.Line("Host: no interstitial while the window is in the background");
+            return;
+        }
         Overlays.Open(new InterstitialOverlay(Adverts.Next(), closeSize, placement, Analytics, Overlays.Toast, Settings.Chinese));
+    }
+
+    /// <summary>The methods that show an advert, which a build without adverts never shows.</summary>
+    private static bool IsAdvert(string method) => method is "showBanner" or "showInsert" or "showInsertId" or "showInsertIdIndex" or "showInsertSzie"
+        or "showVideo" or "FullScreenVideo" or "showNative" or "showNativeImage_self" or "showNativeImage_selfId";
+
+    /// <summary>What a build without adverts does: shows nothing, grants a rewarded video's reward at once, finds no native advert.</summary>
+    private static void AnswerWithoutAdverts(string method)
+    {
+        Engine.Log.Log.Line($"Host: {method} shows nothing: adverts are off in the settings");
+        switch (method)
+        {
+            case "showVideo":
+                HostCallbacks.Send(HostCallbacks.VideoComplete);
+                break;
+            case "showNativeImage_self":
+            case "showNativeImage_selfId":
+                HostCallbacks.Send(HostCallbacks.NativeReply, "");
+                break;
+        }
+    }
 
     private string NativeReply()
     {
@@ -205,6 +263,23 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         }
         replies ??= new NativeReplies(Adverts, running, Settings.Chinese);
         return replies.Next(Settings.NativeFill);
+    }
+
+    private void CarryOut(Queue<(string Method, Action Effect)> queue)
+    {
+        while (queue.Count > 0 && IsReady(queue.Peek().Method))
+        {
+            var (method, effect) = queue.Dequeue();
+            try
+            {
+                effect();
+            }
+            catch (Exception e)
+            {
+                // Its caller has long returned: the failure is this call's alone.
+                Engine.Log.Log.Exception(e, $"host call {method}");
+            }
+        }
     }
 
     private void LogServerNotes()
