@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Game.Settings.Navigation;
-using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -162,6 +163,8 @@ public static class LevelSelectionScene
         var loading = UiKit.Backdrop(canvas, "Loading");
         loading.Get<Picture>()!.Color = new Rgba(8, 12, 26, 235);
         UiKit.Text(loading, "Text", "Loading...", LabelStyle.Heading, new Vector2(600, 70)).Translated();
+        // A level that cannot be loaded leaves the selection usable again after 2 s.
+        loading.Add<loadingEnable>();
         loading.SetActive(false);
         return loading;
     }

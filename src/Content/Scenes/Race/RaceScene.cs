@@ -21,6 +21,7 @@ public static class RaceScene
 
         var layout = TrackGenerator.Build(scene, course.Track);
         LevelDecor.Build(layout.Root, course, layout);
+        NosCanisters.AddTo(layout.Root, course, layout);
         if (course.Sea is { } sea) SeaBuilder.Build(layout.Root, sea, layout);
 
         var hud = RaceHud.Build(scene, course, withMission);
