@@ -1,4 +1,5 @@
 #pragma warning disable RS0030 // A benchmark harness: it measures real time.
+using CheckpointRush.Engine.Storage;
 using System.Diagnostics;
 using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Scenes.Race;

@@ -14,7 +14,7 @@ public static partial class TrackGenerator
     {
         var scenery = new SceneObject("Scenery", root) { Tag = "envoirnment" };
         var random = DiceState.ForName(data.Name);
-        var beyondWall = data.Width / 2f + KerbWidth + WallThickness;
+        var beyondWall = OuterEdge(data);
 
         foreach (var row in data.Props)
         {
