@@ -100,7 +100,7 @@ internal static class WindowRace
     {
         if (scene.FindByTag(RaceNames.PlayerCarTag) is not { } car || scene.FindBehaviour<DrivingLineSource>()?.Line is not { } line) return;
         var s = line.Project(car.Position);
-        var angle = 40f * MathF.PI / 180f;
+        var angle = float.DegreesToRadians(40f);
         var heading = line.DirectionAt(s) * MathF.Cos(angle) + line.RightAt(s) * MathF.Sin(angle);
         car.Position = line.PointAt(s) + System.Numerics.Vector3.UnitY * 0.05f;
         car.Rotation = Content.Tracks.TrackGenerator.Facing(heading);

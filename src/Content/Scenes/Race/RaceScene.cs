@@ -3,6 +3,7 @@ using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Game.Race;
 using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Content.Scenes.Race;
@@ -36,7 +37,7 @@ public static class RaceScene
 
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 62f, Near = 0.2f, Far = 700f, Priority = 1 });
-        camera.Add<ChaseCamera>();
+        camera.Add(new ChaseCamera { TargetTag = RaceNames.PlayerCarTag });
         var start = layout.PlayerStart;
         camera.Position = start.Position - start.Forward * 7f + Vector3.UnitY * 3f;
     }
