@@ -3,6 +3,7 @@ using CheckpointRush.Content.Cars;
 using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine.Assets;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
@@ -189,19 +190,10 @@ public static class MainMenuScene
         UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -40), anchor: UiKit.Top).Translated();
 
         const float sound = FirstRowY, music = FirstRowY - RowStep, scheme = FirstRowY - 2 * RowStep;
-        Row(panel, "SoundRow", "Sound", sound);
-        menu.soundonbtn = FrontendUi.IconButton(panel, "SoundOn", FrontendArt.Speaker(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, sound))
-            .Bind(nameof(MainMenus.SoundOn), menu.SoundOn);
-        menu.soundoffbtn = FrontendUi.IconButton(panel, "SoundOff", FrontendArt.Speaker(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, sound))
-            .Bind(nameof(MainMenus.SoundOff), menu.SoundOff);
-        menu.soundoffbtn.SetActive(false);
-
-        Row(panel, "MusicRow", "Music", music);
-        menu.musiconbtn = FrontendUi.IconButton(panel, "MusicOn", FrontendArt.Music(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, music))
-            .Bind(nameof(MainMenus.MusicOn), menu.MusicOn);
-        menu.musicoffbtn = FrontendUi.IconButton(panel, "MusicOff", FrontendArt.Music(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, music))
-            .Bind(nameof(MainMenus.MusicOff), menu.MusicOff);
-        menu.musicoffbtn.SetActive(false);
+        (menu.soundonbtn, menu.soundoffbtn) = SwitchRow(panel, "Sound", sound, FrontendArt.Speaker,
+            (nameof(MainMenus.SoundOn), menu.SoundOn), (nameof(MainMenus.SoundOff), menu.SoundOff));
+        (menu.musiconbtn, menu.musicoffbtn) = SwitchRow(panel, "Music", music, FrontendArt.Music,
+            (nameof(MainMenus.MusicOn), menu.MusicOn), (nameof(MainMenus.MusicOff), menu.MusicOff));
 
         Row(panel, "ControlsRow", "Controls", scheme);
         var controls = UiKit.Button(panel, "Controls", "Steering wheel", ColumnButton, ButtonLook.Secondary, new Vector2(SwitchX - 122, scheme))
@@ -222,6 +214,20 @@ public static class MainMenuScene
 
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// A sound or music row: its caption and the switch, the "on" button (shown) over the "off" one
+    /// (hidden) at the same place; each button's operation is bound by name.
+    /// </summary>
+    private static (SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string name, float y, Func<bool, Sprite> icon,
+        (string Name, Action Act) on, (string Name, Action Act) off)
+    {
+        Row(panel, name + "Row", name, y);
+        var onButton = FrontendUi.IconButton(panel, name + "On", icon(false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, y)).Bind(on.Name, on.Act);
+        var offButton = FrontendUi.IconButton(panel, name + "Off", icon(true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, y)).Bind(off.Name, off.Act);
+        offButton.SetActive(false);
+        return (onButton, offButton);
     }
 
     private static void Row(SceneObject panel, string name, string text, float y)
