@@ -11,6 +11,7 @@ namespace CheckpointRush.Race.Bench;
 ///   survey [SCENE] [SECONDS]             every course raced headless: where the player's car got stuck or fell
 ///   walls [SCENE] [--car N] [--difficulty Easy|Normal|Hard]
 ///                                         one lap alone per course and difficulty: physics steps of wall contact
+///   targets [SCENE] [--runs 3]            each level alone over its laps with the hard AI: the medal table of the time trials
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
 ///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...]
 ///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
@@ -38,6 +39,11 @@ internal static class Program
                     Number(Option(rest, "--car")) is { } car ? (int)car : 0);
             case "walls-one" when rest.Count >= 3:
                 return WallSurvey.One(rest[0], Enum.Parse<AiDifficulty>(rest[1]), int.Parse(rest[2], CultureInfo.InvariantCulture));
+            case "targets":
+                return MedalTargetSurvey.Run(Positional(rest, 0) is { } level ? [LevelCatalog.All.Single(l => l.SceneName == level)] : LevelCatalog.All,
+                    Number(Option(rest, "--runs")) is { } runs ? (int)runs : 3);
+            case "targets-one" when rest.Count >= 2:
+                return MedalTargetSurvey.One(rest[0], int.Parse(rest[1], CultureInfo.InvariantCulture));
             case "jitter":
                 return Jitter.Run([.. (Positional(rest, 0) ?? "60,75,91,144").Split(',').Select(f => int.Parse(f, CultureInfo.InvariantCulture))]);
             case "window":
@@ -46,7 +52,7 @@ internal static class Program
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
                     Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest));
             default:
-                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, jitter, window or play");
+                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, targets, jitter, window or play");
                 return 2;
         }
     }

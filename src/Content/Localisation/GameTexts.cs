@@ -146,6 +146,17 @@ public static class GameTexts
         ["BEST TIMES"] = "最佳成绩",
         ["Delivery run"] = "送货任务",
         [CheckpointCounter] = "检查点 {0} / {1}",
+        ["TIME TRIAL"] = "计时赛",
+        ["BEST RUN"] = "最佳记录",
+        ["YOUR TIME"] = "你的时间",
+        ["VS BEST RUN"] = "对比最佳记录",
+        ["First run"] = "首次完成",
+        ["MEDAL"] = "奖牌",
+        ["TARGETS"] = "目标时间",
+        ["No medal"] = "无奖牌",
+        ["Bronze"] = "铜牌",
+        ["Silver"] = "银牌",
+        ["Gold"] = "金牌",
         [You] = "你",
 
         // The opponents' names (the first seven as the translation table has them).

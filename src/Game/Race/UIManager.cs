@@ -1,4 +1,5 @@
 using System.Globalization;
+using CheckpointRush.Game.Race.TimeTrial;
 
 namespace CheckpointRush.Game.Race;
 
@@ -204,6 +205,11 @@ public sealed class UIManager : Behaviour
     /// <summary>Opens the finish screen and stores the results.</summary>
     public void finishrace()
     {
+        if (Scenes.Active.FindBehaviour<TimeTrialRun>() is { } trial)
+        {
+            FinishLoneRun(trial);
+            return;
+        }
         var level = NextLevel();
         Prefs.SetInt(PrefKeys.LevelNo, level);
 
@@ -237,6 +243,20 @@ public sealed class UIManager : Behaviour
         if (WinningNumber is not null) WinningNumber.Text = DecimalText.Of(place);
         if (place >= 1 && place <= racewining.Count) racewining[place - 1].Text = You;
 
+        Clock.Scale = 0f;
+        EngineLog.Line("进入游戏胜利页面");
+    }
+
+    /// <summary>
+    /// A time trial's finish: the best time as a race keeps it and the run's own rules (medal,
+    /// next level). No place, coins or standings; "Levelno" stays the level, which a replay and
+    /// the level selection race again.
+    /// </summary>
+    private void FinishLoneRun(TimeTrialRun trial)
+    {
+        FinishRace?.SetActive(true);
+        StoreBestTime();
+        trial.Finish(timer);
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
     }

@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.TimeTrial;
 using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
@@ -12,7 +13,9 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// <summary>
 /// The finish screen: the place, the stars (three for first place down to one for third), the
 /// coins counting up, the best time, the standings, and the buttons to race again, go home or
-/// take the delivery run. A native advert can show beside it; the panel then moves aside.
+/// take the delivery run. A time trial's shows the run's time, the difference to the best run, the
+/// medal and the level's targets instead of the place, coins and standings. A native advert can
+/// show beside it; the panel then moves aside.
 /// </summary>
 internal static class FinishScreen
 {
@@ -21,19 +24,27 @@ internal static class FinishScreen
     private static readonly Rgba StarOff = Rgba.Hex("#1B2B45");
 
     /// <returns>The delivery-run button, or null when the screen does not offer it.</returns>
-    public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun)
+    public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun, TimeTrialRun? trial = null)
     {
         var root = UiKit.Backdrop(canvas, "Finish");
         var panel = UiKit.Panel(root, "Panel", new Vector2(860, 600));
-        UiKit.Text(panel, "Title", RaceTexts.Finished.English, LabelStyle.Title, new Vector2(700, 84), new Vector2(0, -22), TextAlign.Center, UiKit.Top)
-            .Chinese(RaceTexts.Finished.Chinese);
+        var title = trial is null ? RaceTexts.Finished : RaceTexts.TimeTrial;
+        UiKit.Text(panel, "Title", title.English, LabelStyle.Title, new Vector2(700, 84), new Vector2(0, -22), TextAlign.Center, UiKit.Top)
+            .Chinese(title.Chinese);
         UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(700, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top).Translated();
 
-        Result(root, panel, hud);
-        var rows = Standings(panel);
-        hud.racewining = rows;
-        root.Add(new StandingsHighlight { rows = rows });
-        root.Add(new ChineseStandings { rows = rows });
+        if (trial is null)
+        {
+            Result(root, panel, hud);
+            var rows = Standings(panel);
+            hud.racewining = rows;
+            root.Add(new StandingsHighlight { rows = rows });
+            root.Add(new ChineseStandings { rows = rows });
+        }
+        else
+        {
+            LoneRunResult(panel, hud, trial);
+        }
 
         var delivery = Buttons(panel, hud, offerDeliveryRun);
         var advert = NativeAdvert(root);
@@ -65,6 +76,30 @@ internal static class FinishScreen
         hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -56), UiKit.Centre, TextAlign.Left);
         Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x, -100));
         hud.BestTime = RaceUi.Text(panel, "BestTime", "0", 38, UiTheme.TextLight, new Vector2(260, 46), new Vector2(x, -136), UiKit.Centre);
+    }
+
+    /// <summary>The run's time and its difference to the best run on the left, the medal and the targets on the right.</summary>
+    private static void LoneRunResult(SceneObject panel, UIManager hud, TimeTrialRun trial)
+    {
+        const float left = -200f;
+        Caption(panel, "TimeCaption", RaceTexts.YourTime, new Vector2(left, 160));
+        trial.timeText = RaceUi.Text(panel, "Time", "0:00.00", 76, UiTheme.Gold, new Vector2(340, 86), new Vector2(left, 108), UiKit.Centre);
+        Caption(panel, "DifferenceCaption", RaceTexts.AgainstBestRun, new Vector2(left, 42));
+        trial.differenceText = RaceUi.Text(panel, "Difference", "", 50, UiTheme.TextLight, new Vector2(340, 60), new Vector2(left, 2), UiKit.Centre);
+        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(left, -72));
+        hud.BestTime = RaceUi.Text(panel, "BestTime", "0", 38, UiTheme.TextLight, new Vector2(260, 46), new Vector2(left, -110), UiKit.Centre);
+
+        const float right = 200f;
+        Caption(panel, "MedalCaption", RaceTexts.Medal, new Vector2(right, 160));
+        RaceUi.Icon(panel, "MedalSlot", RaceArt.Medal, new Vector2(124, 124), StarOff, new Vector2(right, 80), UiKit.Centre);
+        trial.medalPicture = RaceUi.Icon(panel, "MedalIcon", RaceArt.Medal, new Vector2(124, 124), UiTheme.Gold, new Vector2(right, 80), UiKit.Centre).Get<Picture>();
+        trial.medalText = RaceUi.Text(panel, "Medal", "", 34, UiTheme.TextLight, new Vector2(300, 44), new Vector2(right, -2), UiKit.Centre);
+        Caption(panel, "TargetsCaption", RaceTexts.Targets, new Vector2(right, -44));
+        for (var i = 0; i < 3; i++)
+        {
+            var row = RaceUi.Text(panel, $"Target{i + 1}", "", 24, trial.MedalColors[3 - i], new Vector2(300, 32), new Vector2(right, -78 - 34 * i), UiKit.Centre, shadow: false);
+            trial.targetTexts.Add(row);
+        }
     }
 
     private static List<Label> Standings(SceneObject panel)

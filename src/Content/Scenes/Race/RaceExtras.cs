@@ -25,7 +25,7 @@ internal static class RaceExtras
     public const string BestTimesName = "BestTimes";
     private static readonly (string English, string Chinese) BestTimesCaption = GameTexts.Pair("BEST TIMES");
 
-    public static void AddTo(Scene scene, RaceHudParts parts)
+    public static void AddTo(Scene scene, RaceHudParts parts, bool loneRun = false)
     {
         var canvas = parts.Canvas;
         var hud = parts.Hud;
@@ -43,7 +43,8 @@ internal static class RaceExtras
         var support = scene.Create(SupportName);
         support.Add<RecoverKey>();
         support.Add<GhostRecorder>();
-        support.Add(new GhostPlayer { GhostCars = GhostLooks.All() });
+        // In a lone run the ghost is the one to beat, so it shows whatever the settings say of ghosts in races.
+        support.Add(new GhostPlayer { GhostCars = GhostLooks.All(), AlwaysShow = loneRun });
         support.Add<BestTimesRecorder>();
         support.Add<OpponentDifficulty>();
         support.Add<DrawDistance>();
