@@ -1,4 +1,5 @@
 using System.Globalization;
+using CheckpointRush.Game.Race.Championship;
 using CheckpointRush.Game.Race.TimeTrial;
 
 namespace CheckpointRush.Game.Race;
@@ -190,6 +191,8 @@ public sealed class UIManager : Behaviour
         LevelFailed?.SetActive(true);
         clicksounds();
         Clock.Scale = 0f;
+        // A cup's race ends here too: the player did not finish.
+        Scenes.Active.FindBehaviour<ChampionshipRace>()?.RecordFailure();
     }
 
     /// <summary>The player finished: slow motion, and the finish screen 0.1 s of game time later.</summary>
@@ -242,6 +245,7 @@ public sealed class UIManager : Behaviour
 
         if (WinningNumber is not null) WinningNumber.Text = DecimalText.Of(place);
         if (place >= 1 && place <= racewining.Count) racewining[place - 1].Text = You;
+        Scenes.Active.FindBehaviour<ChampionshipRace>()?.RecordFinish(place);
 
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");

@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Championship;
 using CheckpointRush.Game.Race.TimeTrial;
 using CheckpointRush.Content.Localisation;
 
@@ -24,7 +25,8 @@ internal static class FinishScreen
     private static readonly Rgba StarOff = Rgba.Hex("#1B2B45");
 
     /// <returns>The delivery-run button, or null when the screen does not offer it.</returns>
-    public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun, TimeTrialRun? trial = null)
+    public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun, TimeTrialRun? trial = null,
+        ChampionshipRace? cup = null)
     {
         var root = UiKit.Backdrop(canvas, "Finish");
         var panel = UiKit.Panel(root, "Panel", new Vector2(860, 600));
@@ -46,7 +48,7 @@ internal static class FinishScreen
             LoneRunResult(panel, hud, trial);
         }
 
-        var delivery = Buttons(panel, hud, offerDeliveryRun);
+        var delivery = Buttons(panel, hud, offerDeliveryRun, cup);
         var advert = NativeAdvert(root);
         root.Add(new FinishLayout { panel = panel.Get<UiRect>(), advert = advert, Centred = Vector2.Zero, Aside = new Vector2(-170, 0) });
         root.Add(new InertEnable { isMT = true });
@@ -117,12 +119,13 @@ internal static class FinishScreen
         return rows;
     }
 
-    private static SceneObject? Buttons(SceneObject panel, UIManager hud, bool offerDeliveryRun)
+    private static SceneObject? Buttons(SceneObject panel, UIManager hud, bool offerDeliveryRun, ChampionshipRace? cup)
     {
         var size = new Vector2(236, 76);
         var gap = offerDeliveryRun ? 256f : 140f;
-        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, ButtonLook.Secondary, new Vector2(-gap, 46), UiKit.Bottom)
-            .Bind(nameof(UIManager.Reply), hud.Reply).Chinese(RaceTexts.Replay.Chinese);
+        // A cup races each level once: its way on is the cup's table, not a replay.
+        if (cup is null) ReplayButton(panel, hud, size, new Vector2(-gap, 46), ButtonLook.Secondary);
+        else StandingsButton(panel, cup, size, new Vector2(-gap, 46));
         RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(offerDeliveryRun ? 0 : gap, 46), UiKit.Bottom)
             .Bind(nameof(UIManager.Home), hud.Home).Chinese(RaceTexts.Home.Chinese);
         if (!offerDeliveryRun) return null;
@@ -132,6 +135,14 @@ internal static class FinishScreen
         delivery.Bind(nameof(UIManager.clicksounds), hud.clicksounds).Bind(nameof(LevelText.Play), run.Play);
         return delivery;
     }
+
+    public static void ReplayButton(SceneObject panel, UIManager hud, Vector2 size, Vector2 offset, ButtonLook look) =>
+        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, look, offset, UiKit.Bottom)
+            .Bind(nameof(UIManager.Reply), hud.Reply).Chinese(RaceTexts.Replay.Chinese);
+
+    public static void StandingsButton(SceneObject panel, ChampionshipRace cup, Vector2 size, Vector2 offset) =>
+        RaceUi.IconTextButton(panel, "Standings", RaceArt.Trophy, RaceTexts.Standings.English, size, ButtonLook.Primary, offset, UiKit.Bottom)
+            .Bind(nameof(ChampionshipRace.ShowStandings), cup.ShowStandings).Chinese(RaceTexts.Standings.Chinese);
 
     /// <summary>The native advert beside the panel: hidden until the host sends one, then its picture, logo, caption and button.</summary>
     private static SceneObject NativeAdvert(SceneObject root)

@@ -35,7 +35,7 @@ internal static class RaceExtras
         canvas.Add(new MenuNavigator
         {
             OnlyInDialogs = true,
-            backButtons = [.. new[] { hud.FinishRace?.Child("Panel/Home"), hud.LevelFailed?.Child("Panel/Home") }
+            backButtons = [.. new[] { canvas.Child(ChampionshipScreen.Name + "/Panel/Home"), hud.FinishRace?.Child("Panel/Home"), hud.LevelFailed?.Child("Panel/Home") }
                 .Where(b => b is not null).Select(b => b!.Get<Button>()!)],
         });
         if (hud.FinishRace is { } finish) BestTimesBeside(finish);

@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Audio;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Championship;
 using CheckpointRush.Game.Race.Hud;
 using CheckpointRush.Game.Race.Modes;
 using CheckpointRush.Game.Race.TimeTrial;
@@ -18,7 +19,8 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// button and the tilt/buttons switch; the stuck countdown, the start countdown with "GO!", the
 /// panel that covers the controls until the start; and the pause, failure, finish and loading screens.
 /// A time trial shows the best run's time and the splits where a race shows the place and the
-/// running order, and its finish screen the time and the medal.
+/// running order, and its finish screen the time and the medal. A cup's race leads from its end
+/// screens to the cup's table instead of a replay.
 /// </summary>
 internal static class RaceHud
 {
@@ -38,6 +40,7 @@ internal static class RaceHud
         var hud = canvas.Add<UIManager>();
         var live = canvas.Add<LivePlace>();
         var trial = mode == GameMode.TimeTrial ? TimeTrialHud.AddRun(canvas, course) : null;
+        var cup = mode == GameMode.Championship ? ChampionshipScreen.AddRace(canvas) : null;
 
         var controls = RaceControls.Build(canvas);
         var readouts = Readouts(canvas, course, live, trial);
@@ -63,9 +66,12 @@ internal static class RaceHud
         hud.playnames = [.. RaceTexts.OpponentNames.Select(GameTexts.InEdition)];
         GameTexts.InstallHudTexts();
         hud.Pausedialog = PauseScreen.Build(canvas, hud, course);
-        hud.LevelFailed = FailureScreen.Build(canvas, hud, course);
-        var delivery = FinishScreen.Build(canvas, hud, course, offerDeliveryRun: !withMission && trial is null, trial);
+        hud.LevelFailed = FailureScreen.Build(canvas, hud, course, cup);
+        var delivery = FinishScreen.Build(canvas, hud, course, offerDeliveryRun: !withMission && mode == GameMode.Race, trial, cup);
+        // The cup's table opens over the end screens; the loading cover goes over everything.
+        if (cup is not null) ChampionshipScreen.Build(canvas, cup, hud);
         hud.loading = LoadingCover.Build(canvas, course);
+        if (cup is not null) cup.loading = hud.loading;
         delivery?.Bind("show loading", () => hud.loading.SetActive(true));
         return new RaceHudParts(canvas, hud, stuck, controls);
     }
