@@ -78,16 +78,9 @@ internal static class MedalTargetSurvey
 
     private static LoneLapResult InChild(string scene, int laps)
     {
-        var self = typeof(MedalTargetSurvey).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!Path.GetFileNameWithoutExtension(start.FileName).Equals(Path.GetFileNameWithoutExtension(self), StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(self);
-        foreach (var a in new[] { "targets-one", scene, laps.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
-        var error = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith(scene + "\t", StringComparison.Ordinal));
-        if (child.ExitCode != 0 || line is null) throw new InvalidOperationException($"{scene}: exit {child.ExitCode}: {error.Result.Trim()}");
+        var output = BenchChild.Run(["targets-one", scene, laps.ToString(CultureInfo.InvariantCulture)]);
+        var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith(scene + "\t", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"{scene}: no result line");
         var f = line.TrimEnd('\r').Split('\t');
         return new LoneLapResult(scene, Difficulty, 0, f[1] == "1", double.Parse(f[3], CultureInfo.InvariantCulture), 0, [], 0)
         {

@@ -58,16 +58,9 @@ internal static class WallSurvey
 
     private static LoneLapResult InChild(string course, AiDifficulty difficulty, int car)
     {
-        var self = typeof(WallSurvey).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!Path.GetFileNameWithoutExtension(start.FileName).Equals(Path.GetFileNameWithoutExtension(self), StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(self);
-        foreach (var a in new[] { "walls-one", course, difficulty.ToString(), car.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
-        var error = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith(course + "\t", StringComparison.Ordinal));
-        if (child.ExitCode != 0 || line is null) throw new InvalidOperationException($"exit {child.ExitCode}: {error.Result.Trim()}");
+        var output = BenchChild.Run(["walls-one", course, difficulty.ToString(), car.ToString(CultureInfo.InvariantCulture)]);
+        var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith(course + "\t", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"{course}: no result line");
         var f = line.TrimEnd('\r').Split('\t');
         var places = f[7].Length == 0 ? [] : f[7].Split(' ').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToList();
         return new LoneLapResult(f[0], Enum.Parse<AiDifficulty>(f[1]), int.Parse(f[2], CultureInfo.InvariantCulture), f[3] == "1",
