@@ -8,13 +8,13 @@ namespace CheckpointRush.Race.Bench;
 /// <summary>
 /// "targets": each level raced alone over its own laps with the hard AI at the wheel of the free
 /// car (<see cref="LoneLap"/>), several times, each race in a process of its own (a race does not
-/// repeat to the step from one process to the next: the hard AI now and then loses seconds against
-/// a wall), and the medal table the fastest of them gives: gold is the hard AI's race clock at the
-/// finish (countdown included, as a finish stores it) rounded up to the half second, silver and
-/// bronze that time 10 % and 25 % longer, rounded up the same way. Where no whole race came home
-/// (the AI left the road on a later lap), its fastest first lap from the release stands for every
-/// lap: the countdown's 3.4 s plus laps × that lap. The rows print as the lines of
-/// <see cref="MedalTargetTable"/>.
+/// repeat to the step from one process to the next, and on some courses the hard AI now and then
+/// loses many seconds against a wall or leaves the road), and the medal table the median of the
+/// races that came home gives: gold is that race clock at the finish (countdown included, as a
+/// finish stores it) rounded up to the half second, silver and bronze that time 10 % and 25 %
+/// longer, rounded up the same way. Where no whole race came home, the median first lap from the
+/// release stands for every lap: the countdown's 3.4 s plus laps × that lap. The rows print as the
+/// lines of <see cref="MedalTargetTable"/>.
 /// </summary>
 internal static class MedalTargetSurvey
 {
@@ -35,7 +35,7 @@ internal static class MedalTargetSurvey
         foreach (var level in levels)
         {
             var own = races.Where(r => r.Scene == level.SceneName).ToList();
-            var whole = own.Where(r => r.Finished).Select(r => r.RaceClock).DefaultIfEmpty(float.NaN).Min();
+            var whole = Median([.. own.Where(r => r.Finished).Select(r => r.RaceClock)]);
             var how = "";
             if (float.IsNaN(whole))
             {
@@ -46,7 +46,7 @@ internal static class MedalTargetSurvey
                     failed++;
                     continue;
                 }
-                var lap = laps.Min(r => (float)r.LapSeconds);
+                var lap = Median([.. laps.Select(r => (float)r.LapSeconds)]);
                 whole = CountdownRelease + level.Laps * lap;
                 how = string.Create(CultureInfo.InvariantCulture, $" // from one lap of {lap:0.00} s: no whole race came home");
             }
@@ -89,4 +89,13 @@ internal static class MedalTargetSurvey
     }
 
     private static float UpToHalf(float seconds) => MathF.Ceiling(seconds * 2f) / 2f;
+
+    /// <summary>The middle value (the mean of the middle two of an even count); NaN for none.</summary>
+    private static float Median(List<float> values)
+    {
+        if (values.Count == 0) return float.NaN;
+        values.Sort();
+        var mid = values.Count / 2;
+        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2f;
+    }
 }

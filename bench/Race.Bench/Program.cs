@@ -11,7 +11,7 @@ namespace CheckpointRush.Race.Bench;
 ///   survey [SCENE] [SECONDS]             every course raced headless: where the player's car got stuck or fell
 ///   walls [SCENE] [--car N] [--difficulty Easy|Normal|Hard]
 ///                                         one lap alone per course and difficulty: physics steps of wall contact
-///   targets [SCENE] [--runs 3]            each level alone over its laps with the hard AI: the medal table of the time trials
+///   targets [SCENE] [--runs 8]            each level alone over its laps with the hard AI: the medal table of the time trials
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
 ///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...]
 ///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
@@ -41,7 +41,7 @@ internal static class Program
                 return WallSurvey.One(rest[0], Enum.Parse<AiDifficulty>(rest[1]), int.Parse(rest[2], CultureInfo.InvariantCulture));
             case "targets":
                 return MedalTargetSurvey.Run(Positional(rest, 0) is { } level ? [LevelCatalog.All.Single(l => l.SceneName == level)] : LevelCatalog.All,
-                    Number(Option(rest, "--runs")) is { } runs ? (int)runs : 3);
+                    Number(Option(rest, "--runs")) is { } runs ? (int)runs : 8);
             case "targets-one" when rest.Count >= 2:
                 return MedalTargetSurvey.One(rest[0], int.Parse(rest[1], CultureInfo.InvariantCulture));
             case "jitter":
