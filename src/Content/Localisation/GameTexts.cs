@@ -112,7 +112,7 @@ public static class GameTexts
         ["Open the cup's first level to race it."] = "解锁该杯赛的第一关即可参赛。",
         ["Start another cup?"] = "开始另一个杯赛？",
         ["{0} stands at race {1} of {2}. Start {3} instead? {0} then ends."] = "{0}进行到第 {1} 场（共 {2} 场）。改为开始{3}吗？{0}将就此结束。",
-        ["Start"] = "开始",
+        ["Start cup"] = "开始杯赛",
         ["Continue cup"] = "继续杯赛",
         ["{0} · race {1} of {2}"] = "{0} · 第 {1} 场（共 {2} 场）",
 

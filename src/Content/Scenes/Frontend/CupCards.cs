@@ -73,7 +73,7 @@ public static class CupCards
         var locked = UiKit.Dialog(canvas, "CupLocked", CupTexts.Locked, CupTexts.LockedMessage, [new DialogButton("OK", "OK")]).TranslatedDialog();
         locked.DialogButton("OK").Bind(nameof(CupSelection.LockedOk), selection.LockedOk);
         var replace = UiKit.Dialog(canvas, "ReplaceCup", CupTexts.ReplaceTitle, "",
-                [new DialogButton("No", "Back", ButtonLook.Quiet), new DialogButton("Yes", "Start", ButtonLook.Primary)])
+                [new DialogButton("No", "Back", ButtonLook.Quiet), new DialogButton("Yes", "Start cup", ButtonLook.Primary)])
             .TranslatedDialog();
         replace.DialogButton("No").Bind(nameof(CupSelection.CancelReplace), selection.CancelReplace);
         replace.DialogButton("Yes").Bind(nameof(CupSelection.ConfirmReplace), selection.ConfirmReplace);

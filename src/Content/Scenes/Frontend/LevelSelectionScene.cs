@@ -46,7 +46,8 @@ public static class LevelSelectionScene
         var canvas = UiKit.Canvas(scene, "Canvas");
         FrontendUi.Background(canvas, "Background", FrontendArt.Gradient("levels", Sky, Dusk, Ground));
         TitleArt.Band(canvas, "Band", UiKit.Bottom, 48);
-        var title = UiKit.Text(canvas, "Title", "Choose a level", LabelStyle.Title, new Vector2(640, 76), new Vector2(0, -14), anchor: UiKit.Top).Translated()
+        // The mode chooser writes the title in the edition's language: levels or cups.
+        var title = UiKit.Text(canvas, "Title", GameTexts.InEdition("Choose a level"), LabelStyle.Title, new Vector2(640, 76), new Vector2(0, -14), anchor: UiKit.Top)
             .Get<Label>()!;
         title.FontSize = 58;
         // The levels sit in the middle of what the title bar, the tabs and the band leave.
