@@ -6,15 +6,17 @@ using CheckpointRush.Vehicles;
 namespace CheckpointRush.Race.Bench;
 
 /// <summary>
-/// "targets": each level raced alone over its own laps with the hard AI at the wheel of the free
-/// car (<see cref="LoneLap"/>), several times, each race in a process of its own (a race does not
-/// repeat to the step from one process to the next, and on some courses the hard AI now and then
-/// loses many seconds against a wall or leaves the road), and the medal table the median of the
-/// races that came home gives: gold is that race clock at the finish (countdown included, as a
-/// finish stores it) rounded up to the half second, silver and bronze that time 10 % and 25 %
-/// longer, rounded up the same way. Where no whole race came home, the median first lap from the
-/// release stands for every lap: the countdown's 3.4 s plus laps × that lap. The rows print as the
-/// lines of <see cref="MedalTargetTable"/>.
+/// "targets": each level raced alone with the hard AI at the wheel of the free car
+/// (<see cref="LoneLap"/>), several times over its own laps and as many times over one lap, each
+/// race in a process of its own, and the medal table its pace gives. A race does not repeat to the
+/// step from one process to the next, and on some courses the hard AI now and then loses a minute
+/// against a wall, leaves the road, or is set back on its line further on: its pace is the fastest
+/// time that another of its races comes within 1 % of (a time it repeats), or, where none repeats,
+/// the median. The times are the race clock at the finish (countdown included, as a finish stores
+/// it), and for the lap races the countdown's 3.4 s plus laps × the lap from the release (a standing
+/// lap, for the courses where no whole race comes home clean). Gold is the pace rounded up to the
+/// half second; silver and bronze are gold 10 % and 25 % longer, rounded up the same way. The rows
+/// print as the lines of <see cref="MedalTargetTable"/>.
 /// </summary>
 internal static class MedalTargetSurvey
 {
@@ -28,32 +30,26 @@ internal static class MedalTargetSurvey
     public static int Run(IReadOnlyList<LevelDefinition> levels, int runs)
     {
         var started = Stopwatch.GetTimestamp();
-        var races = Measure([.. levels.SelectMany(l => Enumerable.Repeat((l.SceneName, l.Laps), runs))]);
-        Console.WriteLine($"{Difficulty} AI, car 0, {runs} races a level, each in its own process; race clock at the finish, countdown included");
-        Console.WriteLine($"{"level",-8} {"laps",4}  {"races",-40}  table row");
+        var races = Measure([.. levels.SelectMany(l => Enumerable.Repeat((l.SceneName, l.Laps), runs).Concat(Enumerable.Repeat((l.SceneName, 1), runs)))]);
+        Console.WriteLine($"{Difficulty} AI, car 0, {runs} whole races and {runs} first laps a level, each in its own process; race clock at the finish, countdown included");
+        Console.WriteLine($"{"level",-8} {"laps",4}  {"whole races",-64} {"first laps",-60}  table row");
         var failed = 0;
         foreach (var level in levels)
         {
             var own = races.Where(r => r.Scene == level.SceneName).ToList();
-            var whole = Median([.. own.Where(r => r.Finished).Select(r => r.RaceClock)]);
-            var how = "";
-            if (float.IsNaN(whole))
+            var whole = own.Take(runs).ToList();
+            var first = own.Skip(runs).ToList();
+            var fastest = Pace([.. whole.Where(r => r.Finished).Select(r => r.RaceClock)
+                .Concat(first.Where(r => r.Finished).Select(r => CountdownRelease + level.Laps * (float)r.LapSeconds))]);
+            if (float.IsNaN(fastest))
             {
-                var laps = Measure([.. Enumerable.Repeat((level.SceneName, 1), runs)]).Where(r => r.Finished).ToList();
-                if (laps.Count == 0)
-                {
-                    Console.WriteLine($"{level.SceneName,-8} {level.Laps,4}  no finish, not even of one lap");
-                    failed++;
-                    continue;
-                }
-                var lap = Median([.. laps.Select(r => (float)r.LapSeconds)]);
-                whole = CountdownRelease + level.Laps * lap;
-                how = string.Create(CultureInfo.InvariantCulture, $" // from one lap of {lap:0.00} s: no whole race came home");
+                Console.WriteLine($"{level.SceneName,-8} {level.Laps,4}  no finish");
+                failed++;
+                continue;
             }
-            var gold = UpToHalf(whole);
-            var all = string.Join(" ", own.Select(r => r.Finished ? r.RaceClock.ToString("0.00", CultureInfo.InvariantCulture) : "off"));
+            var gold = UpToHalf(fastest);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level.SceneName,-8} {level.Laps,4}  {all,-40}  [{level.Number}] = new({gold:0.0}f, {UpToHalf(gold * SilverFactor):0.0}f, {UpToHalf(gold * BronzeFactor):0.0}f),{how}"));
+                $"{level.SceneName,-8} {level.Laps,4}  {Times(whole, r => r.RaceClock),-64} {Times(first, r => (float)r.LapSeconds),-60}  [{level.Number}] = new({gold:0.0}f, {UpToHalf(gold * SilverFactor):0.0}f, {UpToHalf(gold * BronzeFactor):0.0}f),"));
         }
         Console.WriteLine($"{Stopwatch.GetElapsedTime(started).TotalSeconds:0} s");
         return failed == 0 ? 0 : 1;
@@ -90,12 +86,17 @@ internal static class MedalTargetSurvey
 
     private static float UpToHalf(float seconds) => MathF.Ceiling(seconds * 2f) / 2f;
 
-    /// <summary>The middle value (the mean of the middle two of an even count); NaN for none.</summary>
-    private static float Median(List<float> values)
+    /// <summary>The fastest time another comes within 1 % of; the median where none does; NaN for none.</summary>
+    private static float Pace(List<float> times)
     {
-        if (values.Count == 0) return float.NaN;
-        values.Sort();
-        var mid = values.Count / 2;
-        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2f;
+        if (times.Count == 0) return float.NaN;
+        times.Sort();
+        for (var i = 0; i + 1 < times.Count; i++)
+            if (times[i + 1] <= times[i] * 1.01f) return times[i];
+        var mid = times.Count / 2;
+        return times.Count % 2 == 1 ? times[mid] : (times[mid - 1] + times[mid]) / 2f;
     }
+
+    private static string Times(IEnumerable<LoneLapResult> races, Func<LoneLapResult, float> time) =>
+        string.Join(" ", races.Select(r => r.Finished ? time(r).ToString("0.0", CultureInfo.InvariantCulture) : "off"));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CheckpointRush.Content.Levels;
+using CheckpointRush.Game.Race.Modes;
 using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Race.Bench;
@@ -13,7 +14,8 @@ namespace CheckpointRush.Race.Bench;
 ///                                         one lap alone per course and difficulty: physics steps of wall contact
 ///   targets [SCENE] [--runs 8]            each level alone over its laps with the hard AI: the medal table of the time trials
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
-///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...]
+///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...] [--mode race|time-trial|championship]
+///        [--difficulty Easy|Normal|Hard] [--skip-to S] [--standings]   (fast forward S seconds of race undrawn; the cup's table after the finish)
 ///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
 /// </summary>
@@ -50,7 +52,10 @@ internal static class Program
                 return WindowRace.MeasureFps(Positional(rest, 0) ?? "Level12", Number(Positional(rest, 1)) is { } f ? (int)f : 600, width, height);
             case "play":
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
-                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest));
+                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest),
+                    GameModeNames.TryParse(Option(rest, "--mode"), out var playMode) ? playMode : null,
+                    Option(rest, "--difficulty") is { } driving ? Enum.Parse<AiDifficulty>(driving, ignoreCase: true) : AiDifficulty.Normal,
+                    Number(Option(rest, "--skip-to")), rest.Contains("--standings"));
             default:
                 Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, targets, jitter, window or play");
                 return 2;
@@ -64,7 +69,7 @@ internal static class Program
         {
             if (args[i].StartsWith("--", StringComparison.Ordinal))
             {
-                if (args[i] != "--manual") i++;
+                if (args[i] is not ("--manual" or "--standings")) i++;
                 continue;
             }
             if (!args[i].Contains('x', StringComparison.Ordinal) || !char.IsDigit(args[i][0])) plain.Add(args[i]);

@@ -18,7 +18,7 @@ public static class CupCards
 {
     public const string Name = "Cups";
 
-    private static readonly Vector2 CardSize = new(300, 330);
+    private static readonly Vector2 CardSize = new(300, 310);
     private const float CardStep = 336f;
 
     public static readonly (string English, string Chinese) Heading = GameTexts.Pair("Choose a cup");
@@ -50,7 +50,7 @@ public static class CupCards
             var levels = string.Format(CultureInfo.InvariantCulture, GameTexts.For(CupTexts.LevelsAndField, chinese), cup.Levels[0], cup.Levels[^1], cup.Opponents);
             UiKit.Text(card, "Levels", levels, LabelStyle.Caption, new Vector2(270, 28), new Vector2(0, -80), anchor: UiKit.Top).Get<Label>()!.Color = UiTheme.TextLight;
             selection.trophyPictures.Add(FrontendUi.Icon(card, "Trophy", FrontendArt.Trophy, new Vector2(130, 130), offset: new Vector2(0, -6)).Get<Picture>()!);
-            var status = UiKit.Text(card, "Status", "", LabelStyle.Caption, new Vector2(270, 30), new Vector2(0, 26), anchor: UiKit.Bottom).Get<Label>()!;
+            var status = UiKit.Text(card, "Status", "", LabelStyle.Caption, new Vector2(270, 30), new Vector2(0, 40), anchor: UiKit.Bottom).Get<Label>()!;
             status.Color = UiTheme.Gold;
             status.Shadow = true;
             selection.statusTexts.Add(status);

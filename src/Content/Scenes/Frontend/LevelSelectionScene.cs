@@ -27,8 +27,8 @@ public static class LevelSelectionScene
     private const int Columns = 4;
     private static readonly Vector2 ButtonSize = new(156, 104);
     private static readonly Vector2 Cell = new(196, 150);
-    private static readonly Vector2 ModeTab = new(210, 56);
-    private static readonly Vector2 PlayersTab = new(150, 50);
+    private static readonly Vector2 ModeTab = new(200, 56);
+    private static readonly Vector2 PlayersTab = new(130, 50);
     private const float TabsY = -96f;
 
     public static readonly string[] ModeNames = ["Race", "Time trial", "Championship"];
@@ -103,7 +103,7 @@ public static class LevelSelectionScene
     }
 
     /// <summary>
-    /// The mode tabs under the title and the players' tabs under the car, the chosen ones orange;
+    /// The mode tabs under the title and the players' tabs under the back button, the chosen ones orange;
     /// choosing the championship shows the cups instead of the levels.
     /// </summary>
     private static void BuildTabs(SceneObject canvas, Label title, SceneObject levels, SceneObject cups, SceneObject levelsOnly, Engine.Audio.SoundPlayer? click)
@@ -129,7 +129,7 @@ public static class LevelSelectionScene
                 .Bind("choose " + GameModeNames.Of(mode), () => chooser.ChooseMode(mode));
             chooser.modeTabs.Add(tab.Get<Button>()!);
         }
-        var players = UiKit.Group(canvas, "Players", new Vector2(2 * PlayersTab.X + 12, PlayersTab.Y), new Vector2(-24, TabsY), UiKit.TopRight);
+        var players = UiKit.Group(canvas, "Players", new Vector2(2 * PlayersTab.X + 12, PlayersTab.Y), new Vector2(24, TabsY + 3), UiKit.TopLeft);
         for (var n = PlayChoice.MinPlayers; n <= PlayChoice.MaxPlayers; n++)
         {
             var count = n;
