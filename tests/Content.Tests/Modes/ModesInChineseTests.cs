@@ -11,9 +11,21 @@ namespace CheckpointRush.Content.Tests.Modes;
 /// <summary>The domestic edition shows the modes' screens in Chinese, the texts they write while they run included.</summary>
 public sealed class ModesInChineseTests : IDisposable
 {
-    private readonly HeadlessGame game = LocalisedGames.NewGame(Edition.Chinese);
+    private readonly string data = Directory.CreateTempSubdirectory("checkpointrush-modes-cn-").FullName;
+    private readonly HeadlessGame game;
 
-    public void Dispose() => game.Dispose();
+    public ModesInChineseTests()
+    {
+        game = LocalisedGames.NewGame(Edition.Chinese);
+        // The cups these tests start stay in a folder of their own.
+        Environment.SetEnvironmentVariable(Engine.Storage.DataFolder.OverrideVariable, data);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
 
     private void AssertNoEnglishLeft()
     {
