@@ -58,13 +58,13 @@ internal static class ChampionshipScreen
         }
 
         var trophy = UiKit.Group(panel, "Trophy", new Vector2(620, 64), new Vector2(0, 122), UiKit.Bottom);
-        var cup = RaceUi.Icon(trophy, "Icon", RaceArt.Trophy, new Vector2(60, 60), UiTheme.Gold, new Vector2(0, 0), new Vector2(0f, 0.5f));
-        var line = RaceUi.Text(trophy, "Text", "", 36, UiTheme.TextLight, new Vector2(540, 56), new Vector2(70, 0), new Vector2(0f, 0.5f), TextAlign.Left);
+        var cup = RaceUi.Icon(trophy, "Icon", RaceArt.Trophy, new Vector2(60, 60), UiTheme.Gold, new Vector2(100, 0), new Vector2(0f, 0.5f));
+        var line = RaceUi.Text(trophy, "Text", "", 36, UiTheme.TextLight, new Vector2(460, 56), Vector2.Zero, UiKit.Centre);
 
         var size = new Vector2(260, 76);
         var next = RaceUi.IconTextButton(panel, "Next", RaceArt.Play, RaceTexts.NextRace.English, size, ButtonLook.Primary, new Vector2(-150, 30), UiKit.Bottom)
             .Bind(nameof(ChampionshipRace.NextRace), race.NextRace).Chinese(RaceTexts.NextRace.Chinese);
-        RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(150, 30), UiKit.Bottom)
+        var home = RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(150, 30), UiKit.Bottom)
             .Bind(nameof(UIManager.Home), hud.Home).Chinese(RaceTexts.Home.Chinese);
 
         race.table = root.Add(new ChampionshipTable
@@ -74,6 +74,7 @@ internal static class ChampionshipScreen
             trophyText = line,
             trophyPicture = cup.Get<Picture>(),
             nextButton = next,
+            homeButton = home.Get<UiRect>(),
             CupNames = CupTitles,
             ChineseCupNames = [.. CupTitles.Select(GameTexts.ChineseOf)],
             AfterRace = GameTexts.Pair(RaceTexts.AfterRace),

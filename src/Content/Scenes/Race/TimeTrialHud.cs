@@ -42,12 +42,15 @@ internal static class TimeTrialHud
         run.bestText = RaceUi.Text(plate, "Time", "", 42, UiTheme.Gold, new Vector2(200, 56), new Vector2(0, -34), UiKit.Top);
     }
 
-    /// <summary>The split plate under the best run's: the time at the pass and the difference, shown a few seconds.</summary>
+    /// <summary>
+    /// The split plate beside the best run's, clear of the middle where the countdown and the stuck
+    /// countdown show: the time at the pass and the difference, shown a few seconds.
+    /// </summary>
     public static SplitBoard SplitPlate(SceneObject canvas)
     {
-        var plate = RaceUi.PlateAt(canvas, SplitName, new Vector2(300, 104), new Vector2(0, -124), UiKit.Top);
-        var time = RaceUi.Text(plate, "Time", "0:00.00", 34, UiTheme.TextLight, new Vector2(280, 42), new Vector2(0, -8), UiKit.Top);
-        var difference = RaceUi.Text(plate, "Difference", "", 44, UiTheme.TextLight, new Vector2(280, 52), new Vector2(0, 6), UiKit.Bottom);
+        var plate = RaceUi.PlateAt(canvas, SplitName, new Vector2(280, 96), new Vector2(266, -16), UiKit.Top);
+        var time = RaceUi.Text(plate, "Time", "0:00.00", 28, UiTheme.TextLight, new Vector2(260, 34), new Vector2(0, -8), UiKit.Top);
+        var difference = RaceUi.Text(plate, "Difference", "", 42, UiTheme.TextLight, new Vector2(260, 50), new Vector2(0, 6), UiKit.Bottom);
         var board = canvas.Add(new SplitBoard { panel = plate, timeText = time, differenceText = difference });
         plate.SetActive(false);
         return board;

@@ -27,6 +27,11 @@ public sealed class ChampionshipTable : Behaviour
     /// <summary>The button to the next race (editor), hidden after the last race.</summary>
     public SceneObject? nextButton;
 
+    /// <summary>The home button (editor), which moves to the middle when it is the only way on.</summary>
+    public UiRect? homeButton;
+
+    private Vector2? homeBeside;
+
     /// <summary>The cups' names by number, from cup 1 (editor), English and Chinese.</summary>
     public string[] CupNames = [];
 
@@ -104,6 +109,11 @@ public sealed class ChampionshipTable : Behaviour
             if (trophy > 0 && trophy <= TrophyColors.Length) trophyPicture.Color = TrophyColors[trophy - 1];
         }
         nextButton?.SetActive(!cup.IsComplete);
+        if (homeButton is not null)
+        {
+            homeBeside ??= homeButton.Offset;
+            homeButton.Offset = cup.IsComplete ? homeBeside.Value with { X = 0f } : homeBeside.Value;
+        }
         Owner.SetActive(true);
     }
 
