@@ -40,8 +40,6 @@ public sealed class CupSelection : Behaviour
     /// <summary>The question before a cup replaces another: {0} the cup in progress, {1} its next race, {2} its races, {3} the new cup.</summary>
     public string ReplaceFormat = "{0} stands at race {1} of {2}. Start {3} instead? {0} then ends.";
 
-    public Rgba[] TrophyColors = [new(255, 211, 77), new(200, 210, 222), new(205, 127, 50)];
-
     public Rgba NoTrophyColor = new(27, 43, 69);
 
     private CupChoice? pending;
@@ -120,7 +118,7 @@ public sealed class CupSelection : Behaviour
             if (i < trophyPictures.Count)
             {
                 var trophy = ChampionshipProgress.Record.TrophyOf(cup.Number);
-                trophyPictures[i].Color = trophy >= 1 && trophy <= TrophyColors.Length ? TrophyColors[trophy - 1] : NoTrophyColor;
+                trophyPictures[i].Color = PodiumColors.OfPlace(trophy, NoTrophyColor);
             }
         }
     }

@@ -10,16 +10,11 @@ namespace CheckpointRush.Content.Tests.Modes;
 /// <summary>The championship through its real scenes: the level selection's cups, the races against the cup's field, the table, the main menu's way back in.</summary>
 public sealed class ChampionshipTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("checkpointrush-cup-").FullName;
-    private HeadlessGame game;
+    private readonly ModeGames games = new();
 
-    public ChampionshipTests() => game = ModeGames.NewGame(data);
+    private HeadlessGame game => games.Game;
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => games.Dispose();
 
     private void Click(string path)
     {
@@ -98,8 +93,7 @@ public sealed class ChampionshipTests : IDisposable
         game.RunFor(10);
         var prefs = new MemoryPrefsStore();
         foreach (var (key, value) in game.Prefs.Ints) prefs.SetInt(key, value);
-        game.Dispose();
-        game = ModeGames.NewGame(data, prefs);
+        games.Restart(prefs);
         Assert.Equal(GameMode.Race, PlayChoice.Mode);
 
         game.Start("MainMenu");

@@ -10,16 +10,11 @@ namespace CheckpointRush.Content.Tests.Modes;
 /// <summary>--mode with --scene: the start the command line makes, before the first scene loads.</summary>
 public sealed class DirectModeStartTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("checkpointrush-direct-mode-").FullName;
-    private readonly HeadlessGame game;
+    private readonly ModeGames games = new();
 
-    public DirectModeStartTests() => game = ModeGames.NewGame(data);
+    private HeadlessGame game => games.Game;
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => games.Dispose();
 
     [Theory]
     [InlineData(GameMode.Championship, "Level3", false)]

@@ -8,16 +8,11 @@ namespace CheckpointRush.Content.Tests.Modes;
 /// <summary>The keyboard reaches the modes' buttons as it reaches every menu button: arrows move the focus, Enter presses.</summary>
 public sealed class ModeChooserKeysTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("checkpointrush-mode-keys-").FullName;
-    private readonly HeadlessGame game;
+    private readonly ModeGames games = new();
 
-    public ModeChooserKeysTests() => game = ModeGames.NewGame(data);
+    private HeadlessGame game => games.Game;
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => games.Dispose();
 
     private void Tap(string key)
     {

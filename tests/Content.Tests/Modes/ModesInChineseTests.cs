@@ -1,4 +1,3 @@
-using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Scenes;
 using CheckpointRush.Content.Tests.Localisation;
 using CheckpointRush.Content.Tests.Race;
@@ -11,29 +10,16 @@ namespace CheckpointRush.Content.Tests.Modes;
 /// <summary>The domestic edition shows the modes' screens in Chinese, the texts they write while they run included.</summary>
 public sealed class ModesInChineseTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("checkpointrush-modes-cn-").FullName;
-    private readonly HeadlessGame game;
+    private readonly ModeGames games = new(Edition.Chinese);
 
-    public ModesInChineseTests()
-    {
-        game = LocalisedGames.NewGame(Edition.Chinese);
-        // The cups these tests start stay in a folder of their own.
-        Environment.SetEnvironmentVariable(Engine.Storage.DataFolder.OverrideVariable, data);
-    }
+    private HeadlessGame game => games.Game;
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => games.Dispose();
 
     private void AssertNoEnglishLeft()
     {
         game.ShowEverything();
-        var left = game.ShownLabels()
-            .Where(l => GameTexts.Chinese.TryGetValue(l.Label.Text, out var chinese) && chinese != l.Label.Text)
-            .Select(l => $"{l.Path}: \"{l.Label.Text}\"")
-            .ToList();
+        var left = game.EnglishLeft();
         Assert.True(left.Count == 0, "English texts in the Chinese edition:\n" + string.Join("\n", left));
     }
 

@@ -14,23 +14,15 @@ namespace CheckpointRush.Content.Tests.Modes;
 /// <summary>Time trials on the real Level1, the AI at the player's wheel: alone, against the ghost of the best run.</summary>
 public sealed class TimeTrialTests : IDisposable
 {
-    private readonly HeadlessGame game;
-    private readonly string data;
+    private readonly ModeGames games = new();
 
-    public TimeTrialTests()
-    {
-        data = Directory.CreateTempSubdirectory("checkpointrush-time-trial-").FullName;
-        game = ModeGames.NewGame(data);
-        PlayChoice.Mode = GameMode.TimeTrial;
-    }
+    public TimeTrialTests() => PlayChoice.Mode = GameMode.TimeTrial;
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(data, recursive: true);
-    }
+    private HeadlessGame game => games.Game;
 
-    private string GhostPath => Path.Combine(data, "ghosts", "Level1.ghost");
+    public void Dispose() => games.Dispose();
+
+    private string GhostPath => Path.Combine(games.Data, "ghosts", "Level1.ghost");
 
     private sealed record Run(float Time, IReadOnlyList<float> Passes, IReadOnlyList<float?> Differences, IReadOnlyList<string> DifferenceTexts,
         IReadOnlyList<Rgba> Colors, TimeTrialRun Trial, int GhostLines);

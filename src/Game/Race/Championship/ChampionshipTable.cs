@@ -55,7 +55,6 @@ public sealed class ChampionshipTable : Behaviour
 
     public Rgba RowColor = new(255, 255, 255);
 
-    public Rgba[] TrophyColors = [new(255, 211, 77), new(200, 210, 222), new(205, 127, 50)];
 
     /// <summary>The cup on show.</summary>
     public CupProgress? Shown { get; private set; }
@@ -106,7 +105,7 @@ public sealed class ChampionshipTable : Behaviour
         if (trophyPicture is not null)
         {
             trophyPicture.Owner.SetActive(trophy > 0);
-            if (trophy > 0 && trophy <= TrophyColors.Length) trophyPicture.Color = TrophyColors[trophy - 1];
+            trophyPicture.Color = PodiumColors.OfPlace(trophy, trophyPicture.Color);
         }
         nextButton?.SetActive(!cup.IsComplete);
         if (homeButton is not null)

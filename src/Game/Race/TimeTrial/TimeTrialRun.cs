@@ -51,7 +51,8 @@ public sealed class TimeTrialRun : Behaviour
 
     public Rgba EvenColor = new(255, 255, 255);
 
-    public Rgba[] MedalColors = [new(120, 130, 150), new(205, 127, 50), new(200, 210, 222), new(255, 211, 77)];
+    /// <summary>No medal, bronze, silver, gold: indexed by the medal's number.</summary>
+    public Rgba[] MedalColors = [new(120, 130, 150), PodiumColors.Bronze, PodiumColors.Silver, PodiumColors.Gold];
 
     private readonly List<float> noSplits = [];
 
