@@ -199,6 +199,11 @@ public static class LevelSelectionScene
         bestLabel.Shadow = true;
         best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = GameTexts.InEdition(GameTexts.BestPrefix), Suffix = " s" });
 
+        // In a time trial, the medal the level's best time earns.
+        var medal = FrontendUi.Icon(button, "Medal", Scenes.Race.RaceArt.Medal, new Vector2(40, 40), UiTheme.Gold, new Vector2(-6, -4), UiKit.TopRight);
+        button.Add(new LevelMedal { Level = n, Targets = Content.Levels.MedalTargetTable.For(n), picture = medal.Get<Picture>() });
+        medal.SetActive(false);
+
         var overlay = new SceneObject("Lock", button);
         overlay.Add(new UiRect()).Fill();
         if (n == 1) return overlay;

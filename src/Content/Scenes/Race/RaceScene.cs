@@ -25,6 +25,7 @@ public static class RaceScene
         LevelDecor.Build(layout.Root, course, layout);
         if (course.Sea is { } sea) SeaBuilder.Build(layout.Root, sea, layout);
 
+        // PlayChoice.Players is not read here: until the split view for two players is built, every race seats one.
         var loneRun = mode == GameMode.TimeTrial;
         var hud = RaceHud.Build(scene, course, withMission, mode);
         RaceCars.AddLevelHandler(scene, hud.StuckCountdown, hud.Controls);
