@@ -43,8 +43,11 @@ public static class CupCrash
     /// <summary>The child: into cup 1 (or back into the cup in progress from the main menu), then every race to the cup's end.</summary>
     public static int Child(string folder, TextWriter output)
     {
-        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, folder);
-        using var game = new ProofGame(new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName)));
+        // Opened as the game opens its folder: its lock, the commit a stop interrupted finished, its save queue.
+        using var scope = new DataFolderScope(folder);
+        using var session = DataFolderSession.Open(folder) ?? throw new InvalidOperationException($"{folder} is held by another game");
+        var prefs = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { }, session.Saves);
+        using var game = new ProofGame(prefs, saves: session.Saves);
         game.Log.Capture = [];
         var control = new RaceControl(game);
         game.Load("MainMenu");

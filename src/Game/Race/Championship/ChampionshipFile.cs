@@ -7,7 +7,8 @@ namespace CheckpointRush.Game.Race.Championship;
 
 /// <summary>
 /// "championship.json" in the data folder: the cup in progress and the trophies, written through
-/// <see cref="AtomicFile"/> like every progress file. The one place the championship reads and writes it.
+/// the game's <see cref="SaveQueue"/> like every progress file, so a race's entry joins the commit
+/// of its finish's results. The one place the championship reads and writes it.
 /// </summary>
 /// <remarks>
 /// Format 1:
@@ -44,15 +45,18 @@ public static class ChampionshipFile
     {
         var notes = new List<string>();
         var file = new AtomicFile(path, notes.Add);
-        var found = file.TryRead(Parse, out var record);
+        var found = Saves.TryRead(file, Parse, out var record);
         if (notes.Count > 0) EngineLog.Line($"Championship: {string.Join("; ", notes)}");
         return found ? record! : new ChampionshipRecord();
     }
 
-    /// <summary>Writes the record; IO failures (disk full, no permission, no data folder) throw.</summary>
-    public static void Save(ChampionshipRecord record) => Save(PlayerFiles.ChampionshipPath, record);
+    /// <summary>
+    /// Writes the record (inside a save group, with the group); false when it could not be written
+    /// now: it is kept, read back meanwhile, and tried again. No data folder at all throws.
+    /// </summary>
+    public static bool Save(ChampionshipRecord record) => Save(PlayerFiles.ChampionshipPath, record);
 
-    public static void Save(string path, ChampionshipRecord record) => new AtomicFile(path).Write(Serialize(record));
+    public static bool Save(string path, ChampionshipRecord record) => Saves.Write(new AtomicFile(path), Serialize(record));
 
     public static byte[] Serialize(ChampionshipRecord record)
     {

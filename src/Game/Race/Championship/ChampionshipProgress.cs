@@ -1,28 +1,39 @@
+using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Settings;
+
 namespace CheckpointRush.Game.Race.Championship;
 
 /// <summary>
 /// The championship as every screen sees it: read from its file once a run, changed here, and
-/// written at once. A change that cannot be written (disk full) holds for the run and goes to disk
-/// with the next one, as the preference store does.
+/// written at once (inside a finish's save group, with its results). A change that cannot be
+/// written (disk full) holds for the run and waits in the save queue for the next try.
 /// </summary>
 public static class ChampionshipProgress
 {
     private static ChampionshipRecord? record;
-    private static bool unsaved;
 
-    static ChampionshipProgress() => ProcessStatics.Register(static () =>
-    {
-        record = null;
-        unsaved = false;
-    });
+    static ChampionshipProgress() => ProcessStatics.Register(static () => record = null);
 
     public static ChampionshipRecord Record => record ??= ChampionshipFile.Load();
 
     /// <summary>The cup in progress with a race still to run; null between cups.</summary>
     public static CupProgress? Current => Record.Current is { IsComplete: false } cup ? cup : null;
 
-    /// <summary>True while a change is kept in memory only (its write failed).</summary>
-    public static bool HasUnsavedChanges => unsaved;
+    /// <summary>True while a change is not on disk: in an open save group, or failed and waiting to be tried again.</summary>
+    public static bool HasUnsavedChanges
+    {
+        get
+        {
+            try
+            {
+                return Saves.Queue.IsWaiting(PlayerFiles.ChampionshipPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                return true;
+            }
+        }
+    }
 
     /// <summary>Starts a cup from its first race; a cup in progress ends unfinished.</summary>
     public static CupProgress Start(int cup, IReadOnlyList<int> levels, int opponents)
@@ -69,12 +80,11 @@ public static class ChampionshipProgress
         try
         {
             ChampionshipFile.Save(Record);
-            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            unsaved = true;
-            EngineLog.Line($"Championship: could not save ({e.GetType().Name}: {e.Message}); the cup is kept in memory and saved with the next change");
+            // No data folder to write to at all: the cup holds for this run.
+            EngineLog.Line($"Championship: could not save ({e.GetType().Name}: {e.Message}); the cup holds for this run only");
         }
     }
 }
