@@ -45,6 +45,7 @@ public sealed class ModeChooser : Behaviour
         Click();
         PlayChoice.Mode = mode;
         Show();
+        Said();
     }
 
     public void ChoosePlayers(int players)
@@ -52,7 +53,10 @@ public sealed class ModeChooser : Behaviour
         Click();
         PlayChoice.Players = players;
         Show();
+        Said();
     }
+
+    private static void Said() => EngineLog.Line($"Play: {GameModeNames.Of(PlayChoice.Mode)}, {PlayChoice.Players} player(s)");
 
     private void Show()
     {

@@ -29,10 +29,11 @@ public sealed class ModeChooserKeysTests : IDisposable
     {
         game.Start("LevelSelection");
         Tap("down");
-        Assert.Equal("Back", Focused());
-        Tap("down");
-        Assert.Equal("Players1", Focused());
-        Tap("right");
+        Assert.Equal("1", Focused());
+        Tap("up");
+        Assert.Equal("Race", Focused());
+        Tap("left");
+        Assert.Equal("Players2", Focused());
         Tap("enter");
         Assert.Equal(2, PlayChoice.Players);
         foreach (var tab in new[] { "Race", "TimeTrial", "Championship" })
@@ -44,7 +45,7 @@ public sealed class ModeChooserKeysTests : IDisposable
         Assert.Equal(GameMode.Championship, PlayChoice.Mode);
         Assert.True(game.Find("Canvas/Field/Cups").ActiveSelf);
 
-        // Down to the cups (the shut ones are reached on their locks), along to the first, and in.
+        // Down to the cups (a shut one is reached on its lock), along to the first, and in.
         Tap("down");
         Assert.Equal("Lock", Focused());
         Tap("left");
@@ -57,11 +58,22 @@ public sealed class ModeChooserKeysTests : IDisposable
     }
 
     [Fact]
-    public void On_the_main_menu_the_first_key_reaches_the_way_back_into_the_cup_in_progress()
+    public void With_the_cups_on_show_the_first_key_focuses_the_first_cup()
+    {
+        PlayChoice.Mode = GameMode.Championship;
+        game.Start("LevelSelection");
+        Tap("down");
+        Assert.Equal("Cup1", Focused());
+    }
+
+    [Fact]
+    public void On_the_main_menu_the_way_back_into_the_cup_in_progress_is_a_key_above_play()
     {
         ChampionshipProgress.Start(2, [5, 6, 7, 8], 4);
         game.Start("MainMenu");
         Tap("down");
+        Assert.Equal("Play", Focused());
+        Tap("up");
         Assert.Equal("ContinueCup", Focused());
         Tap("enter");
         game.Frames(1);

@@ -41,6 +41,8 @@ public static class CupCards
             var card = UiKit.Button(group, "Cup" + cup.Number, cup.Title, CardSize, ButtonLook.Secondary, new Vector2((i - 1) * CardStep, 0)).Translated();
             var number = cup.Number;
             card.Bind("choose cup " + number, () => selection.Choose(number));
+            // With the cups on show, the keys' focus starts on the first (the levels' first is hidden then).
+            if (i == 0) card.Get<Button>()!.IsMain = true;
             var label = card.Child("Label")!;
             label.Get<Label>()!.FontSize = 34;
             var rect = label.Get<UiRect>()!;

@@ -23,6 +23,12 @@ public sealed class ChampionshipRace : Behaviour
     /// <summary>Each driver's place in this race, the player first; null until it has ended.</summary>
     public IReadOnlyList<int>? Places { get; private set; }
 
+    protected override void OnFirstFrame()
+    {
+        if (ChampionshipProgress.Current is { } cup)
+            EngineLog.Line($"Championship: {Scenes.ActiveName} is race {cup.Races.Count + 1} of {cup.Levels.Count} of cup {cup.Cup}");
+    }
+
     /// <summary>The player finished in <paramref name="place"/> (the HUD calls it as it stores the results).</summary>
     public void RecordFinish(int place) => Enter(place, playerFinished: true);
 

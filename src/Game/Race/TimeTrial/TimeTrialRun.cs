@@ -77,6 +77,9 @@ public sealed class TimeTrialRun : Behaviour
         var ghost = Scenes.Active.FindBehaviour<GhostPlayer>()?.Run;
         ReferenceSplits = ghost?.Splits ?? noSplits;
         ReferenceTime = ghost is { FinishTime: > 0f } ? ghost.FinishTime : Prefs.GetFloat(PrefKeys.BestTime(Scenes.ActiveName));
+        EngineLog.Line(ReferenceTime > 0f
+            ? $"Time trial: {Scenes.ActiveName} against the best run of {RaceTimeText.Format(ReferenceTime)}{(ReferenceSplits.Count > 0 ? "" : ", without its splits")}"
+            : $"Time trial: {Scenes.ActiveName}, no best run yet");
         var chinese = HudLanguage.IsChinese();
         if (bestText is not null) bestText.Text = ReferenceTime > 0f ? RaceTimeText.Format(ReferenceTime) : "—";
         Medal[] medals = [Medal.Gold, Medal.Silver, Medal.Bronze];
