@@ -64,25 +64,12 @@ internal static class MedalTargetSurvey
         return 0;
     }
 
-    private static List<LoneLapResult> Measure(IReadOnlyList<(string Scene, int Laps)> jobs)
-    {
-        var results = new LoneLapResult[jobs.Count];
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
-            i => results[i] = InChild(jobs[i].Scene, jobs[i].Laps));
-        return [.. results];
-    }
-
-    private static LoneLapResult InChild(string scene, int laps)
-    {
-        var output = BenchChild.Run(["targets-one", scene, laps.ToString(CultureInfo.InvariantCulture)]);
-        var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith(scene + "\t", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"{scene}: no result line");
-        var f = line.TrimEnd('\r').Split('\t');
-        return new LoneLapResult(scene, Difficulty, 0, f[1] == "1", double.Parse(f[3], CultureInfo.InvariantCulture), 0, [], 0)
-        {
-            RaceClock = float.Parse(f[2], CultureInfo.InvariantCulture),
-        };
-    }
+    private static List<LoneLapResult> Measure(IReadOnlyList<(string Scene, int Laps)> jobs) =>
+        [.. WallSurvey.InChildren([.. jobs.Select(j => new[] { "targets-one", j.Scene, j.Laps.ToString(CultureInfo.InvariantCulture) })])
+            .Select(f => new LoneLapResult(f[0], Difficulty, 0, f[1] == "1", double.Parse(f[3], CultureInfo.InvariantCulture), 0, [], 0)
+            {
+                RaceClock = float.Parse(f[2], CultureInfo.InvariantCulture),
+            })];
 
     private static float UpToHalf(float seconds) => MathF.Ceiling(seconds * 2f) / 2f;
 

@@ -16,8 +16,14 @@ public sealed class GameRun : IDisposable
     /// <summary>How long any one wait may take: generous, the machine may be busy.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
 
-    /// <summary>A key or mouse button held this long: a person's press, seen by several frames.</summary>
+    /// <summary>A key held this long: a person's press, seen by several frames.</summary>
     private const string HoldSeconds = "0.09";
+
+    /// <summary>
+    /// A mouse button held this long: a slow click. The window library keeps no queue of mouse
+    /// presses, so a click must outlast a frame, and frames are slow on a busy machine.
+    /// </summary>
+    private const string ClickHoldSeconds = "0.3";
 
     private static readonly Dictionary<string, int> RunsOfLabel = [];
 
@@ -147,7 +153,7 @@ public sealed class GameRun : IDisposable
     /// <summary>A left click at a point of the window (from its top-left corner), the button held as long as a person would.</summary>
     public void Click(int x, int y) =>
         XDo("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.05",
-            "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1", "sleep", "0.05");
+            "mousedown", "1", "sleep", ClickHoldSeconds, "mouseup", "1", "sleep", "0.05");
 
     /// <summary>A left click in the middle of a UI element (a box of <see cref="UiMap"/>).</summary>
     public void Click(Box element)
