@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A proof harness: it waits a while of real time to land its kill inside a race, drawn from its own generator seeded by the test so a run can be replayed; on no game's main thread.
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using CheckpointRush.Engine.Storage;
 using CheckpointRush.Game.Race.BestTimes;
-using CheckpointRush.Game.Race.Championship;
 using CheckpointRush.Game.Race.TimeTrial;
 
 namespace CheckpointRush.Game.Race;
@@ -85,19 +84,14 @@ public sealed class UIManager : Behaviour
     /// <summary><see cref="timer"/> truncated toward zero, as <see cref="timers"/> shows it.</summary>
     public int timeint;
 
-    private bool raceOver;
+    /// <summary>The race's stages: this HUD raises the finish and the failure, the countdown the start.</summary>
+    public RaceEvents Events { get; } = new();
 
     /// <summary>The race has ended by a finish or a failure; neither can happen again.</summary>
-    public bool IsRaceOver => raceOver;
+    public bool IsRaceOver => Events.IsOver;
 
     /// <summary>The finish stored this race's time as the scene's best.</summary>
     public bool IsNewBest { get; private set; }
-
-    /// <summary>
-    /// Raised at the end of <see cref="finishrace"/>, with its results in the store but not yet on
-    /// disk: whatever else a finish keeps (the ghost, the best-times entry) joins the same commit.
-    /// </summary>
-    public event Action? ResultsRecorded;
 
     /// <summary>The HUD of the active scene, looked up at the moment of the call.</summary>
     public static UIManager? OnHud() => Scenes.Active.FindByTag(RaceNames.HudTag)?.Get<UIManager>();
@@ -168,6 +162,7 @@ public sealed class UIManager : Behaviour
         Listener.Volume = 0f;
         Pausedialog?.SetActive(true);
         Clock.Scale = 0f;
+        Events.Pause();
     }
 
     public void Resume()
@@ -178,6 +173,7 @@ public sealed class UIManager : Behaviour
         clicksounds();
         Pausedialog?.SetActive(false);
         Clock.Scale = 1f;
+        Events.Resume();
     }
 
     /// <summary>Races the same scene again.</summary>
@@ -199,23 +195,20 @@ public sealed class UIManager : Behaviour
     /// <summary>The car entered a failure trigger: the failure screen, time stopped, nothing stored.</summary>
     public void Gameover()
     {
-        if (raceOver) return;
-        raceOver = true;
+        if (IsRaceOver) return;
         EngineLog.Line("进入游戏结束页面");
         EngineLog.Line("展示插屏");
         LevelFailed?.SetActive(true);
         clicksounds();
         Clock.Scale = 0f;
-        // A cup's race ends here too: the player did not finish.
-        Scenes.Active.FindBehaviour<ChampionshipRace>()?.RecordFailure();
+        Events.RaiseFailed();
     }
 
     /// <summary>The player finished: slow motion, and the finish screen 0.1 s of game time later.</summary>
     public void RaceFinish()
     {
         // A race ends once; a failure trigger touched in slow motion must not lose the results.
-        if (raceOver) return;
-        raceOver = true;
+        if (!Events.BeginFinish()) return;
         CallLater(nameof(finishrace), FinishDelay);
         Clock.Scale = SlowMotionScale;
     }
@@ -261,11 +254,11 @@ public sealed class UIManager : Behaviour
 
         if (WinningNumber is not null) WinningNumber.Text = DecimalText.Of(place);
         if (place >= 1 && place <= racewining.Count) racewining[place - 1].Text = You;
-        Scenes.Active.FindBehaviour<ChampionshipRace>()?.RecordFinish(place);
 
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
-        RaiseResultsRecorded();
+        // Inside the save group: what subscribers keep of the finish joins the same commit.
+        Events.RaiseFinished(new RaceResult(Scenes.ActiveName, place, timer, score));
     }
 
     /// <summary>
@@ -280,7 +273,8 @@ public sealed class UIManager : Behaviour
         trial.Finish(timer);
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
-        RaiseResultsRecorded();
+        // Alone, the run is first; the ghost and the best-times row it earns join the commit.
+        Events.RaiseFinished(new RaceResult(Scenes.ActiveName, 1, timer, 0));
     }
 
     public void dummypanefunc() => dummypanel?.SetActive(false);
@@ -330,23 +324,6 @@ public sealed class UIManager : Behaviour
         if (BestTime is not null) BestTime.Text = RaceTimeText.Format(Prefs.GetFloat(key));
         if (raceTimeText is not null) raceTimeText.Text = RaceTimeText.Format(timer);
         newBestMark?.SetActive(IsNewBest);
-    }
-
-    private void RaiseResultsRecorded()
-    {
-        if (ResultsRecorded is not { } handlers) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action)handler)();
-            }
-            catch (Exception e)
-            {
-                // One record that fails costs itself, not the finish's others.
-                EngineLog.Exception(e, "a record of the finish");
-            }
-        }
     }
 
     /// <summary>Shows the switch that leads away from the scheme in force.</summary>

@@ -1,7 +1,8 @@
 namespace CheckpointRush.Game.Race.Championship;
 
 /// <summary>
-/// A race of the cup in progress, on its HUD. At the end it enters the field's places in the cup,
+/// A race of the cup in progress, on its HUD. At the end (the race's finish or failure, <see cref="RaceEvents"/>)
+/// it enters the field's places in the cup,
 /// in the race's finishing order as the finish screen's standings have it (<see cref="FinishStandings"/>):
 /// at the player's finish the opponents that completed their laps first, in the order they did,
 /// the player at the place the race counted, then the others by their progress round the track;
@@ -23,17 +24,32 @@ public sealed class ChampionshipRace : Behaviour
     /// <summary>Each driver's place in this race, the player first; null until it has ended.</summary>
     public IReadOnlyList<int>? Places { get; private set; }
 
+    private RaceEvents? events;
+
     protected override void OnFirstFrame()
     {
         if (ChampionshipProgress.Current is { } cup)
             EngineLog.Line($"Championship: {Scenes.ActiveName} is race {cup.Races.Count + 1} of {cup.Levels.Count} of cup {cup.Cup}");
+        events = RaceEvents.Find();
+        if (events is null) return;
+        events.Finished += Finished;
+        events.Failed += RecordFailure;
     }
 
-    /// <summary>The player finished in <paramref name="place"/> (the HUD calls it as it stores the results).</summary>
+    protected override void OnRemoved()
+    {
+        if (events is null) return;
+        events.Finished -= Finished;
+        events.Failed -= RecordFailure;
+    }
+
+    /// <summary>The player finished in <paramref name="place"/> (told by the race's finish, inside its save group).</summary>
     public void RecordFinish(int place) => Enter(place, playerFinished: true);
 
     /// <summary>The player left the course: the race ends with the player last.</summary>
     public void RecordFailure() => Enter(int.MaxValue, playerFinished: false);
+
+    private void Finished(RaceResult result) => RecordFinish(result.Place);
 
     /// <summary>Opens the cup's table (a button of the end screens).</summary>
     public void ShowStandings()

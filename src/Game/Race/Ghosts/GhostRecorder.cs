@@ -9,8 +9,9 @@ namespace CheckpointRush.Game.Race.Ghosts;
 /// interpolated between the two frames around its time, and the race clock at each checkpoint pass
 /// (as the HUD's clock reads at the end of the frame of the pass). When a finish sets a new best time, by
 /// the HUD's own rule (below the stored best, or no best yet), the run is written to the level's
-/// ghost file as the HUD stores the finish's results, so it reaches the disk in the same commit.
-/// A failed race, or one longer than a ghost can hold, writes nothing.
+/// ghost file when the race is <see cref="RaceEvents.Finished"/>, so it reaches the disk in the same
+/// commit as the finish's results. A <see cref="RaceEvents.Failed"/> race, or one longer than a ghost
+/// can hold, writes nothing.
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class GhostRecorder : Behaviour
     /// <summary>Samples per second of race time (editor).</summary>
     public float SampleRate = DefaultSampleRate;
 
-    private readonly RaceStageWatch watch = new();
+    private RaceEvents? events;
     private SceneObject? car;
     private Player? tracker;
     private GhostRun? run;
@@ -41,8 +42,12 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnFirstFrame()
     {
-        watch.Attach();
-        if (watch.Hud is { } hud) hud.ResultsRecorded += Finish;
+        events = RaceEvents.Find();
+        if (events is not null)
+        {
+            events.Finished += Finish;
+            events.Failed += Stop;
+        }
         car = LevelHandler.Static?.Playercar ?? Scenes.Active.FindByTag(RaceNames.PlayerCarTag);
         bestKey = Scenes.ActiveName;
         if (car is null || string.IsNullOrEmpty(bestKey))
@@ -61,8 +66,7 @@ public sealed class GhostRecorder : Behaviour
     protected override void OnFrame()
     {
         if (done || run is null || car is null) return;
-        var stage = watch.Stage;
-        if (stage is RaceStage.Failed or RaceStage.Finished || car.IsRemoved)
+        if (car.IsRemoved)
         {
             done = true;
             return;
@@ -75,7 +79,7 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (done || run is null || tracker is null || watch.Hud is not { } hud) return;
+        if (done || run is null || tracker is null || UIManager.OnHud() is not { } hud) return;
         // After every frame's clock and checkpoint work: the split is the clock the HUD shows for the pass.
         while (run.Splits.Count < tracker.checkpointcounter && run.AddSplit(hud.timer))
         {
@@ -103,16 +107,19 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnRemoved()
     {
-        if (watch.Hud is { } hud) hud.ResultsRecorded -= Finish;
+        if (events is null) return;
+        events.Finished -= Finish;
+        events.Failed -= Stop;
     }
 
-    private void Finish()
+    private void Stop() => done = true;
+
+    private void Finish(RaceResult result)
     {
         if (done || this.run is null) return;
         done = true;
         var run = this.run;
-        var hud = watch.Hud;
-        var finishTime = hud?.timer ?? raceTime;
+        var finishTime = result.Time;
         // The HUD's best-time rule, read from the value it had before this finish.
         if (!(finishTime < storedBest || storedBest == 0f)) return;
         run.FinishTime = finishTime;
@@ -129,7 +136,7 @@ public sealed class GhostRecorder : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            EngineLog.Line($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
+            EngineLog.Warning($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
         }
     }
 }
