@@ -1,9 +1,11 @@
 using System.Numerics;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Assets;
+using CheckpointRush.Engine.Audio;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
@@ -18,8 +20,8 @@ namespace CheckpointRush.Content.Scenes.Frontend;
 
 /// <summary>
 /// The main menu over the player's car on a stage in a meadow, the camera circling slowly:
-/// Play, settings (sound, music, control scheme, privacy policy), quit, and rating, more games
-/// and feedback along the bottom edge.
+/// Play, the way back into a cup in progress, settings (sound, music, control scheme, privacy
+/// policy), quit, and rating, more games and feedback along the bottom edge.
 /// </summary>
 public static class MainMenuScene
 {
@@ -140,6 +142,7 @@ public static class MainMenuScene
             .Translated().Bind(nameof(MainMenus.Play), menu.Play);
         play.Child("Label")!.Get<Label>()!.FontSize = 54;
         play.Get<Button>()!.IsMain = true;
+        ContinueCup(panel, menu);
         UiKit.Button(panel, "Settings", "Settings", ColumnButton, ButtonLook.Secondary, new Vector2(40, 128), UiKit.BottomLeft)
             .Translated().Bind(nameof(MainMenus.Setting), menu.Setting);
         UiKit.Button(panel, "Quit", "Quit", ColumnButton, ButtonLook.Danger, new Vector2(40, 34), UiKit.BottomLeft)
@@ -157,6 +160,26 @@ public static class MainMenuScene
 
         if (Edition.Current.Channel == ADManager.Channel.VIVO) BuildGameCentre(panel);
         return panel;
+    }
+
+    /// <summary>Above Play, while a cup is in progress: its name and next race, and the button straight to that race.</summary>
+    private static void ContinueCup(SceneObject panel, MainMenus menu)
+    {
+        var button = FrontendUi.IconTextButton(panel, "ContinueCup", FrontendArt.Trophy, CupTexts.ContinueCup, new Vector2(330, 66), ButtonLook.Secondary,
+            new Vector2(40, 340), UiKit.BottomLeft).Translated();
+        var caption = UiKit.Text(panel, "CupCaption", "", LabelStyle.Caption, new Vector2(330, 30), new Vector2(44, 408), TextAlign.Left, UiKit.BottomLeft).Get<Label>()!;
+        caption.Color = UiTheme.TextLight;
+        caption.Shadow = true;
+        var chinese = Edition.Current.IsDomestic;
+        var cup = panel.Add(new CupContinue
+        {
+            button = button,
+            caption = caption,
+            CaptionFormat = GameTexts.For(CupTexts.ContinueCaption, chinese),
+            CupNames = [.. CupCatalog.All.Select(c => GameTexts.For(c.Title, chinese))],
+            clickSound = menu.clicksound is { } click ? click.Get<SoundPlayer>() : null,
+        });
+        button.Bind(nameof(CupContinue.Continue), cup.Continue);
     }
 
     /// <summary>A round button in the bottom-right row, counted from the right, with its caption below it.</summary>
