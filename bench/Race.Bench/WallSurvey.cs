@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark harness: it measures real time and waits for its child process or watchdog, on no game's main thread.
 using System.Diagnostics;
 using System.Globalization;
 using CheckpointRush.Vehicles;
@@ -72,7 +73,7 @@ public static class WallSurvey
         int.Parse(f[3], CultureInfo.InvariantCulture), int.Parse(f[4], CultureInfo.InvariantCulture), f[5].Length == 0 ? [] : f[5].Split(' '));
 
     /// <summary>Runs this program once per job, several at a time, and returns each one's last line split at tabs, in job order.</summary>
-    private static string[][] InChildren(IReadOnlyList<string[]> jobs)
+    internal static string[][] InChildren(IReadOnlyList<string[]> jobs)
     {
         var results = new string[jobs.Count][];
         var errors = new string?[jobs.Count];

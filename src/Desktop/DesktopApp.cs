@@ -30,7 +30,7 @@ public sealed class DesktopApp : IDisposable
     private const float LongestFrame = 0.25f;
 
     private readonly LaunchOptions options;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RealTimer clock = new();
     private readonly DesktopDevice device = new();
     private readonly InputMapper input = new();
     private readonly List<ILogSink> logSinks = [];
@@ -121,6 +121,12 @@ public sealed class DesktopApp : IDisposable
         OpenLog();
         foreach (var note in session.Notes)
             foreach (var sink in logSinks) sink.Write(note);
+        if (options.Mode is { } mode && DirectModeStart.Problem(mode, sceneName) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            ExitCode = 2;
+            return false;
+        }
         var settings = LoadSettings();
         var hostSettings = options.ApplyTo(settings.Host);
         // The advert and language managers are made from the edition as the first scene loads.
@@ -138,7 +144,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.InitWindow(width, height, "Checkpoint Rush");
         if (!Raylib.IsWindowReady())
         {
-            Engine.Log.Log.Line("Window: no window could be opened (is there a display?)");
+            Engine.Log.Log.Warning("Window: no window could be opened (is there a display?)");
             ExitCode = 1;
             return false;
         }
@@ -180,6 +186,8 @@ public sealed class DesktopApp : IDisposable
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
         TellWhenSavesFail(hostSettings.Chinese);
+        // The runtime starts every process-wide choice afresh, so the command line's mode goes in now.
+        if (options.Mode is { } chosen) DirectModeStart.Apply(chosen, sceneName);
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;
         return true;
@@ -240,7 +248,9 @@ public sealed class DesktopApp : IDisposable
         if (firstFrameAt < 0)
         {
             firstFrameAt = clock.Elapsed.TotalSeconds;
+#pragma warning disable RS0030 // The process's start is told in local wall-clock time; the figure is for the log.
             StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
+#pragma warning restore RS0030
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
             host.StartPictureServer();
         }
@@ -291,7 +301,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (session is null || session.Saves.Flush()) return;
         var line = "Saves: the latest progress could not be saved before the game ended";
-        Engine.Log.Log.Line(line);
+        Engine.Log.Log.Warning(line);
         Console.Error.WriteLine(line);
     }
 
@@ -331,7 +341,7 @@ public sealed class DesktopApp : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             ScreenshotSaved = false;
-            Engine.Log.Log.Line($"Screenshot: could not save {path}: {e.Message}");
+            Engine.Log.Log.Warning($"Screenshot: could not save {path}: {e.Message}");
         }
         ExitCode = ScreenshotSaved == true ? 0 : 1;
         return true;
@@ -370,7 +380,9 @@ public sealed class DesktopApp : IDisposable
     }
 
     // In the data folder only: the game holds that folder, and a shared temporary folder is anyone's to plant links in.
+#pragma warning disable RS0030 // Analytics events are stamped with the real date and time, as the phone's host stamps them.
     private AnalyticsLog OpenAnalytics() => new(Path.Combine(session!.Folder, AnalyticsLog.FileName), () => DateTimeOffset.Now);
+#pragma warning restore RS0030
 
     private DesktopSettings LoadSettings()
     {
@@ -393,7 +405,7 @@ public sealed class DesktopApp : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Engine.Log.Log.Line($"Prefs: the save file cannot be used ({e.Message}); progress of this run is kept in memory only");
+            Engine.Log.Log.Warning($"Prefs: the save file cannot be used ({e.Message}); progress of this run is kept in memory only");
             return new MemoryPrefsStore();
         }
     }

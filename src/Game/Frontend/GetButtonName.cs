@@ -25,11 +25,11 @@ public sealed class GetButtonName : Behaviour
     {
         if (!int.TryParse(Owner.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
         {
-            EngineLog.Line($"Level button \"{Owner.Name}\" is not named after a level number");
+            EngineLog.Warning($"Level button \"{Owner.Name}\" is not named after a level number");
             return;
         }
         // Stored before the lock test: the lap count follows the last button pressed, open or not.
-        Prefs.SetInt(PrefKeys.Laps, level >= 5 ? 2 : 1);
+        Prefs.SetInt(PrefKeys.Laps, LevelLaps.For(level));
         if (level != 1 && Prefs.GetInt(PrefKeys.Unlock) < level) return;
         Prefs.SetInt(PrefKeys.LevelNo, level);
         clicksounds();

@@ -87,15 +87,7 @@ public sealed class FinishStandings : Behaviour
     public void Fill(IReadOnlyList<Label> names, IReadOnlyList<string> opponentNames, int place)
     {
         var now = Clock();
-        RecordPasses(now);
-        rows.Clear();
-        if (cars.Length > 0)
-        {
-            foreach (var (car, _) in finished) rows.Add(car);
-            foreach (var car in ByProgress())
-                if (car != 0 && !finished.Exists(f => f.Car == car)) rows.Add(car);
-            rows.Insert(Math.Clamp(place - 1, 0, rows.Count), 0);
-        }
+        Order(place);
 
         var count = Math.Max(names.Count, times.Count);
         for (var r = 0; r < count; r++)
@@ -106,6 +98,23 @@ public sealed class FinishStandings : Behaviour
             if (r < times.Count) times[r].Text = !inField ? "" : TimeOf(car, now);
             if (r < rowObjects.Count && rowObjects[r].ActiveSelf != inField) rowObjects[r].SetActive(inField);
         }
+    }
+
+    /// <summary>
+    /// The race's finishing order as it stands (the <see cref="Rows"/>): the opponents that
+    /// completed their laps in the order they did, then the others by progress, the player at
+    /// <paramref name="place"/> (past the field: last, as when the player left the course).
+    /// </summary>
+    public IReadOnlyList<int> Order(int place)
+    {
+        RecordPasses(Clock());
+        rows.Clear();
+        if (cars.Length == 0) return rows;
+        foreach (var (car, _) in finished) rows.Add(car);
+        foreach (var car in ByProgress())
+            if (car != 0 && !finished.Exists(f => f.Car == car)) rows.Add(car);
+        rows.Insert(Math.Clamp(place - 1, 0, rows.Count), 0);
+        return rows;
     }
 
     private string TimeOf(int car, float now)

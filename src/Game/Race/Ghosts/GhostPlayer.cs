@@ -24,6 +24,9 @@ public sealed class GhostPlayer : Behaviour
     /// <summary>Opacity of the ghost's surfaces, 0..255 (editor).</summary>
     public byte Alpha = DefaultAlpha;
 
+    /// <summary>Shows the ghost even when the settings switch ghosts off (editor): in a time trial it is the one to beat.</summary>
+    public bool AlwaysShow;
+
     private GhostRun? run;
     private float raceTime;
 
@@ -36,14 +39,19 @@ public sealed class GhostPlayer : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (!SettingsStore.Current.GhostEnabled)
+        if (!SettingsStore.Current.GhostEnabled && !AlwaysShow)
         {
             Ghost?.SetActive(false);
             return;
         }
         var level = Scenes.ActiveName;
         run = Load(level, out var problem);
-        if (problem is not null) EngineLog.Line($"Ghost: {level}: {problem}{(run is null ? "; racing without a ghost" : "")}");
+        if (problem is not null)
+        {
+            var line = $"Ghost: {level}: {problem}{(run is null ? "; racing without a ghost" : "")}";
+            if (problem == GhostFile.NoGhostYet) EngineLog.Line(line);
+            else EngineLog.Warning(line);
+        }
         if (run is null)
         {
             Ghost?.SetActive(false);
@@ -53,7 +61,7 @@ public sealed class GhostPlayer : Behaviour
         Ghost ??= SpawnLook(run.CarIndex);
         if (Ghost is null)
         {
-            EngineLog.Line($"Ghost: {level}: no ghost car to show (set Ghost or GhostCars)");
+            EngineLog.Warning($"Ghost: {level}: no ghost car to show (set Ghost or GhostCars)");
             run = null;
             return;
         }

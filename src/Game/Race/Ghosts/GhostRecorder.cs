@@ -6,10 +6,12 @@ namespace CheckpointRush.Game.Race.Ghosts;
 /// <summary>
 /// Records the player's run for the level's ghost: the car's pose at <see cref="SampleRate"/> per
 /// second of race time (the race clock of the HUD: game time from the first frame), each sample
-/// interpolated between the two frames around its time. When a finish sets a new best time, by
+/// interpolated between the two frames around its time, and the race clock at each checkpoint pass
+/// (as the HUD's clock reads at the end of the frame of the pass). When a finish sets a new best time, by
 /// the HUD's own rule (below the stored best, or no best yet), the run is written to the level's
-/// ghost file as the HUD stores the finish's results, so it reaches the disk in the same commit.
-/// A failed race, or one longer than a ghost can hold, writes nothing.
+/// ghost file when the race is <see cref="RaceEvents.Finished"/>, so it reaches the disk in the same
+/// commit as the finish's results. A <see cref="RaceEvents.Failed"/> race, or one longer than a ghost
+/// can hold, writes nothing.
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
@@ -21,8 +23,9 @@ public sealed class GhostRecorder : Behaviour
     /// <summary>Samples per second of race time (editor).</summary>
     public float SampleRate = DefaultSampleRate;
 
-    private readonly RaceStageWatch watch = new();
+    private RaceEvents? events;
     private SceneObject? car;
+    private Player? tracker;
     private GhostRun? run;
     private float raceTime;
     private float previousTime;
@@ -42,8 +45,12 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnFirstFrame()
     {
-        watch.Attach();
-        if (watch.Hud is { } hud) hud.ResultsRecorded += Finish;
+        events = RaceEvents.Find();
+        if (events is not null)
+        {
+            events.Finished += Finish;
+            events.Failed += Stop;
+        }
         car = LevelHandler.Static?.Playercar ?? Scenes.Active.FindByTag(RaceNames.PlayerCarTag);
         bestKey = Scenes.ActiveName;
         if (car is null || string.IsNullOrEmpty(bestKey))
@@ -51,6 +58,7 @@ public sealed class GhostRecorder : Behaviour
             done = true;
             return;
         }
+        tracker = car.Get<Player>();
         storedBest = Prefs.GetFloat(PrefKeys.BestTime(bestKey));
         var rate = Math.Clamp(SampleRate, 1f, 240f);
         run = new GhostRun(rate, PlayerCarInUse.Index(), capacity: (int)MathF.Ceiling(rate * RoomSeconds) + 1);
@@ -62,8 +70,7 @@ public sealed class GhostRecorder : Behaviour
     protected override void OnFrame()
     {
         if (done || run is null || car is null) return;
-        var stage = watch.Stage;
-        if (stage is RaceStage.Failed or RaceStage.Finished || car.IsRemoved)
+        if (car.IsRemoved)
         {
             done = true;
             return;
@@ -72,6 +79,15 @@ public sealed class GhostRecorder : Behaviour
         storedBest = Prefs.GetFloat(PrefKeys.BestTime(bestKey));
         raceTime += Clock.Delta;
         Sample(GhostPose.Of(car));
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (done || run is null || tracker is null || UIManager.OnHud() is not { } hud) return;
+        // After every frame's clock and checkpoint work: the split is the clock the HUD shows for the pass.
+        while (run.Splits.Count < tracker.checkpointcounter && run.AddSplit(hud.timer))
+        {
+        }
     }
 
     private void Sample(in GhostPose pose)
@@ -95,16 +111,19 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnRemoved()
     {
-        if (watch.Hud is { } hud) hud.ResultsRecorded -= Finish;
+        if (events is null) return;
+        events.Finished -= Finish;
+        events.Failed -= Stop;
     }
 
-    private void Finish()
+    private void Stop() => done = true;
+
+    private void Finish(RaceResult result)
     {
         if (done || this.run is null) return;
         done = true;
         var run = this.run;
-        var hud = watch.Hud;
-        var finishTime = hud?.timer ?? raceTime;
+        var finishTime = result.Time;
         // The HUD's best-time rule, read from the value it had before this finish.
         if (!(finishTime < storedBest || storedBest == 0f)) return;
         run.FinishTime = finishTime;
@@ -121,7 +140,7 @@ public sealed class GhostRecorder : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            EngineLog.Line($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
+            EngineLog.Warning($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
         }
     }
 }
