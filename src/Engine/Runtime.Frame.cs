@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
 namespace CheckpointRush.Engine;
@@ -31,9 +31,9 @@ public sealed partial class Runtime
         var profile = StepProfile;
         for (var i = 0; i < steps; i++)
         {
-            var started = profile is null ? 0 : Stopwatch.GetTimestamp();
+            var started = profile is null ? 0 : StepProfile.Now();
             RunBeforePhysicsStep(Clock.PhysicsStep);
-            if (profile is not null) profile.DriverTicks += Stopwatch.GetTimestamp() - started;
+            if (profile is not null) profile.DriverTicks += StepProfile.Now() - started;
             if (Physics is not { } physics) continue;
             try
             {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using CheckpointRush.Engine.Scenes;
 using Jitter2.Collision;
@@ -28,9 +27,9 @@ public sealed partial class JitterWorld
         if (disposed || rays.IsEmpty) return;
         Sync();
         var profile = Runtime.CurrentOrNull?.StepProfile;
-        var started = profile is null ? 0 : Stopwatch.GetTimestamp();
+        var started = profile is null ? 0 : StepProfile.Now();
         CastNear(rays, hits, found, ignore, neighbourhood);
-        if (profile is not null) profile.RayTicks += Stopwatch.GetTimestamp() - started;
+        if (profile is not null) profile.RayTicks += StepProfile.Now() - started;
     }
 
     private void CastNear(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore, RayNeighbourhood? neighbourhood)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Time;
 using Jitter2;
@@ -89,7 +88,7 @@ public sealed partial class JitterWorld : IPhysicsWorld
         if (disposed || !float.IsFinite(seconds) || seconds <= 0f) return;
         LastStep = seconds;
         var profile = Runtime.CurrentOrNull?.StepProfile;
-        var started = profile is null ? 0 : Stopwatch.GetTimestamp();
+        var started = profile is null ? 0 : StepProfile.Now();
         Sync();
 
         stepSnapshot.Clear();
@@ -114,14 +113,14 @@ public sealed partial class JitterWorld : IPhysicsWorld
             if (body.Record == record) ApplyPendingForces(record, body, seconds);
         }
         stepSnapshot.Clear();
-        var stepped = profile is null ? 0 : Stopwatch.GetTimestamp();
+        var stepped = profile is null ? 0 : StepProfile.Now();
         var bytes = profile is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
 
         world.Step(seconds, multiThread: false);
         if (profile is not null) profile.PackageBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         pairTable.Fit();
         StepCount++;
-        var solved = profile is null ? 0 : Stopwatch.GetTimestamp();
+        var solved = profile is null ? 0 : StepProfile.Now();
 
         WriteBackPoses();
         FindOverlaps();
@@ -132,7 +131,7 @@ public sealed partial class JitterWorld : IPhysicsWorld
         profile.Steps++;
         profile.HandlerTicks += stepped - started;
         profile.PackageTicks += solved - stepped;
-        profile.AfterStepTicks += Stopwatch.GetTimestamp() - solved;
+        profile.AfterStepTicks += StepProfile.Now() - solved;
     }
 
     /// <summary>Milliseconds the physics package spent in each phase of the last step, as it measures them itself.</summary>

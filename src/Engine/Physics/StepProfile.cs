@@ -31,8 +31,13 @@ public sealed class StepProfile
 
     public void Reset() => (Steps, DriverTicks, HandlerTicks, RayTicks, PackageTicks, AfterStepTicks, PackageBytes) = (0, 0, 0, 0, 0, 0, 0);
 
+#pragma warning disable RS0030 // A benchmark's profile times the steps on the wall clock; the game's own code never reads it.
     /// <summary>Microseconds per step of a sum of ticks.</summary>
     public double PerStep(long ticks) => Steps == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / Steps;
+
+    /// <summary>The wall clock's ticks now, for the parts of a step a profile adds up.</summary>
+    internal static long Now() => Stopwatch.GetTimestamp();
+#pragma warning restore RS0030
 
     /// <summary>Everything outside the package, per step: the game's own share of a step.</summary>
     public double OwnPerStep => PerStep(DriverTicks + HandlerTicks + AfterStepTicks);

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
 
 public class PairTableFitTests
 {

@@ -11,7 +11,7 @@ public class RaceOrderTests
         Vector3[] checkpoints = [new(0, 0, 0), new(100, 0, 0), new(200, 0, 0)];
         const int cars = 12;
         var order = new RaceOrder(checkpoints, cars);
-        var dice = new Random(5);
+        var dice = new DiceState(5);
         var passes = new int[cars];
         var positions = new Vector3[cars];
         for (var frame = 0; frame < 200; frame++)
@@ -19,8 +19,8 @@ public class RaceOrderTests
             for (var c = 0; c < cars; c++)
             {
                 // Mostly small moves (as from frame to frame), sometimes a jump; whole metres so distances tie.
-                if (dice.Next(10) == 0) passes[c] += 1;
-                positions[c] = new Vector3(dice.Next(0, 6) * 10f, 0, c % 3 == 0 ? 5f : 0f);
+                if (dice.Range(0, 10) == 0) passes[c] += 1;
+                positions[c] = new Vector3(dice.Range(0, 6) * 10f, 0, c % 3 == 0 ? 5f : 0f);
                 order.Set(c, passes[c], positions[c]);
             }
             order.Sort();

@@ -1,7 +1,8 @@
 using System.Numerics;
+using CheckpointRush.Engine;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Ai;
+namespace CheckpointRush.Vehicles.Tests.Ai;
 
 public class DrivingLineProjectionTests
 {
@@ -55,12 +56,12 @@ public class DrivingLineProjectionTests
     public void Projection_FindsTheNearestPointOfTheSearchedStretch_WithAndWithoutAHint()
     {
         var line = Hairpin();
-        var dice = new Random(7);
+        var dice = new DiceState(7);
         for (var sample = 0; sample < 3000; sample++)
         {
-            var along = (float)dice.NextDouble() * line.Length;
-            var position = line.PointAt(along) + new Vector3((float)dice.NextDouble() * 16f - 8f, (float)dice.NextDouble() * 2f - 1f, (float)dice.NextDouble() * 16f - 8f);
-            float? hint = sample % 3 == 0 ? null : along + ((float)dice.NextDouble() * 120f - 60f);
+            var along = dice.Range(0f, line.Length);
+            var position = line.PointAt(along) + new Vector3(dice.Range(-8f, 8f), dice.Range(-1f, 1f), dice.Range(-8f, 8f));
+            float? hint = sample % 3 == 0 ? null : along + dice.Range(-60f, 60f);
             var radius = sample % 5 == 0 ? 12f : 60f;
             Assert.Equal(Nearest(line, position, hint, radius), line.Project(position, hint, radius), 3);
         }
