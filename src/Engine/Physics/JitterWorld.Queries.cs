@@ -56,15 +56,32 @@ public sealed partial class JitterWorld
         {
             var sink = new CandidateSink { Into = candidates, Ignore = ignored };
             world.DynamicTree.Query(ref sink, box);
+            CastAt(rays, hits, found, null, 0);
         }
         else
         {
-            var scenery = SceneryNear(neighbourhood, box, ignored);
-            for (var c = 0; c < scenery.Count; c++)
-                if (Intersect(scenery[c].WorldBoundingBox, box)) candidates.Add(scenery[c]);
+            SceneryNear(neighbourhood, box, ignored);
+            var targets = neighbourhood.Targets;
+            var near = neighbourhood.Near;
+            var nearCount = 0;
+            for (var t = 0; t < neighbourhood.TargetCount; t++)
+                if (Intersect(targets[t].Box, box)) near[nearCount++] = t;
             AddMovingShapesNear(box, ignored, candidates);
+            CastAt(rays, hits, found, neighbourhood, nearCount);
         }
+        candidates.Clear();
+    }
 
+    /// <summary>
+    /// Each ray against the fixed scenery near it (a neighbourhood's targets, in the order found),
+    /// then against <see cref="candidates"/>: the nearest hit of all, the first found on a tie.
+    /// </summary>
+    private void CastAt(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, RayNeighbourhood? neighbourhood, int nearCount)
+    {
+        var targets = neighbourhood?.Targets;
+        var frames = neighbourhood?.Frames;
+        var near = neighbourhood?.Near;
+        for (var f = 0; f < (neighbourhood?.FrameCount ?? 0); f++) frames![f].Ray = -1;
         for (var i = 0; i < rays.Length; i++)
         {
             var ray = rays[i];
@@ -73,7 +90,42 @@ public sealed partial class JitterWorld
             var direction = unit.ToJitter();
             var best = ray.MaxDistance;
             RigidBodyShape? nearest = null;
+            Collider? owner = null;
             var nearestNormal = JVector.Zero;
+            for (var n = 0; n < nearCount; n++)
+            {
+                ref var target = ref targets![near![n]];
+                if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
+                JVector normal;
+                float lambda;
+                bool hit;
+                switch (target.Kind)
+                {
+                    case SceneryTargetKind.Triangle:
+                        // The ray turned into the triangle's body frame once per body, as the package turns it for each shape.
+                        ref var frame = ref frames![target.Frame];
+                        if (frame.Ray != i)
+                        {
+                            frame.Ray = i;
+                            frame.Direction = JVector.ConjugatedTransform(direction, frame.Orientation);
+                            frame.Origin = JVector.ConjugatedTransform(origin - frame.Position, frame.Orientation);
+                        }
+                        hit = target.CastTriangle(frame.Origin, frame.Direction, out normal, out lambda);
+                        if (hit) normal = JVector.Transform(normal, frame.Orientation);
+                        break;
+                    case SceneryTargetKind.Box:
+                        hit = BoxRay.Cast(target.Shape, origin, direction, out normal, out lambda);
+                        break;
+                    default:
+                        hit = target.Shape.RayCast(origin, direction, out normal, out lambda);
+                        break;
+                }
+                if (!hit || lambda > best) continue;
+                best = lambda;
+                nearest = target.Shape;
+                owner = target.Collider;
+                nearestNormal = normal;
+            }
             for (var c = 0; c < candidates.Count; c++)
             {
                 var shape = candidates[c];
@@ -81,28 +133,52 @@ public sealed partial class JitterWorld
                 if (!Cast(shape, origin, direction, out var normal, out var lambda) || lambda > best) continue;
                 best = lambda;
                 nearest = shape;
+                owner = null;
                 nearestNormal = normal;
             }
-            if (nearest is not null && shapeOwners.TryGetValue(nearest, out var collider))
-                found[i] = Hit(ray.Origin + unit * best, nearestNormal.ToNumerics(), best, collider, nearest, out hits[i]);
+            if (nearest is not null && (owner is not null || shapeOwners.TryGetValue(nearest, out owner)))
+                found[i] = Hit(ray.Origin + unit * best, nearestNormal.ToNumerics(), best, owner, nearest, out hits[i]);
         }
-        candidates.Clear();
     }
 
-    /// <summary>The fixed scenery's shapes near a box, searched again only when the box has left the last search's.</summary>
-    private List<RigidBodyShape> SceneryNear(RayNeighbourhood near, in JBoundingBox box, RigidBody? ignored)
+    /// <summary>The fixed scenery near a box, searched again only when the box has left the last search's, with what the rays need of each shape.</summary>
+    private void SceneryNear(RayNeighbourhood near, in JBoundingBox box, RigidBody? ignored)
     {
-        if (near.World == this && near.SceneryVersion == sceneryVersion && near.Ignored == ignored && Contains(near.Box, box)) return near.Scenery;
+        if (near.World == this && near.SceneryVersion == sceneryVersion && near.Ignored == ignored && Contains(near.Box, box)) return;
         var margin = new JVector(RayNeighbourhood.Margin);
         near.World = this;
         near.SceneryVersion = sceneryVersion;
         near.Ignored = ignored;
         near.Box = new JBoundingBox(box.Min - margin, box.Max + margin);
-        near.Scenery.Clear();
-        var sink = new CandidateSink { Into = near.Scenery, Ignore = ignored, FixedOnly = true };
+        var scenery = near.Scenery;
+        scenery.Clear();
+        var sink = new CandidateSink { Into = scenery, Ignore = ignored, FixedOnly = true };
         world.DynamicTree.Query(ref sink, near.Box);
         near.Searches++;
-        return near.Scenery;
+
+        if (near.Targets.Length < scenery.Count)
+        {
+            near.Targets = new SceneryTarget[Math.Max(scenery.Count, near.Targets.Length * 2)];
+            near.Near = new int[near.Targets.Length];
+        }
+        near.FrameCount = 0;
+        for (var i = 0; i < scenery.Count; i++)
+        {
+            var shape = scenery[i];
+            near.Targets[i] = SceneryTarget.For(shape, FrameOf(near, shape.RigidBody));
+            near.Targets[i].Collider = shapeOwners.GetValueOrDefault(shape);
+        }
+        near.TargetCount = scenery.Count;
+        scenery.Clear();
+    }
+
+    private static int FrameOf(RayNeighbourhood near, RigidBody body)
+    {
+        for (var f = 0; f < near.FrameCount; f++)
+            if (near.Frames[f].Body == body) return f;
+        if (near.Frames.Length == near.FrameCount) Array.Resize(ref near.Frames, Math.Max(4, near.FrameCount * 2));
+        near.Frames[near.FrameCount] = new SceneryFrame { Body = body, Orientation = body.Orientation, Position = body.Position, Ray = -1 };
+        return near.FrameCount++;
     }
 
     private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>

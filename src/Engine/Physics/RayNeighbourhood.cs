@@ -24,7 +24,21 @@ public sealed class RayNeighbourhood
 
     internal JBoundingBox Box { get; set; }
 
+    /// <summary>The search's answer, before it becomes <see cref="Targets"/>.</summary>
     internal List<RigidBodyShape> Scenery { get; } = [];
+
+    /// <summary>The scenery's shapes in the order found, with what the rays need of each; the first <see cref="TargetCount"/> hold.</summary>
+    internal SceneryTarget[] Targets = [];
+
+    internal int TargetCount;
+
+    /// <summary>The poses of the fixed bodies the targets belong to; the first <see cref="FrameCount"/> hold.</summary>
+    internal SceneryFrame[] Frames = [];
+
+    internal int FrameCount;
+
+    /// <summary>The targets whose boxes meet the rays of the present cast, by index.</summary>
+    internal int[] Near = [];
 
     /// <summary>Times the world's tree was searched for this group (for tests and benchmarks).</summary>
     public int Searches { get; internal set; }

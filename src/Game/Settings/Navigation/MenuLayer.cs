@@ -8,6 +8,7 @@ namespace CheckpointRush.Game.Settings.Navigation;
 public sealed class MenuLayer
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> found = [];
     private readonly List<Button> buttons = [];
     private bool covered;
 
@@ -61,24 +62,24 @@ public sealed class MenuLayer
     private void CollectCanvases()
     {
         canvases.Clear();
-        if (Runtime.Current.ActiveScene is not { } scene) return;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
-        var kept = Runtime.Current.KeptAlive;
-        for (var i = 0; i < kept.Count; i++) CollectCanvases(kept[i]);
+        var runtime = Runtime.Current;
+        if (runtime.ActiveScene is null) return;
+        runtime.CollectCanvases(found);
+        for (var i = 0; i < found.Count; i++)
+        {
+            // The host's adverts over the game are not menus: the keys pass them by. A canvas inside
+            // another one belongs to that one's layer.
+            var canvas = found[i];
+            if (canvas.IsLive && canvas.Navigable && !InsideLiveCanvas(canvas.Owner)) canvases.Add(canvas);
+        }
+        found.Clear();
         Canvas.SortByOrder(canvases);
     }
 
-    private void CollectCanvases(SceneObject o)
+    private static bool InsideLiveCanvas(SceneObject o)
     {
-        if (!o.IsActive || o.IsRemoved) return;
-        if (o.Get<Canvas>() is { IsLive: true } canvas)
-        {
-            // The host's adverts over the game are not menus: the keys pass them by.
-            if (canvas.Navigable) canvases.Add(canvas);
-            return;
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p.Get<Canvas>() is { IsLive: true }) return true;
+        return false;
     }
 }
