@@ -62,6 +62,8 @@ public sealed class AiDriver : Behaviour
     private float untilLook;
     private float plannedSpeed;
     private (bool Found, float Gap, float Speed, float Offset) inFront;
+    private VehicleController? ownCar;
+    private Body? ownBody;
 
     static AiDriver() => ProcessStatics.Register(static () => nextTurn = 0);
 
@@ -115,7 +117,8 @@ public sealed class AiDriver : Behaviour
     protected override void OnBeforePhysicsStep(float seconds)
     {
         var dt = seconds;
-        if (dt <= 0f || Owner.Get<VehicleController>() is not { } car) return;
+        // A behaviour stays on its object and the first of a kind stays first: looked up once.
+        if (dt <= 0f || (ownCar ??= Owner.Get<VehicleController>()) is not { } car) return;
         var line = Line ??= Owner.Scene?.FindBehaviour<DrivingLineSource>()?.Line;
         if (line is null)
         {
@@ -187,7 +190,8 @@ public sealed class AiDriver : Behaviour
         TargetOffset = lateral;
 
         // Steering: the wheel angle that arcs the car through a point on its path ahead.
-        var aim = line.PointAt(progress + lookAhead) + line.RightAt(progress + lookAhead) * lateral;
+        var (aimPoint, aimRight) = line.PointAndRightAt(progress + lookAhead);
+        var aim = aimPoint + aimRight * lateral;
         var local = Vector3.Transform(aim - position, Quaternion.Conjugate(rotation));
         var x = local.X;
         var z = -local.Z;
@@ -196,7 +200,7 @@ public sealed class AiDriver : Behaviour
         var wanted = 2f * MathF.Sin(alpha) / distance;
         // The car turns less than its wheels point when the tyres work hard, and more when its tail
         // slides: steer for the bend that is missing (or too much), as read from how fast it turns.
-        if (speed > 3f && Owner.Get<Body>() is { } carBody)
+        if (speed > 3f && (ownBody ??= Owner.Get<Body>()) is { } carBody)
         {
             var turning = -Vector3.Dot(carBody.AngularVelocity, Owner.Up) / speed;
             wanted += YawGain * (wanted - turning);
@@ -246,9 +250,10 @@ public sealed class AiDriver : Behaviour
         var horizon = MathF.Min(300f, speed * speed / (2f * braking) + 30f);
         var reaction = 1f + speed * ReactionSeconds;
         var target = top;
+        var segment = -1;
         for (var d = 0f; d <= horizon; d += 3f)
         {
-            var bend = MathF.Abs(path.CurvatureAt(progress + d));
+            var bend = MathF.Abs(path.CurvatureOnward(progress + d, ref segment));
             var corner = MathF.Sqrt(lateralGrip / MathF.Max(bend, 1e-4f));
             target = MathF.Min(target, MathF.Sqrt(corner * corner + 2f * braking * MathF.Max(0f, d - reaction)));
         }
@@ -257,25 +262,12 @@ public sealed class AiDriver : Behaviour
 
     private (bool Found, float Gap, float Speed, float Offset) CarAhead(VehicleController self, DrivingLine line, Vector3 position, Vector3 forward, Vector3 right, float sight)
     {
-        var found = false;
-        var bestAhead = sight;
-        var speed = 0f;
-        var offset = 0f;
-        var cars = VehicleController.All;
-        for (var i = 0; i < cars.Count; i++)
-        {
-            var other = cars[i];
-            if (other == self || !other.Owner.IsActive) continue;
-            var rel = other.Owner.Position - position;
-            var ahead = Vector3.Dot(rel, forward);
-            var side = Vector3.Dot(rel, right);
-            if (ahead <= 0f || ahead >= bestAhead || MathF.Abs(side) > 2.8f || MathF.Abs(rel.Y) > 4f) continue;
-            found = true;
-            bestAhead = ahead;
-            speed = other.Owner.Get<Body>() is { } body ? Vector3.Dot(body.Velocity, forward) : other.Speed / 3.6f;
-            offset = line.OffsetAt(other.Owner.Position, line.Project(other.Owner.Position, progress + ahead));
-        }
-        return (found, bestAhead - 4.6f, speed, offset);
+        var (other, ahead) = TrafficIndex.CarInFront(self, position, forward, right, sight);
+        if (other is null) return (false, sight - 4.6f, 0f, 0f);
+        var at = other.Owner.Position;
+        var speed = other.Owner.Get<Body>() is { } body ? Vector3.Dot(body.Velocity, forward) : other.Speed / 3.6f;
+        var offset = line.OffsetAt(at, line.Project(at, progress + ahead));
+        return (true, ahead - 4.6f, speed, offset);
     }
 
     private void UnstickIfNeeded(DrivingLine line, VehicleController car, float dt, float speed, ref float throttle, ref float brake, ref float steer)

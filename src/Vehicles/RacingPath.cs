@@ -59,6 +59,9 @@ public sealed class RacingPath
     /// <summary>Signed curvature of the path, 1/metres: positive where it turns right.</summary>
     public float CurvatureAt(float s) => line.Interpolate(curvature, s);
 
+    /// <summary><see cref="CurvatureAt"/> for positions asked in increasing order; <paramref name="segment"/> starts at -1.</summary>
+    internal float CurvatureOnward(float s, ref int segment) => line.InterpolateOnward(curvature, s, ref segment);
+
     public Vector3 PointAt(float s) => line.PointAt(s) + line.RightAt(s) * OffsetAt(s);
 
     /// <summary>Curvature of the circle through three points on the ground, signed like the line's.</summary>

@@ -154,6 +154,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     protected override void OnCreate()
     {
         all.Add(this);
+        TrafficIndex.Changed();
         body = Owner.Get<Body>();
         body?.AddStepHandler(this);
     }
@@ -161,8 +162,12 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     protected override void OnRemoved()
     {
         all.Remove(this);
+        TrafficIndex.Changed();
         body?.RemoveStepHandler(this);
     }
+
+    /// <summary>Put somewhere by code (not by the physics): the drivers' lookup of the cars around them is made again.</summary>
+    protected override void OnPoseAssigned() => TrafficIndex.Changed();
 
     public void OnPhysicsStep(float seconds)
     {
