@@ -13,6 +13,8 @@ public sealed partial class JitterWorld
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly List<RigidBodyShape> candidates = [];
     private RigidBody? rayIgnore;
+    // Each ray's unit direction (zero for a ray that cannot be cast), worked out once a cast.
+    private Vector3[] units = [];
 
     /// <summary>
     /// Several short rays close together (a car's wheels): one search of the world for what lies
@@ -37,10 +39,13 @@ public sealed partial class JitterWorld
         var min = new JVector(float.MaxValue);
         var max = new JVector(float.MinValue);
         var any = false;
+        if (units.Length < rays.Length) units = new Vector3[rays.Length];
         for (var i = 0; i < rays.Length; i++)
         {
             var ray = rays[i];
+            units[i] = default;
             if (!Usable(ray, out var unit)) continue;
+            units[i] = unit;
             any = true;
             var a = ray.Origin.ToJitter();
             var b = (ray.Origin + unit * ray.MaxDistance).ToJitter();
@@ -50,7 +55,7 @@ public sealed partial class JitterWorld
         if (!any) return;
 
         candidates.Clear();
-        var ignored = ignore is null ? null : (ignore.Get<Body>() ?? HostBody(ignore))?.Record?.Rigid;
+        var ignored = Ignored(ignore, neighbourhood);
         var box = new JBoundingBox(min, max);
         if (neighbourhood is null)
         {
@@ -72,6 +77,17 @@ public sealed partial class JitterWorld
         candidates.Clear();
     }
 
+    /// <summary>The body a cast leaves out: the one on the object or above it, kept by a neighbourhood while the bodies stay as they are.</summary>
+    private RigidBody? Ignored(SceneObject? ignore, RayNeighbourhood? neighbourhood)
+    {
+        if (ignore is null) return null;
+        if (neighbourhood is not null && neighbourhood.IgnoreObject == ignore && neighbourhood.IgnoreWorld == this && neighbourhood.IgnoreVersion == bodiesVersion)
+            return neighbourhood.IgnoreBody;
+        var rigid = (ignore.Get<Body>() ?? HostBody(ignore))?.Record?.Rigid;
+        if (neighbourhood is not null) (neighbourhood.IgnoreObject, neighbourhood.IgnoreWorld, neighbourhood.IgnoreVersion, neighbourhood.IgnoreBody) = (ignore, this, bodiesVersion, rigid);
+        return rigid;
+    }
+
     /// <summary>
     /// Each ray against the fixed scenery near it (a neighbourhood's targets, in the order found),
     /// then against <see cref="candidates"/>: the nearest hit of all, the first found on a tie.
@@ -85,9 +101,11 @@ public sealed partial class JitterWorld
         for (var i = 0; i < rays.Length; i++)
         {
             var ray = rays[i];
-            if (!Usable(ray, out var unit)) continue;
+            var unit = units[i];
+            if (unit == Vector3.Zero) continue;
             var origin = ray.Origin.ToJitter();
             var direction = unit.ToJitter();
+            var inverse = new JVector(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
             var best = ray.MaxDistance;
             RigidBodyShape? nearest = null;
             Collider? owner = null;
@@ -95,13 +113,15 @@ public sealed partial class JitterWorld
             for (var n = 0; n < nearCount; n++)
             {
                 ref var target = ref targets![near![n]];
-                if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
                 JVector normal;
                 float lambda;
                 bool hit;
                 switch (target.Kind)
                 {
                     case SceneryTargetKind.Triangle:
+                        // A triangle's box stands 1 cm clear of it all round, so a quick slab test that may
+                        // err by a rounding never turns away a ray that meets the triangle.
+                        if (!SegmentMayMeetBox(origin, inverse, best, target.Box)) continue;
                         // The ray turned into the triangle's body frame once per body, as the package turns it for each shape.
                         ref var frame = ref frames![target.Frame];
                         if (frame.Ray != i)
@@ -114,9 +134,11 @@ public sealed partial class JitterWorld
                         if (hit) normal = JVector.Transform(normal, frame.Orientation);
                         break;
                     case SceneryTargetKind.Box:
+                        if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
                         hit = BoxRay.Cast(target.Shape, origin, direction, out normal, out lambda);
                         break;
                     default:
+                        if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
                         hit = target.Shape.RayCast(origin, direction, out normal, out lambda);
                         break;
                 }
@@ -190,6 +212,28 @@ public sealed partial class JitterWorld
         if (BoxRay.TryCast(shape, origin, direction, out var hit, out normal, out lambda)) return hit;
         return shape.RayCast(origin, direction, out normal, out lambda);
     }
+
+    /// <summary>
+    /// <see cref="SegmentMeetsBox"/> by the inverse of the direction: quicker, and within a rounding
+    /// of it. An axis the ray runs along (an infinite inverse) leaves its slab to the comparison of the origin.
+    /// </summary>
+    private static bool SegmentMayMeetBox(in JVector origin, in JVector inverse, float length, in JBoundingBox box)
+    {
+        var x0 = (box.Min.X - origin.X) * inverse.X;
+        var x1 = (box.Max.X - origin.X) * inverse.X;
+        var y0 = (box.Min.Y - origin.Y) * inverse.Y;
+        var y1 = (box.Max.Y - origin.Y) * inverse.Y;
+        var z0 = (box.Min.Z - origin.Z) * inverse.Z;
+        var z1 = (box.Max.Z - origin.Z) * inverse.Z;
+        // NaN (a zero times an infinite inverse: the origin on the slab's face) counts as inside.
+        var enter = MathF.Max(0f, MathF.Max(MathF.Max(Near(x0, x1), Near(y0, y1)), Near(z0, z1)));
+        var exit = MathF.Min(length, MathF.Min(MathF.Min(Far(x0, x1), Far(y0, y1)), Far(z0, z1)));
+        return enter <= exit;
+    }
+
+    private static float Near(float a, float b) => a <= b ? a : b < a ? b : float.NegativeInfinity;
+
+    private static float Far(float a, float b) => a <= b ? b : b < a ? a : float.PositiveInfinity;
 
     /// <summary>Slab test: whether the ray's first <paramref name="length"/> metres pass through a box.</summary>
     private static bool SegmentMeetsBox(in JVector origin, in JVector direction, float length, in JBoundingBox box)

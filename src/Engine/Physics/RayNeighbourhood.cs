@@ -37,6 +37,12 @@ public sealed class RayNeighbourhood
 
     internal int FrameCount;
 
+    /// <summary>The object a cast leaves out and its body as found then.</summary>
+    internal Engine.Scenes.SceneObject? IgnoreObject;
+    internal JitterWorld? IgnoreWorld;
+    internal int IgnoreVersion = -1;
+    internal RigidBody? IgnoreBody;
+
     /// <summary>The targets whose boxes meet the rays of the present cast, by index.</summary>
     internal int[] Near = [];
 
