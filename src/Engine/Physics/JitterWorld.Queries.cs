@@ -16,6 +16,9 @@ public sealed partial class JitterWorld
     // Each ray's unit direction (zero for a ray that cannot be cast), worked out once a cast.
     private Vector3[] units = [];
 
+    /// <summary>Metres a ray's box is widened by, so that rounding never leaves out a shape it touches.</summary>
+    private const float ReachSlack = 1e-3f;
+
     /// <summary>
     /// Several short rays close together (a car's wheels): one search of the world for what lies
     /// near them all, then each ray against just those shapes. Same answers as one call each.
@@ -105,23 +108,28 @@ public sealed partial class JitterWorld
             if (unit == Vector3.Zero) continue;
             var origin = ray.Origin.ToJitter();
             var direction = unit.ToJitter();
-            var inverse = new JVector(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
             var best = ray.MaxDistance;
+            // The box the whole ray lies in, a little larger: a shape outside it cannot be met.
+            var end = origin + direction * best;
+            var reachMin = JVector.Min(origin, end) - new JVector(ReachSlack);
+            var reachMax = JVector.Max(origin, end) + new JVector(ReachSlack);
             RigidBodyShape? nearest = null;
             Collider? owner = null;
             var nearestNormal = JVector.Zero;
             for (var n = 0; n < nearCount; n++)
             {
                 ref var target = ref targets![near![n]];
+                ref readonly var box = ref target.Box;
+                if (box.Min.X > reachMax.X || box.Max.X < reachMin.X || box.Min.Y > reachMax.Y || box.Max.Y < reachMin.Y || box.Min.Z > reachMax.Z || box.Max.Z < reachMin.Z) continue;
                 JVector normal;
                 float lambda;
                 bool hit;
                 switch (target.Kind)
                 {
                     case SceneryTargetKind.Triangle:
-                        // A triangle's box stands 1 cm clear of it all round, so a quick slab test that may
-                        // err by a rounding never turns away a ray that meets the triangle.
-                        if (!SegmentMayMeetBox(origin, inverse, best, target.Box)) continue;
+                        // No slab test: the triangle's own test is as quick, and what it meets beyond the
+                        // nearest so far is turned away below (the slab test passes every such hit nearer:
+                        // a triangle's box stands 1 cm clear of it all round).
                         // The ray turned into the triangle's body frame once per body, as the package turns it for each shape.
                         ref var frame = ref frames![target.Frame];
                         if (frame.Ray != i)
@@ -212,28 +220,6 @@ public sealed partial class JitterWorld
         if (BoxRay.TryCast(shape, origin, direction, out var hit, out normal, out lambda)) return hit;
         return shape.RayCast(origin, direction, out normal, out lambda);
     }
-
-    /// <summary>
-    /// <see cref="SegmentMeetsBox"/> by the inverse of the direction: quicker, and within a rounding
-    /// of it. An axis the ray runs along (an infinite inverse) leaves its slab to the comparison of the origin.
-    /// </summary>
-    private static bool SegmentMayMeetBox(in JVector origin, in JVector inverse, float length, in JBoundingBox box)
-    {
-        var x0 = (box.Min.X - origin.X) * inverse.X;
-        var x1 = (box.Max.X - origin.X) * inverse.X;
-        var y0 = (box.Min.Y - origin.Y) * inverse.Y;
-        var y1 = (box.Max.Y - origin.Y) * inverse.Y;
-        var z0 = (box.Min.Z - origin.Z) * inverse.Z;
-        var z1 = (box.Max.Z - origin.Z) * inverse.Z;
-        // NaN (a zero times an infinite inverse: the origin on the slab's face) counts as inside.
-        var enter = MathF.Max(0f, MathF.Max(MathF.Max(Near(x0, x1), Near(y0, y1)), Near(z0, z1)));
-        var exit = MathF.Min(length, MathF.Min(MathF.Min(Far(x0, x1), Far(y0, y1)), Far(z0, z1)));
-        return enter <= exit;
-    }
-
-    private static float Near(float a, float b) => a <= b ? a : b < a ? b : float.NegativeInfinity;
-
-    private static float Far(float a, float b) => a <= b ? b : b < a ? a : float.PositiveInfinity;
 
     /// <summary>Slab test: whether the ray's first <paramref name="length"/> metres pass through a box.</summary>
     private static bool SegmentMeetsBox(in JVector origin, in JVector direction, float length, in JBoundingBox box)
