@@ -16,6 +16,9 @@ public sealed partial class JitterWorld
     // Each ray's unit direction (zero for a ray that cannot be cast), worked out once a cast.
     private Vector3[] units = [];
 
+    private readonly SceneryGrid sceneryGrid = new();
+    private readonly Func<RigidBodyShape, Collider?> ownerOf;
+
     /// <summary>Metres a ray's box is widened by, so that rounding never leaves out a shape it touches.</summary>
     private const float ReachSlack = 1e-3f;
 
@@ -80,6 +83,9 @@ public sealed partial class JitterWorld
         candidates.Clear();
     }
 
+    private static bool Nearer(float lambda, RigidBodyShape shape, float best, RigidBodyShape? nearest) =>
+        lambda < best || (lambda == best && (nearest is null || shape.ShapeId < nearest.ShapeId));
+
     /// <summary>The body a cast leaves out: the one on the object or above it, kept by a neighbourhood while the bodies stay as they are.</summary>
     private RigidBody? Ignored(SceneObject? ignore, RayNeighbourhood? neighbourhood)
     {
@@ -92,8 +98,10 @@ public sealed partial class JitterWorld
     }
 
     /// <summary>
-    /// Each ray against the fixed scenery near it (a neighbourhood's targets, in the order found),
-    /// then against <see cref="candidates"/>: the nearest hit of all, the first found on a tie.
+    /// Each ray against the fixed scenery near it (a neighbourhood's targets), then against
+    /// <see cref="candidates"/>: the nearest hit of all. Two shapes met at the very same distance
+    /// (the road and a verge along the edge they share) go to the one the package made first,
+    /// whatever order a search found them in, so every way of finding the shapes gives one answer.
     /// </summary>
     private void CastAt(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, RayNeighbourhood? neighbourhood, int nearCount)
     {
@@ -150,7 +158,7 @@ public sealed partial class JitterWorld
                         hit = target.Shape.RayCast(origin, direction, out normal, out lambda);
                         break;
                 }
-                if (!hit || lambda > best) continue;
+                if (!hit || !Nearer(lambda, target.Shape, best, nearest)) continue;
                 best = lambda;
                 nearest = target.Shape;
                 owner = target.Collider;
@@ -160,7 +168,7 @@ public sealed partial class JitterWorld
             {
                 var shape = candidates[c];
                 if (!SegmentMeetsBox(origin, direction, best, shape.WorldBoundingBox)) continue;
-                if (!Cast(shape, origin, direction, out var normal, out var lambda) || lambda > best) continue;
+                if (!Cast(shape, origin, direction, out var normal, out var lambda) || !Nearer(lambda, shape, best, nearest)) continue;
                 best = lambda;
                 nearest = shape;
                 owner = null;
@@ -171,7 +179,7 @@ public sealed partial class JitterWorld
         }
     }
 
-    /// <summary>The fixed scenery near a box, searched again only when the box has left the last search's, with what the rays need of each shape.</summary>
+    /// <summary>The fixed scenery near a box, with what the rays need of each shape: looked up again only when the box has left the last one's.</summary>
     private void SceneryNear(RayNeighbourhood near, in JBoundingBox box, RigidBody? ignored)
     {
         if (near.World == this && near.SceneryVersion == sceneryVersion && near.Ignored == ignored && Contains(near.Box, box)) return;
@@ -180,35 +188,9 @@ public sealed partial class JitterWorld
         near.SceneryVersion = sceneryVersion;
         near.Ignored = ignored;
         near.Box = new JBoundingBox(box.Min - margin, box.Max + margin);
-        var scenery = near.Scenery;
-        scenery.Clear();
-        var sink = new CandidateSink { Into = scenery, Ignore = ignored, FixedOnly = true };
-        world.DynamicTree.Query(ref sink, near.Box);
+        if (sceneryGrid.Version != sceneryVersion) sceneryGrid.Build(fixedRecords, ownerOf, sceneryVersion);
+        sceneryGrid.Gather(near.Box, ignored, near);
         near.Searches++;
-
-        if (near.Targets.Length < scenery.Count)
-        {
-            near.Targets = new SceneryTarget[Math.Max(scenery.Count, near.Targets.Length * 2)];
-            near.Near = new int[near.Targets.Length];
-        }
-        near.FrameCount = 0;
-        for (var i = 0; i < scenery.Count; i++)
-        {
-            var shape = scenery[i];
-            near.Targets[i] = SceneryTarget.For(shape, FrameOf(near, shape.RigidBody));
-            near.Targets[i].Collider = shapeOwners.GetValueOrDefault(shape);
-        }
-        near.TargetCount = scenery.Count;
-        scenery.Clear();
-    }
-
-    private static int FrameOf(RayNeighbourhood near, RigidBody body)
-    {
-        for (var f = 0; f < near.FrameCount; f++)
-            if (near.Frames[f].Body == body) return f;
-        if (near.Frames.Length == near.FrameCount) Array.Resize(ref near.Frames, Math.Max(4, near.FrameCount * 2));
-        near.Frames[near.FrameCount] = new SceneryFrame { Body = body, Orientation = body.Orientation, Position = body.Position, Ray = -1 };
-        return near.FrameCount++;
     }
 
     private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>

@@ -24,9 +24,6 @@ public sealed class RayNeighbourhood
 
     internal JBoundingBox Box { get; set; }
 
-    /// <summary>The search's answer, before it becomes <see cref="Targets"/>.</summary>
-    internal List<RigidBodyShape> Scenery { get; } = [];
-
     /// <summary>The scenery's shapes in the order found, with what the rays need of each; the first <see cref="TargetCount"/> hold.</summary>
     internal SceneryTarget[] Targets = [];
 
