@@ -72,11 +72,11 @@ public sealed partial class JitterWorld
         else
         {
             SceneryNear(neighbourhood, box, ignored);
-            var targets = neighbourhood.Targets;
+            var boxes = neighbourhood.Boxes;
             var near = neighbourhood.Near;
             var nearCount = 0;
             for (var t = 0; t < neighbourhood.TargetCount; t++)
-                if (Intersect(targets[t].Box, box)) near[nearCount++] = t;
+                if (Intersect(boxes[t], box)) near[nearCount++] = t;
             AddMovingShapesNear(box, ignored, candidates);
             CastAt(rays, hits, found, neighbourhood, nearCount);
         }

@@ -29,6 +29,9 @@ public sealed class RayNeighbourhood
 
     internal int TargetCount;
 
+    /// <summary>The targets' boxes again, packed, for the test each cast makes of them all.</summary>
+    internal JBoundingBox[] Boxes = [];
+
     /// <summary>The poses of the fixed bodies the targets belong to; the first <see cref="FrameCount"/> hold.</summary>
     internal SceneryFrame[] Frames = [];
 

@@ -121,14 +121,15 @@ internal sealed class SceneryGrid
             Array.Clear(marks);
             mark = 1;
         }
+        if (CellsOf(box, out var x0, out var x1, out var z0, out var z1))
+            for (var z = z0; z <= z1; z++)
+                for (var x = x0; x <= x1; x++)
+                {
+                    var cell = z * columns + x;
+                    for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++) Take(cellItems[i], box, ignored, into);
+                }
+        // The wide ones last: the ground under the road is then tried after the road, and mostly not at all.
         for (var w = 0; w < wide.Count; w++) Take(wide[w], box, ignored, into);
-        if (!CellsOf(box, out var x0, out var x1, out var z0, out var z1)) return;
-        for (var z = z0; z <= z1; z++)
-            for (var x = x0; x <= x1; x++)
-            {
-                var cell = z * columns + x;
-                for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++) Take(cellItems[i], box, ignored, into);
-            }
     }
 
     private void Take(int index, in JBoundingBox box, RigidBody? ignored, RayNeighbourhood into)
@@ -143,8 +144,10 @@ internal sealed class SceneryGrid
         if (into.Targets.Length == into.TargetCount)
         {
             Array.Resize(ref into.Targets, Math.Max(64, into.TargetCount * 2));
+            Array.Resize(ref into.Boxes, into.Targets.Length);
             into.Near = new int[into.Targets.Length];
         }
+        into.Boxes[into.TargetCount] = b;
         ref var copy = ref into.Targets[into.TargetCount++];
         copy = target;
         copy.Frame = FrameOf(into, body);
