@@ -16,7 +16,8 @@ public sealed partial class JitterWorld
     // Each ray's unit direction (zero for a ray that cannot be cast), worked out once a cast.
     private Vector3[] units = [];
 
-    private readonly SceneryGrid sceneryGrid = new();
+    private readonly SceneryCatalog scenery = new();
+    private readonly List<RigidBodyShape> sceneryFound = [];
     private readonly Func<RigidBodyShape, Collider?> ownerOf;
 
     /// <summary>Metres a ray's box is widened by, so that rounding never leaves out a shape it touches.</summary>
@@ -83,9 +84,6 @@ public sealed partial class JitterWorld
         candidates.Clear();
     }
 
-    private static bool Nearer(float lambda, RigidBodyShape shape, float best, RigidBodyShape? nearest) =>
-        lambda < best || (lambda == best && (nearest is null || shape.ShapeId < nearest.ShapeId));
-
     /// <summary>The body a cast leaves out: the one on the object or above it, kept by a neighbourhood while the bodies stay as they are.</summary>
     private RigidBody? Ignored(SceneObject? ignore, RayNeighbourhood? neighbourhood)
     {
@@ -98,10 +96,9 @@ public sealed partial class JitterWorld
     }
 
     /// <summary>
-    /// Each ray against the fixed scenery near it (a neighbourhood's targets), then against
-    /// <see cref="candidates"/>: the nearest hit of all. Two shapes met at the very same distance
-    /// (the road and a verge along the edge they share) go to the one the package made first,
-    /// whatever order a search found them in, so every way of finding the shapes gives one answer.
+    /// Each ray against the fixed scenery near it (a neighbourhood's targets, in the order the
+    /// package's tree gave them), then against <see cref="candidates"/>: the nearest hit of all, the
+    /// last found on a tie (two triangles of a crease met on their shared edge), as the package's order has it.
     /// </summary>
     private void CastAt(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, RayNeighbourhood? neighbourhood, int nearCount)
     {
@@ -158,7 +155,7 @@ public sealed partial class JitterWorld
                         hit = target.Shape.RayCast(origin, direction, out normal, out lambda);
                         break;
                 }
-                if (!hit || !Nearer(lambda, target.Shape, best, nearest)) continue;
+                if (!hit || lambda > best) continue;
                 best = lambda;
                 nearest = target.Shape;
                 owner = target.Collider;
@@ -168,7 +165,7 @@ public sealed partial class JitterWorld
             {
                 var shape = candidates[c];
                 if (!SegmentMeetsBox(origin, direction, best, shape.WorldBoundingBox)) continue;
-                if (!Cast(shape, origin, direction, out var normal, out var lambda) || !Nearer(lambda, shape, best, nearest)) continue;
+                if (!Cast(shape, origin, direction, out var normal, out var lambda) || lambda > best) continue;
                 best = lambda;
                 nearest = shape;
                 owner = null;
@@ -188,9 +185,48 @@ public sealed partial class JitterWorld
         near.SceneryVersion = sceneryVersion;
         near.Ignored = ignored;
         near.Box = new JBoundingBox(box.Min - margin, box.Max + margin);
-        if (sceneryGrid.Version != sceneryVersion) sceneryGrid.Build(fixedRecords, ownerOf, sceneryVersion);
-        sceneryGrid.Gather(near.Box, ignored, near);
+        sceneryFound.Clear();
+        var sink = new CandidateSink { Into = sceneryFound, Ignore = ignored, FixedOnly = true };
+        world.DynamicTree.Query(ref sink, near.Box);
         near.Searches++;
+
+        if (scenery.Version != sceneryVersion) scenery.Build(fixedRecords, ownerOf, sceneryVersion);
+        if (near.Targets.Length < sceneryFound.Count)
+        {
+            var size = Math.Max(sceneryFound.Count, near.Targets.Length * 2);
+            near.Targets = new SceneryTarget[size];
+            near.Boxes = new JBoundingBox[size];
+            near.Near = new int[size];
+        }
+        near.FrameCount = 0;
+        for (var i = 0; i < sceneryFound.Count; i++)
+        {
+            var shape = sceneryFound[i];
+            var index = scenery.IndexOf(shape);
+            ref var target = ref near.Targets[i];
+            if (index >= 0)
+            {
+                target = scenery[index];
+            }
+            else
+            {
+                target = SceneryTarget.For(shape, -1);
+                target.Collider = shapeOwners.GetValueOrDefault(shape);
+            }
+            target.Frame = FrameOf(near, shape.RigidBody);
+            near.Boxes[i] = target.Box;
+        }
+        near.TargetCount = sceneryFound.Count;
+        sceneryFound.Clear();
+    }
+
+    private static int FrameOf(RayNeighbourhood near, RigidBody body)
+    {
+        for (var f = 0; f < near.FrameCount; f++)
+            if (near.Frames[f].Body == body) return f;
+        if (near.Frames.Length == near.FrameCount) Array.Resize(ref near.Frames, Math.Max(4, near.FrameCount * 2));
+        near.Frames[near.FrameCount] = new SceneryFrame { Body = body, Orientation = body.Orientation, Position = body.Position, Ray = -1 };
+        return near.FrameCount++;
     }
 
     private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>

@@ -166,28 +166,4 @@ public class RaycastTests
         }
         Assert.InRange(patchHits, 40, 200);
     }
-
-    [Theory]
-    [InlineData("Left", "Right")]
-    [InlineData("Right", "Left")]
-    public void ShapesMetAtTheSameDistance_GoToTheOneMadeFirst_WithOrWithoutANeighbourhood(string first, string second)
-    {
-        // Two slabs side by side with one top, overlapping down the middle: a ray there meets both at once.
-        using var game = PhysicsScenes.Start(scene =>
-        {
-            PhysicsScenes.Ground(scene);
-            foreach (var name in new[] { first, second })
-                PhysicsScenes.Wall(scene, name, new Vector3(name == "Left" ? -0.9f : 0.9f, 0.25f, 0f), new Vector3(2f, 0.5f, 3f));
-        });
-        PhysicsRay[] rays = [new(new Vector3(0f, 1.5f, 0.3f), -Vector3.UnitY, 3f), new(new Vector3(0.05f, 1.5f, -0.4f), -Vector3.UnitY, 3f)];
-        foreach (var near in new[] { null, new RayNeighbourhood() })
-        {
-            var hits = new RaycastHit[2];
-            var found = new bool[2];
-            Engine.Physics.Physics.Raycast(rays, hits, found, neighbourhood: near);
-            Assert.Equal([true, true], found);
-            Assert.All(hits, h => Assert.Equal(first, h.Object.Name));
-            Assert.All(hits, h => Assert.Equal(1f, h.Distance, 4));
-        }
-    }
 }
