@@ -36,24 +36,38 @@ public sealed class MenuLayer
     private void Walk(SceneObject o)
     {
         if (!o.IsActive || o.IsRemoved) return;
-        if (CoversScreen(o))
+        // One pass over the object's behaviours for what the walk asks of it.
+        Button? button = null;
+        UiRect? rect = null;
+        var blocks = false;
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            switch (behaviours[i])
+            {
+                case Button b when button is null:
+                    button = b;
+                    break;
+                case UiRect r when rect is null:
+                    rect = r;
+                    break;
+                case UiGraphic { Enabled: true, BlocksPointer: true }:
+                    blocks = true;
+                    break;
+            }
+        }
+        if (button is null && blocks && rect is not null && CoversScreen(rect))
         {
             buttons.Clear();
             covered = true;
         }
-        if (o.Get<Button>() is { Interactable: true, IsLive: true } button && o.Get<UiRect>() is not null) buttons.Add(button);
+        if (button is { Interactable: true, IsLive: true } && rect is not null) buttons.Add(button);
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i]);
     }
 
-    private static bool CoversScreen(SceneObject o)
+    private static bool CoversScreen(UiRect rect)
     {
-        if (o.Get<Button>() is not null) return false;
-        var blocks = false;
-        var behaviours = o.Behaviours;
-        for (var i = 0; i < behaviours.Count && !blocks; i++)
-            blocks = behaviours[i] is UiGraphic { Enabled: true, BlocksPointer: true };
-        if (!blocks || o.Get<UiRect>() is not { } rect) return false;
         var (min, size) = rect.ScreenRect();
         var screen = Runtime.Current.Screen;
         return min.X <= 1f && min.Y <= 1f && min.X + size.X >= screen.Width - 1f && min.Y + size.Y >= screen.Height - 1f;
