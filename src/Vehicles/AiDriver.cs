@@ -253,9 +253,12 @@ public sealed class AiDriver : Behaviour
         var segment = -1;
         for (var d = 0f; d <= horizon; d += 3f)
         {
+            var reach = 2f * braking * MathF.Max(0f, d - reaction);
+            // From where braking alone leaves more than the target, no bend further on can lower it.
+            if (reach > target * target * 1.0001f) break;
             var bend = MathF.Abs(path.CurvatureOnward(progress + d, ref segment));
             var corner = MathF.Sqrt(lateralGrip / MathF.Max(bend, 1e-4f));
-            target = MathF.Min(target, MathF.Sqrt(corner * corner + 2f * braking * MathF.Max(0f, d - reaction)));
+            target = MathF.Min(target, MathF.Sqrt(corner * corner + reach));
         }
         return target;
     }

@@ -199,13 +199,21 @@ public sealed class DrivingLine
         var stretch = -1;
         var skip = false;
         var index = Index(first);
+        // A stretch whose sphere lies wholly beyond the nearest so far (and a little more) holds nothing nearer.
+        var boundFor = float.NaN;
+        var bound = float.PositiveInfinity;
         for (var k = 0; k < count; k++, index = Next(index))
         {
             if (index / StretchSegments != stretch)
             {
                 stretch = index / StretchSegments;
-                var gap = Vector3.Distance(position, stretchCentres[stretch]) - stretchRadii[stretch];
-                skip = gap > 0f && gap * gap > nearest.DistanceSquared * 1.0001f + 1e-4f;
+                if (nearest.DistanceSquared != boundFor)
+                {
+                    boundFor = nearest.DistanceSquared;
+                    bound = MathF.Sqrt(boundFor * 1.0001f + 1e-4f);
+                }
+                var reach = stretchRadii[stretch] + bound;
+                skip = Vector3.DistanceSquared(position, stretchCentres[stretch]) > reach * reach;
             }
             // The segments around the hint are in already: a second look at one changes nothing.
             if (!skip && (k < near || k > far)) Consider(position, index, k, ref nearest);
