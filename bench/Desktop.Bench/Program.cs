@@ -7,14 +7,17 @@ namespace CheckpointRush.Desktop.Bench;
 /// second, managed bytes allocated per drawn frame on the game's thread, and draw calls per frame.
 /// Needs a display; under a virtual screen the figures are those of its software renderer.
 ///   dotnet run -c Release --project bench/Desktop.Bench -- [SCENE] [FRAMES]
+///   dotnet run -c Release --project bench/Desktop.Bench -- memory [SCENE] [SECONDS]   (see <see cref="MemoryBreakdown"/>)
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        Environment.SetEnvironmentVariable("CHECKPOINTRUSH_DATA", Environment.GetEnvironmentVariable("CHECKPOINTRUSH_DATA") ?? Directory.CreateTempSubdirectory("checkpointrush-bench-").FullName);
+        if (args.Length > 0 && args[0] == "memory")
+            return MemoryBreakdown.Run(args.Length > 1 ? args[1] : "Level1", args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 30);
         var sceneName = args.Length > 0 ? args[0] : "Showroom";
         var frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 600;
-        Environment.SetEnvironmentVariable("CHECKPOINTRUSH_DATA", Environment.GetEnvironmentVariable("CHECKPOINTRUSH_DATA") ?? Directory.CreateTempSubdirectory("checkpointrush-bench-").FullName);
 
         using var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = true, Width = 1280, Height = 720 });
         if (!app.Start())

@@ -57,6 +57,9 @@ public sealed class DesktopApp : IDisposable
 
     public long FramesDrawn { get; private set; }
 
+    /// <summary>The pictures, font atlas, meshes and sounds the game holds now.</summary>
+    public MemoryUse Memory => new(ui?.TextureCount ?? 0, ui?.TextureBytes ?? 0, font?.AtlasBytes ?? 0, scene?.MeshBytes ?? 0, audio?.Bytes ?? 0);
+
     /// <summary>From the start of the program to the end of its first drawn frame.</summary>
     public TimeSpan StartupTime { get; private set; }
 
@@ -95,9 +98,12 @@ public sealed class DesktopApp : IDisposable
             return false;
         }
 
+        // Sounds and the font's glyphs are made on worker threads while the window opens.
+        var sounds = RaylibAudioOutput.StartMaking();
         OpenLog();
         var settings = LoadSettings();
         var hostSettings = options.ApplyTo(settings.Host);
+        var glyphs = GameFont.StartLoading(hostSettings.Chinese);
         // The advert and language managers are made from the edition as the first scene loads.
         Edition.Current = hostSettings.GameEdition;
         // The player's settings are read before the runtime exists (a new runtime starts them afresh from the file).
@@ -125,10 +131,10 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameCap);
 
-        font = GameFont.LoadShipped();
         scene = new SceneRenderer(Stats);
+        audio = new RaylibAudioOutput(sounds);
+        font = GameFont.Finish(glyphs);
         ui = new UiRenderer(font, Stats);
-        audio = new RaylibAudioOutput();
 
         runtime = new Runtime(new RuntimeOptions
         {

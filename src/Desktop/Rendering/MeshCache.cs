@@ -22,6 +22,9 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public int Uploads { get; private set; }
 
+    /// <summary>Vertex and index bytes of the meshes on the GPU now.</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>The GPU parts of a mesh, uploading it the first time.</summary>
     public GpuMesh[] Get(EngineMesh mesh)
     {
@@ -30,6 +33,7 @@ internal sealed unsafe class MeshCache : IDisposable
             entry = new MeshCacheEntry(Upload(mesh));
             entries[mesh] = entry;
             Uploads++;
+            Bytes += BytesOf(entry.Parts);
         }
         entry.LastUsed = frame;
         return entry.Parts;
@@ -44,6 +48,7 @@ internal sealed unsafe class MeshCache : IDisposable
             if (frame - entry.LastUsed > UnusedFramesBeforeUnload) stale.Add(mesh);
         foreach (var mesh in stale)
         {
+            Bytes -= BytesOf(entries[mesh].Parts);
             foreach (var part in entries[mesh].Parts) Raylib.UnloadMesh(part);
             entries.Remove(mesh);
         }
@@ -55,6 +60,14 @@ internal sealed unsafe class MeshCache : IDisposable
         foreach (var entry in entries.Values)
             foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
         entries.Clear();
+    }
+
+    /// <summary>Position, normal and colour of each vertex (12 + 12 + 4 bytes) and a 16-bit index per corner.</summary>
+    private static long BytesOf(GpuMesh[] parts)
+    {
+        long bytes = 0;
+        foreach (var part in parts) bytes += part.VertexCount * 28L + part.TriangleCount * 3L * 2;
+        return bytes;
     }
 
     private static GpuMesh[] Upload(EngineMesh mesh)
@@ -111,6 +124,13 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         for (var i = 0; i < indices.Count; i++) gpuIndices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref gpu, false);
+        // The GPU holds the vertices now. The indices stay: drawing looks at them to choose indexed drawing.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
         return gpu;
     }
 }

@@ -58,6 +58,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshUploads => meshes.Uploads;
 
+    /// <summary>Vertex and index bytes of the meshes on the GPU.</summary>
+    public long MeshBytes => meshes.Bytes;
+
     public void Draw(Runtime runtime, int width, int height)
     {
         if (runtime.ActiveScene is not { } scene) return;

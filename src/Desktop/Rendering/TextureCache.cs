@@ -5,30 +5,78 @@ namespace CheckpointRush.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's pictures, keyed by texture instance: uploaded on first use and again
-/// only when the picture says it changed. PNG pictures (downloads) are decoded here.
+/// only when the picture says it changed. PNG pictures (downloads) are decoded here. Pictures no
+/// longer drawn (the last screen's, an advert gone) are let go after a while; every picture can
+/// be made again (painted anew, or decoded from its file), so it simply uploads again if it returns.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> entries = [];
+    private const int UnusedFramesBeforeUnload = 600;
+
+    private readonly Dictionary<EngineTexture, Entry> entries = [];
+    private readonly List<EngineTexture> stale = [];
+    private long frame;
 
     public int Count => entries.Count;
+
+    /// <summary>What the uploaded pictures take in the GPU's memory, mipmaps included.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in entries.Values) bytes += GpuBytes(entry.Gpu);
+            return bytes;
+        }
+    }
+
+    /// <summary>Bytes of a texture in its pixel format: a full chain of mipmaps adds a third.</summary>
+    public static long GpuBytes(Texture2D gpu)
+    {
+        long level = Raylib.GetPixelDataSize(gpu.Width, gpu.Height, gpu.Format);
+        return gpu.Mipmaps > 1 ? level * 4 / 3 : level;
+    }
 
     /// <summary>The GPU texture of a picture; an id of 0 when it cannot be decoded.</summary>
     public Texture2D Get(EngineTexture texture)
     {
-        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
-        if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
-        var gpu = Upload(texture);
-        entries[texture] = (gpu, texture.Version);
+        if (entries.TryGetValue(texture, out var entry))
+        {
+            entry.LastUsed = frame;
+            if (entry.Version == texture.Version) return entry.Gpu;
+            if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+        }
+        else
+        {
+            entry = new Entry { LastUsed = frame };
+            entries[texture] = entry;
+        }
+        entry.Gpu = Upload(texture);
+        entry.Version = texture.Version;
         // The GPU holds the picture now; generated art is painted again should it ever be needed.
-        if (gpu.Id != 0) texture.ReleasePixels();
-        return gpu;
+        if (entry.Gpu.Id != 0) texture.ReleasePixels();
+        return entry.Gpu;
+    }
+
+    /// <summary>Ends a frame; now and then unloads the pictures that have not been drawn for a long time.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 != 0) return;
+        foreach (var (texture, entry) in entries)
+            if (frame - entry.LastUsed > UnusedFramesBeforeUnload) stale.Add(texture);
+        foreach (var texture in stale)
+        {
+            if (entries[texture].Gpu.Id != 0) Raylib.UnloadTexture(entries[texture].Gpu);
+            entries.Remove(texture);
+        }
+        stale.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in entries.Values)
-            if (gpu.Id != 0) Raylib.UnloadTexture(gpu);
+        foreach (var entry in entries.Values)
+            if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
         entries.Clear();
     }
 
@@ -68,5 +116,12 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public long LastUsed;
     }
 }

@@ -62,12 +62,12 @@ public static class LevelSelectionScene
     }
 
     /// <summary>The parts of the screen built once on detached objects, so their pictures are painted before the screen opens.</summary>
-    public static IEnumerable<Action> PrepaintSteps()
+    public static IEnumerable<Action<SceneObject>> PrepaintSteps()
     {
         var screen = new LevelSelection();
-        yield return () => BuildLevels(new SceneObject("Prepaint"), screen);
-        yield return () => BuildTopBar(new SceneObject("Prepaint"), screen);
-        yield return () => BuildDialogs(new SceneObject("Prepaint"), screen);
+        yield return root => BuildLevels(root, screen);
+        yield return root => BuildTopBar(root, screen);
+        yield return root => BuildDialogs(root, screen);
     }
 
     private static List<GetButtonName> BuildLevels(SceneObject field, LevelSelection screen)
