@@ -18,7 +18,7 @@ namespace CheckpointRush.Desktop.Host;
 /// </summary>
 internal sealed class DesktopHost : IHostBridge, IDisposable
 {
-    private readonly Task<(HouseAdverts Adverts, PictureServer? Server)> starting;
+    private readonly Task<PictureServer?> starting;
     private NativeReplies? replies;
     private string? serverFailure;
     private bool disposed;
@@ -29,18 +29,19 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         Settings = settings;
         Analytics = analytics;
         BridgeClass = bridgeClass ?? AdSettings.Current.HostBridgeClass;
-        // Drawing the pictures takes a few hundred milliseconds: done while the window opens.
+        // The pictures are painted as they are first shown; the server, which hands out every one of them,
+        // paints the rest and starts on a worker thread, so the window never waits for either.
+        Adverts = adverts ?? HouseAdverts.Create();
         starting = Task.Run(() =>
         {
-            var made = adverts ?? HouseAdverts.Create();
             try
             {
-                return (made, new PictureServer(made.Files));
+                return new PictureServer(Adverts.Files);
             }
             catch (System.Net.Sockets.SocketException e)
             {
                 serverFailure = e.Message;
-                return (made, (PictureServer?)null);
+                return (PictureServer?)null;
             }
         });
         Overlays = new HostOverlays(analytics, settings.Chinese, _ => LogServerNotes());
@@ -55,12 +56,10 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
 
     public HostOverlays Overlays { get; }
 
-    public HouseAdverts Adverts => Started.Adverts;
+    public HouseAdverts Adverts { get; }
 
     /// <summary>The picture server, or null when no port on 127.0.0.1 could be had (native adverts then find no fill).</summary>
-    public PictureServer? Server => Started.Server;
-
-    private (HouseAdverts Adverts, PictureServer? Server) Started
+    public PictureServer? Server
     {
         get
         {
@@ -168,7 +167,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         disposed = true;
         try
         {
-            starting.GetAwaiter().GetResult().Server?.Dispose();
+            starting.GetAwaiter().GetResult()?.Dispose();
         }
         catch (Exception e) when (e is IOException or InvalidOperationException)
         {
@@ -192,7 +191,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
 
     private void LogServerNotes()
     {
-        if (!starting.IsCompletedSuccessfully || starting.Result.Server is not { } server) return;
+        if (!starting.IsCompletedSuccessfully || starting.Result is not { } server) return;
         // Called every frame: drained one by one so that a quiet server costs no allocation.
         while (server.TryTakeNote(out var note)) Engine.Log.Log.Line(note);
     }

@@ -82,18 +82,16 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(EngineTexture texture)
     {
-        Texture2D gpu;
+        Image image;
         if (texture.Rgba is { } rgba)
         {
             fixed (byte* data = rgba)
             {
-                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu = Raylib.LoadTextureFromImage(image);
+                image = Raylib.ImageCopy(new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             }
         }
         else if (texture.Png is { } png)
         {
-            Image image;
             fixed (byte* data = png)
             fixed (byte* type = ".png\0"u8)
             {
@@ -104,16 +102,18 @@ internal sealed unsafe class TextureCache : IDisposable
                 Engine.Log.Log.Line($"Texture {texture.Name}: the PNG could not be decoded");
                 return default;
             }
-            gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
         }
         else
         {
             return default;
         }
+        // The smaller sizes are made on the CPU and uploaded with the picture: a GPU-side mipmap
+        // pass costs a software GL a shader build for every picture size.
+        Raylib.ImageMipmaps(&image);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (gpu.Id == 0) return gpu;
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace CheckpointRush.Desktop.Text;
 
 /// <summary>
-/// Glyphs of the shipped font rasterised into one atlas picture on the CPU, ready to upload. Made
-/// on a worker thread (it needs no window), so the font is ready by the time the first text is drawn.
+/// Glyphs of the shipped font rasterised into one atlas picture on the CPU, with its smaller
+/// sizes, ready to upload. Made on a worker thread (it needs no window), so the font is ready by
+/// the time the first text is drawn.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -70,6 +71,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             if (recs != null) Raylib.MemFree(recs);
             return null;
         }
+        // The smaller sizes are made here too, so the upload only copies (a GPU-side mipmap pass costs a software GL a shader build).
+        Raylib.ImageMipmaps(&image);
         return new GlyphAtlas(codepoints, glyphs, recs, image);
     }
 
@@ -77,11 +80,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public Raylib_cs.Font Upload()
     {
         var texture = Raylib.LoadTextureFromImage(Image);
-        if (texture.Id != 0)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
+        if (texture.Id != 0) Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Raylib_cs.Font
         {
             BaseSize = GlyphPixels,
