@@ -5,7 +5,9 @@ using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using Raylib_cs;
 using EngineCamera = CheckpointRush.Engine.Rendering.Camera;
+using EngineMesh = CheckpointRush.Engine.Rendering.Mesh;
 using Material = Raylib_cs.Material;
+using Rgba = CheckpointRush.Engine.Ui.Rgba;
 
 namespace CheckpointRush.Desktop.Rendering;
 
@@ -36,6 +38,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 eye;
     private ViewFrustum frustum;
     private float stepFraction;
+    private bool litShaderWarm;
+    private Vector3 viewForward;
 
     /// <summary>Blob shadows are drawn (the player's graphics setting).</summary>
     public bool Shadows { get; set; } = true;
@@ -91,6 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         DrawSky(skyMaterial, width, height, forward, right, up, tanHalf, aspect);
         frustum.Set(eye, forward, up, fov, aspect, near, far);
+        viewForward = forward;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -105,6 +110,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetFrameUniforms(skyMaterial);
         for (var i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);
+        if (opaque.Count > 0) litShaderWarm = true;
+        else if (!litShaderWarm) WarmLitShader();
         if (Shadows) DrawShadows();
         var see = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(translucent);
         for (var i = 0; i < see.Length; i++) see[i].Distance = Vector3.Distance(see[i].World.Translation, eye);
@@ -234,6 +241,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             stats.MeshDrawCalls++;
         }
         stats.ObjectsDrawn++;
+    }
+
+    /// <summary>
+    /// A screen without 3D objects (the splash) draws one unseen triangle with the lighting
+    /// shader, so a software GL builds that shader's code now rather than in the first frame of the
+    /// screen after it.
+    /// </summary>
+    private void WarmLitShader()
+    {
+        litShaderWarm = true;
+        var triangle = new EngineMesh("warm-up", [new(0, 0, 0), new(0.01f, 0, 0), new(0, 0.01f, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [new Rgba(255, 255, 255, 255), new Rgba(255, 255, 255, 255), new Rgba(255, 255, 255, 255)], [0, 1, 2]);
+        // Fully see-through: nothing shows where it lands.
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(255, 255, 255, 0);
+        Raylib.SetShaderValue(lit, litLoc.Emissive, 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, litLoc.Gloss, 0.5f, ShaderUniformDataType.Float);
+        var part = meshes.Get(triangle);
+        for (var p = 0; p < part.Length; p++) Raylib.DrawMesh(part[p], litMaterial, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye + viewForward * 2f)));
     }
 
     /// <summary>A soft dark ellipse on the ground under each small shadow caster, sized by its footprint.</summary>
