@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CheckpointRush.Content;
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Content.Scenes;
 using CheckpointRush.Desktop.Audio;
 using CheckpointRush.Desktop.Host;
@@ -41,12 +42,20 @@ public sealed class DesktopApp : IDisposable
     private UiRenderer? ui;
     private GameFont? font;
     private SettingsApplier? applier;
+    private DataFolderSession? session;
+    private bool ownsSession;
     private bool windowOpen;
     private double lastFrameAt;
     private double firstFrameAt = -1;
     private bool screenshotTaken;
+    private Scene? sceneShown;
 
-    public DesktopApp(LaunchOptions options) => this.options = options;
+    /// <param name="session">The data folder as the program opened it; null opens it at <see cref="Start"/>.</param>
+    public DesktopApp(LaunchOptions options, DataFolderSession? session = null)
+    {
+        this.options = options;
+        this.session = session;
+    }
 
     public FrameStats Stats { get; } = new();
 
@@ -65,6 +74,9 @@ public sealed class DesktopApp : IDisposable
 
     /// <summary>Set when a screenshot was asked for: whether it was saved.</summary>
     public bool? ScreenshotSaved { get; private set; }
+
+    /// <summary>What a second start on a data folder says; it then writes nothing and exits with 1.</summary>
+    public static void SayAlreadyRunning() => Console.Error.WriteLine(DataFolderLock.AlreadyRunning);
 
     /// <summary>The exit code: 0 for a clean exit, 1 when the game could not run, 2 for a bad command line.</summary>
     public int Run()
@@ -88,19 +100,32 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Opens the window, the audio device and the game at its first scene; false (with a message) when it cannot.</summary>
     public bool Start()
     {
-        var registry = new SceneRegistry();
-        SceneList.Register(registry);
-        var sceneName = options.Scene ?? (registry.Count > 0 ? registry.NameAt(0) : null);
-        if (sceneName is null || registry.IndexOf(sceneName) < 0)
+        var registry = BuildScenes();
+        if (UnknownScene(options) is { } unknown)
         {
-            Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the build has: {string.Join(", ", registry.Names)}");
+            Console.Error.WriteLine(unknown);
             ExitCode = 2;
             return false;
+        }
+        var sceneName = options.Scene ?? registry.NameAt(0);
+
+        if (session is null)
+        {
+            session = DataFolderSession.Open(DataFolder.Get());
+            if (session is null)
+            {
+                SayAlreadyRunning();
+                ExitCode = 1;
+                return false;
+            }
+            ownsSession = true;
         }
 
         // Sounds and the font's glyphs are made on worker threads while the window opens.
         var sounds = RaylibAudioOutput.StartMaking();
         OpenLog();
+        foreach (var note in session.Notes)
+            foreach (var sink in logSinks) sink.Write(note);
         var settings = LoadSettings();
         var hostSettings = options.ApplyTo(settings.Host);
         var glyphs = GameFont.StartLoading(hostSettings.Chinese);
@@ -125,7 +150,7 @@ public sealed class DesktopApp : IDisposable
         }
         windowOpen = true;
         SplashBackdrop.Draw();
-        host = new DesktopHost(hostSettings, OpenAnalytics());
+        host = new DesktopHost(hostSettings, OpenAnalytics(), device: device);
         Raylib.SetWindowMinSize(480, 320);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -140,6 +165,7 @@ public sealed class DesktopApp : IDisposable
         {
             Scenes = registry,
             Prefs = OpenPrefs(),
+            Saves = session.Saves,
             Device = device,
             Audio = audio,
             LogSinks = logSinks,
@@ -159,9 +185,28 @@ public sealed class DesktopApp : IDisposable
         Engine.Log.Log.Line($"Checkpoint Rush on {device.SystemDescription} ({device.Model}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
+        TellWhenSavesFail(hostSettings.Chinese);
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;
         return true;
+    }
+
+    /// <summary>Why the scene asked for cannot start (it is not in the build), or null: a bad command line, told before any window opens.</summary>
+    public static string? UnknownScene(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var registry = BuildScenes();
+        var sceneName = options.Scene ?? (registry.Count > 0 ? registry.NameAt(0) : null);
+        return sceneName is null || registry.IndexOf(sceneName) < 0
+            ? $"There is no scene \"{sceneName}\"; the build has: {string.Join(", ", registry.Names)}"
+            : null;
+    }
+
+    private static SceneRegistry BuildScenes()
+    {
+        var registry = new SceneRegistry();
+        SceneList.Register(registry);
+        return registry;
     }
 
     /// <summary>One frame: input, the engine step, sound, drawing. False once the game should end.</summary>
@@ -175,8 +220,8 @@ public sealed class DesktopApp : IDisposable
         // While the host's full-screen overlay shows, the keys are the overlay's, not the game's.
         input.KeysToGame = !host!.Overlays.IsModalOpen;
         input.Update(game);
-        overlayKeys.Update(host.Overlays);
-        ToggleFullscreenWhenAsked();
+        overlayKeys.Update(host.Overlays, input.HostKeys, delta);
+        if (input.FullScreenPressed) ToggleFullscreen();
         game.Step(delta);
         audio!.Update(game, delta);
 
@@ -192,17 +237,25 @@ public sealed class DesktopApp : IDisposable
         var done = TakeScreenshotWhenDue(now);
         Raylib.EndDrawing();
         FramesDrawn++;
+        // Once a scene's first frame is on the screen (what a player, or a test, can now look at).
+        if (game.ActiveScene is { } shown && shown != sceneShown)
+        {
+            sceneShown = shown;
+            Engine.Log.Log.Line($"Scene: {shown.Name} shown");
+        }
         if (firstFrameAt < 0)
         {
             firstFrameAt = clock.Elapsed.TotalSeconds;
             StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
+            host.StartPictureServer();
         }
         return !done && !device.QuitRequested && !Raylib.WindowShouldClose();
     }
 
     public void Dispose()
     {
+        FlushSaves();
         runtime?.Dispose();
         runtime = null;
         host?.Dispose();
@@ -220,12 +273,39 @@ public sealed class DesktopApp : IDisposable
         foreach (var sink in logSinks)
             if (sink is IDisposable disposable) disposable.Dispose();
         logSinks.Clear();
+        if (ownsSession) session?.Dispose();
+        ownsSession = false;
     }
 
-    private void ToggleFullscreenWhenAsked()
+    /// <summary>The player hears once, in a toast, that progress cannot be saved; the game keeps trying every second and at quit.</summary>
+    private void TellWhenSavesFail(bool chinese)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) applier!.ToggleFullscreenByKey();
+        var told = false;
+        void Tell()
+        {
+            if (told) return;
+            told = true;
+            host?.Overlays.Toast(HostTexts.In(HostTexts.SavesFailing, chinese));
+        }
+        session!.Saves.FirstFailure += _ => Tell();
+        // A save that failed before the window opened (the desktop settings) is told now.
+        if (session.Saves.IsFailing) Tell();
+    }
+
+    /// <summary>The last try of whatever saves wait; what still fails is said where the player sees it.</summary>
+    private void FlushSaves()
+    {
+        if (session is null || session.Saves.Flush()) return;
+        var line = "Saves: the latest progress could not be saved before the game ended";
+        Engine.Log.Log.Line(line);
+        Console.Error.WriteLine(line);
+    }
+
+    /// <summary>F11 or Alt+Enter: full screen or back to the window, kept in the settings.</summary>
+    private void ToggleFullscreen()
+    {
+        applier!.ToggleFullscreenByKey();
+        Engine.Log.Log.Line(SettingsStore.Current.Fullscreen ? "Window: full screen" : "Window: windowed");
     }
 
     private void ApplySettings(GameSettings settings)
@@ -235,31 +315,49 @@ public sealed class DesktopApp : IDisposable
         if (scene is not null) scene.Shadows = applier.Shadows;
     }
 
-    /// <summary>Saves the frame just drawn once its time has come; true when the program should then end.</summary>
+    /// <summary>
+    /// Saves the frame just drawn, UI and overlays included, once its time has come; true when the
+    /// program should then end. The file is checked: a write that fails or falls short (a full
+    /// disk) is exit 1 with the reason, never "saved".
+    /// </summary>
     private bool TakeScreenshotWhenDue(double now)
     {
         if (options.ScreenshotPath is not { } path || screenshotTaken) return false;
         if (firstFrameAt < 0 || now - firstFrameAt < options.ScreenshotAfter) return false;
         screenshotTaken = true;
+        // What is still queued (the 2D UI) is drawn first, so the picture is the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var (width, height, rgba) = ReadScreen();
+            ScreenshotFile.Save(path, Painter.EncodePng(width, height, rgba));
+            ScreenshotSaved = true;
+            Engine.Log.Log.Line($"Screenshot: saved {path} ({width}x{height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
+        {
+            ScreenshotSaved = false;
+            Engine.Log.Log.Line($"Screenshot: could not save {path}: {e.Message}");
+        }
+        ExitCode = ScreenshotSaved == true ? 0 : 1;
+        return true;
+    }
+
+    private static unsafe (int Width, int Height, byte[] Rgba) ReadScreen()
+    {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            ScreenshotSaved = Raylib.ExportImage(image, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Engine.Log.Log.Line($"Screenshot: {e.Message}");
-            ScreenshotSaved = false;
+            if (image.Width <= 0 || image.Height <= 0 || image.Data is null) throw new InvalidDataException("the window gave no picture");
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return (image.Width, image.Height, rgba);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        Engine.Log.Log.Line(ScreenshotSaved == true ? $"Screenshot: saved {path}" : $"Screenshot: could not save {path}");
-        ExitCode = ScreenshotSaved == true ? 0 : 1;
-        return true;
     }
 
     private void OpenLog()
@@ -277,26 +375,14 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    private static AnalyticsLog OpenAnalytics()
-    {
-        string path;
-        try
-        {
-            path = DataFolder.PathOf(AnalyticsLog.FileName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            path = Path.Combine(Path.GetTempPath(), DataFolder.FolderName, AnalyticsLog.FileName);
-            Console.Error.WriteLine($"Analytics: the data folder cannot be used ({e.Message}); keeping {path}");
-        }
-        return new AnalyticsLog(path, () => DateTimeOffset.Now);
-    }
+    // In the data folder only: the game holds that folder, and a shared temporary folder is anyone's to plant links in.
+    private AnalyticsLog OpenAnalytics() => new(Path.Combine(session!.Folder, AnalyticsLog.FileName), () => DateTimeOffset.Now);
 
-    private static DesktopSettings LoadSettings()
+    private DesktopSettings LoadSettings()
     {
         try
         {
-            return new DesktopSettings(new FilePrefsStore(DataFolder.PathOf(DesktopSettings.FileName)));
+            return new DesktopSettings(new FilePrefsStore(DataFolder.PathOf(DesktopSettings.FileName), saves: session!.Saves));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -305,11 +391,11 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    private static IPrefsStore OpenPrefs()
+    private IPrefsStore OpenPrefs()
     {
         try
         {
-            return new FilePrefsStore();
+            return new FilePrefsStore(DataFolder.PathOf(FilePrefsStore.DefaultFileName), saves: session!.Saves);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

@@ -7,14 +7,15 @@ namespace CheckpointRush.Content.Localisation;
 
 /// <summary>
 /// The developer's text harvest over one scene of the build: builds it without a window (on a
-/// throw-away preference store, so the player's progress is untouched), runs its first frame,
+/// throw-away preference store, and with saves kept in memory, so the player's files are
+/// untouched: it may run beside the game), runs its first frame,
 /// starts a fresh harvest file and harvests every root of the scene with the harvest output on.
 /// The scenes are written in English, so the English edition gives the texts as authored.
 /// </summary>
 public static class SceneHarvest
 {
-    /// <summary>What a harvest wrote: the file and how many rows.</summary>
-    public sealed record Result(string Path, int Rows);
+    /// <summary>What a harvest wrote: the file and how many rows; when nothing could be harvested, why (and the file is left as it was).</summary>
+    public sealed record Result(string Path, int Rows, string? NothingHarvested = null);
 
     /// <summary>The build's scene names, in build order.</summary>
     public static IReadOnlyList<string> SceneNames()
@@ -40,15 +41,16 @@ public static class SceneHarvest
         Edition.Current = edition ?? Edition.English;
         try
         {
-            using var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene);
+            using var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene, saves: Engine.Storage.SaveQueue.InMemory());
             game.Host.Answer("getGGtype", 1).Answer("getLanguageType", Edition.Current.IsDomestic ? LanguageManager.Chinese : LanguageManager.English);
             var scene = game.Start(sceneName);
-            var manager = LanguageManager._instance
-                ?? throw new InvalidOperationException($"scene {sceneName} started no language manager");
-
             if (outPath is null) FileManager.UseDefaultHarvestPath();
             else FileManager.HarvestPath = outPath;
             var path = FileManager.HarvestPath;
+            // Rows reach the file only through a language manager (a development scene such as the
+            // showroom starts none): say so, and leave the file alone rather than delete it for nothing.
+            if (LanguageManager._instance is not { } manager)
+                return new Result(path, 0, $"the scene {sceneName} starts no language manager, so it has no texts to translate");
 
             var wasPrinting = manager.printTextArrr;
             manager.printTextArrr = true;

@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Platform;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Storage;
 
 namespace CheckpointRush.Engine.Headless;
 
@@ -16,7 +17,7 @@ namespace CheckpointRush.Engine.Headless;
 public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame(Action<SceneRegistry>? registerScenes = null, float step = 1f / 60f, int seed = 12345,
-        Func<Scene, IPhysicsWorld>? physics = null, MemoryPrefsStore? prefs = null, RecordingHost? host = null)
+        Func<Scene, IPhysicsWorld>? physics = null, MemoryPrefsStore? prefs = null, RecordingHost? host = null, SaveQueue? saves = null)
     {
         Prefs = prefs ?? new MemoryPrefsStore();
         Host = host ?? new RecordingHost();
@@ -25,6 +26,7 @@ public sealed class HeadlessGame : IDisposable
         Runtime = new Runtime(new RuntimeOptions
         {
             Prefs = Prefs,
+            Saves = saves ?? new SaveQueue(),
             Host = Host,
             Device = Device,
             Audio = Audio,
@@ -53,6 +55,21 @@ public sealed class HeadlessGame : IDisposable
     public IReadOnlyList<string> Log => LogLines.Lines;
 
     public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is loaded");
+
+    /// <summary>The object at a path below a root of the active scene ("Canvas/Panel/Play"), inactive ones included.</summary>
+    public SceneObject Find(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in Scene.Roots)
+        {
+            if (root.Name != rootName) continue;
+            if (slash < 0) return root;
+            if (root.Child(path[(slash + 1)..]) is { } found) return found;
+        }
+        throw new InvalidOperationException($"no {path} in {Scene.Name}");
+    }
 
     /// <summary>Loads a scene and runs its first frame.</summary>
     public Scene Start(string sceneName)

@@ -31,6 +31,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// A key went down since the last read, whether or not it is still held: a tap quicker than a
+    /// frame, or a release and a new press between two reads, still counts as pressed this frame.
+    /// </summary>
+    public void Tap(string key) => pressed.Add(key);
+
     public float Axis(GamepadAxis axis) => axes[(int)axis];
 
     public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
@@ -53,7 +59,8 @@ public sealed class InputState
         Array.Clear(buttons);
     }
 
-    internal void EndFrame()
+    /// <summary>Forgets this frame's presses: the runtime does it after each frame; a reader of its own (the desktop host's overlays) after each read.</summary>
+    public void EndFrame()
     {
         if (pressed.Count > 0) pressed.Clear();
         Array.Clear(buttonsPressed);

@@ -5,9 +5,11 @@ namespace CheckpointRush.Engine.Ui;
 
 /// <summary>
 /// The root of a UI: laid out in canvas units against a reference size and scaled to the screen.
-/// The scale blends the width and height ratios (<see cref="Match"/> 0 follows the width,
-/// 1 the height), so a layout keeps its shape at any window size. World corners of its
-/// elements are screen pixels, measured from the bottom-left.
+/// The scale is the smaller of the width and height ratios, so the whole reference area is on the
+/// screen at any window size and the canvas only ever grows beyond it (wider on a wide window,
+/// taller on a square one): a layout made for the reference size never runs off the edge, and
+/// what is anchored to opposite edges only moves further apart. World corners of its elements
+/// are screen pixels, measured from the bottom-left.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -15,10 +17,14 @@ public sealed class Canvas : Behaviour
 
     public float ReferenceHeight { get; set; } = 720;
 
-    public float Match { get; set; } = 0.5f;
-
     /// <summary>Higher orders draw above lower ones and get the pointer first.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// Keys and gamepad can move the focus to its buttons. Off for what lies over the game but is
+    /// not a menu (the host's banner and toasts): the pointer reaches those, the menu keys pass them by.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float Scale
@@ -26,9 +32,7 @@ public sealed class Canvas : Behaviour
         get
         {
             var screen = Runtime.Current.Screen;
-            var w = MathF.Log2(Math.Max(1, screen.Width) / ReferenceWidth);
-            var h = MathF.Log2(Math.Max(1, screen.Height) / ReferenceHeight);
-            return MathF.Pow(2f, w + (h - w) * Match);
+            return MathF.Min(Math.Max(1, screen.Width) / ReferenceWidth, Math.Max(1, screen.Height) / ReferenceHeight);
         }
     }
 

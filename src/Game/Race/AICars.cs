@@ -40,7 +40,11 @@ public sealed class AICars : Behaviour
         if (other.Tag == RaceNames.LapLineTag)
         {
             // The grid is behind the lap line: crossing number "Laps" + 1 completes the race.
-            if (lapcounter == Prefs.GetInt(PrefKeys.Laps)) Player.winingnumber++;
+            if (lapcounter == Prefs.GetInt(PrefKeys.Laps))
+            {
+                Player.winingnumber++;
+                Scenes.Active.FindBehaviour<FinishStandings>()?.OpponentFinished(Owner);
+            }
             lapcounter++;
         }
         if (other.Tag == RaceNames.FinishTag && Get<VehicleController>() is { } controller) controller.Enabled = false;

@@ -40,14 +40,12 @@ public sealed class LivePlace : Behaviour
     protected override void OnFirstFrame()
     {
         checkpoints = CheckpointPositions.Collect();
-        var scene = Scenes.Active;
-        if (scene.FindByTag(RaceNames.PlayerCarTag) is not { } player)
+        cars = RaceField.Cars();
+        if (cars.Length == 0)
         {
-            cars = [];
             Place = 0;
             return;
         }
-        cars = [player, .. scene.FindAllByTag(RaceNames.OpponentTag)];
         trackers = new Player?[cars.Length];
         passes = new int[cars.Length];
         distance = new float[cars.Length];

@@ -1,4 +1,6 @@
 using System.Globalization;
+using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Race.BestTimes;
 
 namespace CheckpointRush.Game.Race;
 
@@ -12,9 +14,6 @@ public sealed class UIManager : Behaviour
     public const float FinishDelay = 0.1f;
     public const float SlowMotionScale = 0.2f;
     public const string You = "YOU";
-
-    private const int RandomNameRows = 6;
-    private const int NameDraws = 10;
 
     /// <summary>The player's place on the finish screen (editor).</summary>
     public Label? WinningNumber;
@@ -44,6 +43,12 @@ public sealed class UIManager : Behaviour
     public Label? scoreText;
 
     public Label? BestTime;
+
+    /// <summary>The finish screen's time of this race (optional).</summary>
+    public Label? raceTimeText;
+
+    /// <summary>Shown on the finish screen when this race set the best time (optional).</summary>
+    public SceneObject? newBestMark;
 
     /// <summary>The race clock in whole seconds (editor).</summary>
     public Label? timers;
@@ -83,6 +88,15 @@ public sealed class UIManager : Behaviour
     /// <summary>The race has ended by a finish or a failure; neither can happen again.</summary>
     public bool IsRaceOver => raceOver;
 
+    /// <summary>The finish stored this race's time as the scene's best.</summary>
+    public bool IsNewBest { get; private set; }
+
+    /// <summary>
+    /// Raised at the end of <see cref="finishrace"/>, with its results in the store but not yet on
+    /// disk: whatever else a finish keeps (the ghost, the best-times entry) joins the same commit.
+    /// </summary>
+    public event Action? ResultsRecorded;
+
     /// <summary>The HUD of the active scene, looked up at the moment of the call.</summary>
     public static UIManager? OnHud() => Scenes.Active.FindByTag(RaceNames.HudTag)?.Get<UIManager>();
 
@@ -95,6 +109,7 @@ public sealed class UIManager : Behaviour
         if (Prefs.GetInt(PrefKeys.Music) == 1 && music is not null) music.Mute = true;
         EngineLog.Line("进入游戏页面");
         EngineLog.Line("展示插屏");
+        if (LevelNumberOf(Scenes.ActiveName) is { } level) LastRacedLevel.Started(level);
 
         SteeringScheme.ApplyStoredOnce();
         ShowSteeringSwitch();
@@ -201,9 +216,10 @@ public sealed class UIManager : Behaviour
         Clock.Scale = SlowMotionScale;
     }
 
-    /// <summary>Opens the finish screen and stores the results.</summary>
+    /// <summary>Opens the finish screen and stores the results, which reach the disk as one commit.</summary>
     public void finishrace()
     {
+        using var results = Saves.Group();
         var level = NextLevel();
         Prefs.SetInt(PrefKeys.LevelNo, level);
 
@@ -230,7 +246,7 @@ public sealed class UIManager : Behaviour
                 break;
         }
 
-        FillStandingsWithNames();
+        FillStandings(place);
         StoreBestTime();
         Prefs.SetInt(PrefKeys.Earning, Prefs.GetInt(PrefKeys.Earning) + score);
 
@@ -239,6 +255,7 @@ public sealed class UIManager : Behaviour
 
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
+        RaiseResultsRecorded();
     }
 
     public void dummypanefunc() => dummypanel?.SetActive(false);
@@ -264,23 +281,47 @@ public sealed class UIManager : Behaviour
         return RaceNames.LevelScenePrefix + DecimalText.Of(n) == sceneName ? n : null;
     }
 
-    private void FillStandingsWithNames()
+    /// <summary>
+    /// The standings name the race's own field in finishing order (names drawn at random would
+    /// list cars that never raced, and one car twice); a scene without the record leaves them empty.
+    /// </summary>
+    private void FillStandings(int place)
     {
-        var rows = Math.Min(RandomNameRows, racewining.Count);
-        for (var i = 0; i < rows; i++)
+        if (Scenes.Active.FindBehaviour<FinishStandings>() is { } standings)
         {
-            if (racewining[i].Text == You) continue;
-            var r = Dice.Range(0, NameDraws);
-            if (r < playnames.Count) racewining[i].Text = playnames[r];
+            standings.Fill(racewining, playnames, place);
+            return;
         }
+        foreach (var row in racewining) row.Text = "";
     }
 
     private void StoreBestTime()
     {
         var key = PrefKeys.BestTime(Scenes.ActiveName);
         var stored = Prefs.GetFloat(key);
-        if (timer < stored || stored == 0f) Prefs.SetFloat(key, timer);
-        if (BestTime is not null) BestTime.Text = BestTimeText.Format(Prefs.GetFloat(key));
+        IsNewBest = timer < stored || stored == 0f;
+        if (IsNewBest) Prefs.SetFloat(key, timer);
+        // Shown as every time on the game's screens is: minutes, seconds and hundredths.
+        if (BestTime is not null) BestTime.Text = RaceTimeText.Format(Prefs.GetFloat(key));
+        if (raceTimeText is not null) raceTimeText.Text = RaceTimeText.Format(timer);
+        newBestMark?.SetActive(IsNewBest);
+    }
+
+    private void RaiseResultsRecorded()
+    {
+        if (ResultsRecorded is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                // One record that fails costs itself, not the finish's others.
+                EngineLog.Exception(e, "a record of the finish");
+            }
+        }
     }
 
     /// <summary>Shows the switch that leads away from the scheme in force.</summary>

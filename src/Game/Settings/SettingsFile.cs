@@ -6,7 +6,7 @@ using CheckpointRush.Game.Settings.Bindings;
 namespace CheckpointRush.Game.Settings;
 
 /// <summary>
-/// "settings.json" in the data folder, written through <see cref="AtomicFile"/>.
+/// "settings.json" in the data folder, written through the game's <see cref="SaveQueue"/>.
 /// </summary>
 /// <remarks>
 /// Format 1:
@@ -15,7 +15,8 @@ namespace CheckpointRush.Game.Settings;
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true, "frameCap": 144 },
 ///   "graphics": { "shadows": true, "drawDistance": 700 },
 ///   "sound": { "masterVolume": 1 },
-///   "race": { "ghost": true, "difficulty": "normal" },
+///   "race": { "ghost": true, "difficulty": "normal", "onScreenControls": "automatic" },
+///   "adverts": { "shown": true },
 ///   "keys": { "throttle": { "keys": ["up", "w"], "buttons": ["South"] }, ... } }
 /// </code>
 /// A file that is not JSON, not an object or of another format is damaged: it is set aside and
@@ -42,15 +43,15 @@ public sealed class SettingsFile
     {
         notes = [];
         var fieldProblems = new List<string>();
-        found = file.TryRead(bytes => Parse(bytes, fieldProblems), out var settings);
+        found = Saves.TryRead(file, bytes => Parse(bytes, fieldProblems), out var settings);
         var all = new List<string>(notes);
         all.AddRange(fieldProblems);
         problems = [.. all.Distinct(StringComparer.Ordinal)];
         return found ? settings! : new GameSettings();
     }
 
-    /// <summary>Writes the settings; IO failures (disk full, no permission) throw.</summary>
-    public void Save(GameSettings settings) => file.Write(Serialize(settings));
+    /// <summary>Writes the settings; false when they could not be written now (they are kept and tried again).</summary>
+    public bool Save(GameSettings settings) => Saves.Write(file, Serialize(settings));
 
     private void Collect(string line) => notes.Add(line);
 
@@ -83,7 +84,12 @@ public sealed class SettingsFile
 
             json.WriteStartObject("race");
             json.WriteBoolean("ghost", s.GhostEnabled);
-            json.WriteString("difficulty", DifficultyName(s.Difficulty));
+            json.WriteString("difficulty", NameOf(s.Difficulty));
+            json.WriteString("onScreenControls", NameOf(s.OnScreenControls));
+            json.WriteEndObject();
+
+            json.WriteStartObject("adverts");
+            json.WriteBoolean("shown", s.AdvertsShown);
             json.WriteEndObject();
 
             json.WriteStartObject("keys");
@@ -127,29 +133,37 @@ public sealed class SettingsFile
         reader.Float("graphics", "drawDistance", v => s.DrawDistance = v);
         reader.Float("sound", "masterVolume", v => s.MasterVolume = v);
         reader.Bool("race", "ghost", v => s.GhostEnabled = v);
-        reader.String("race", "difficulty", v =>
-        {
-            if (ParseDifficulty(v) is { } d) s.Difficulty = d;
-            else problems.Add($"race.difficulty \"{v}\" is not easy, normal or hard");
-        });
+        Choice<AiDifficulty>(reader, "race", "difficulty", v => s.Difficulty = v, problems);
+        Choice<OnScreenControls>(reader, "race", "onScreenControls", v => s.OnScreenControls = v, problems);
+        reader.Bool("adverts", "shown", v => s.AdvertsShown = v);
         ReadKeys(root, s.Keys, problems);
         return s;
     }
 
-    public static string DifficultyName(AiDifficulty difficulty) => difficulty switch
-    {
-        AiDifficulty.Easy => "easy",
-        AiDifficulty.Hard => "hard",
-        _ => "normal",
-    };
+    /// <summary>A setting of a fixed set of values as the file writes it: the value's name in lower case ("hard", "automatic").</summary>
+    public static string NameOf<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
 
-    public static AiDifficulty? ParseDifficulty(string? name) => name switch
+    /// <summary>The value a name of <see cref="NameOf"/> stands for; null for any other text.</summary>
+    public static T? Parse<T>(string? name) where T : struct, Enum
     {
-        "easy" => AiDifficulty.Easy,
-        "normal" => AiDifficulty.Normal,
-        "hard" => AiDifficulty.Hard,
-        _ => null,
-    };
+        foreach (var value in Enum.GetValues<T>())
+            if (NameOf(value) == name) return value;
+        return null;
+    }
+
+    private static void Choice<T>(Reader reader, string section, string name, Action<T> set, List<string> problems) where T : struct, Enum =>
+        reader.String(section, name, v =>
+        {
+            if (Parse<T>(v) is { } value) set(value);
+            else problems.Add($"{section}.{name} \"{v}\" is not {Alternatives<T>()}");
+        });
+
+    /// <summary>"easy, normal or hard".</summary>
+    private static string Alternatives<T>() where T : struct, Enum
+    {
+        var names = Enum.GetValues<T>().Select(NameOf).ToList();
+        return names.Count < 2 ? string.Join("", names) : string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
+    }
 
     private static void ReadKeys(JsonElement root, KeyBindings bindings, List<string> problems)
     {

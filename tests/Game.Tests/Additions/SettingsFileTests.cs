@@ -33,6 +33,8 @@ public sealed class SettingsFileTests : IDisposable
                 s.MasterVolume = 0.35f;
                 s.GhostEnabled = false;
                 s.Difficulty = AiDifficulty.Hard;
+                s.OnScreenControls = OnScreenControls.Never;
+                s.AdvertsShown = false;
                 s.Keys.BindKey(InputAction.Throttle, 0, "i");
                 s.Keys.BindButton(InputAction.Recover, 0, GamepadButton.Back);
             }));
@@ -44,6 +46,7 @@ public sealed class SettingsFileTests : IDisposable
         var back = SettingsStore.Current;
         Assert.Equal((1920, 1080, true, false, 0, false, 350.5f, 0.35f, false, AiDifficulty.Hard),
             (back.WindowWidth, back.WindowHeight, back.Fullscreen, back.Vsync, back.FrameCap, back.Shadows, back.DrawDistance, back.MasterVolume, back.GhostEnabled, back.Difficulty));
+        Assert.Equal((OnScreenControls.Never, false), (back.OnScreenControls, back.AdvertsShown));
         Assert.Equal(["i", "w"], back.Keys[InputAction.Throttle].KeyNames);
         Assert.Equal([GamepadButton.Back], back.Keys[InputAction.Recover].Buttons);
         Assert.Empty(next.Log);
@@ -56,6 +59,7 @@ public sealed class SettingsFileTests : IDisposable
         var s = SettingsStore.Current;
         Assert.Equal((1280, 720, false, true, 144, true, 700f, 1f, true, AiDifficulty.Normal),
             (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.Vsync, s.FrameCap, s.Shadows, s.DrawDistance, s.MasterVolume, s.GhostEnabled, s.Difficulty));
+        Assert.Equal((OnScreenControls.Automatic, true), (s.OnScreenControls, s.AdvertsShown));
         Assert.Single(game.Log, l => l.StartsWith("Settings:", StringComparison.Ordinal));
         Assert.True(File.Exists(SettingsPath));
     }
@@ -102,7 +106,8 @@ public sealed class SettingsFileTests : IDisposable
             { "format": 1,
               "window": { "width": "wide", "height": 900, "frameCap": 5 },
               "sound": { "masterVolume": 3 },
-              "race": { "difficulty": "brutal", "ghost": false },
+              "race": { "difficulty": "brutal", "ghost": false, "onScreenControls": "sometimes" },
+              "adverts": { "shown": "no" },
               "keys": { "throttle": { "keys": ["banana", "i"], "buttons": ["Turbo"] }, "pause": { "keys": ["p"] } } }
             """, Encoding.UTF8);
         using var game = new HeadlessGame();
@@ -113,7 +118,8 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Empty(s.Keys[InputAction.Throttle].Buttons);
         Assert.Equal(["p"], s.Keys[InputAction.Pause].KeyNames);
         var line = Assert.Single(game.Log, l => l.StartsWith("Settings:", StringComparison.Ordinal));
-        foreach (var named in new[] { "window.width", "brutal", "banana", "Turbo" }) Assert.Contains(named, line, StringComparison.Ordinal);
+        Assert.Equal((OnScreenControls.Automatic, true), (s.OnScreenControls, s.AdvertsShown));
+        foreach (var named in new[] { "window.width", "brutal", "banana", "Turbo", "sometimes", "adverts.shown" }) Assert.Contains(named, line, StringComparison.Ordinal);
         Assert.Empty(data.SetAside());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
@@ -22,13 +23,15 @@ public static class GameSettingsPanel
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
     public static readonly float[] DrawDistances = [300f, 500f, 700f, 1000f, 1500f, 2000f];
     public static readonly AiDifficulty[] Difficulties = [AiDifficulty.Easy, AiDifficulty.Normal, AiDifficulty.Hard];
+    public static readonly OnScreenControls[] ControlsChoices = [OnScreenControls.Automatic, OnScreenControls.Always, OnScreenControls.Never];
 
-    private static readonly Vector2 PanelSize = new(1180, 660);
-    private static readonly Vector2 PageSize = new(1100, 420);
-    private static readonly Vector2 StepButton = new(56, 50);
-    private static readonly Vector2 SlotButton = new(112, 44);
-    private const float RowHeight = 64f;
-    private const float KeyRowHeight = 50f;
+    private static readonly Vector2 PanelSize = new(1180, 620);
+    private static readonly Vector2 PageSize = new(1100, 372);
+    private const float PageTop = -136f;
+    private static readonly Vector2 StepButton = new(56, 46);
+    private static readonly Vector2 SlotButton = new(112, 42);
+    private const float RowHeight = 56f;
+    private const float KeyRowHeight = 46f;
 
     /// <summary>Builds the panel, hidden; <paramref name="back"/> is what its back button does besides closing it.</summary>
     public static SceneObject Build(SceneObject canvas, Action? back = null)
@@ -37,24 +40,24 @@ public static class GameSettingsPanel
         string T(string english, string chineseText) => chinese ? chineseText : english;
 
         var root = UiKit.Backdrop(canvas, Name);
-        var panel = UiKit.Panel(root, "Panel", PanelSize);
-        Text(panel, "Title", T("Game settings", "游戏设置"), 44, UiTheme.TextLight, new Vector2(600, 60), new Vector2(0, -20), UiKit.Top, TextAlign.Center);
+        var panel = UiKit.Panel(root, "Panel", PanelSize, UiKit.AboveBanner);
+        Text(panel, "Title", T("Game settings", "游戏设置"), 44, UiTheme.TextLight, new Vector2(600, 56), new Vector2(0, -16), UiKit.Top, TextAlign.Center);
         var view = root.Add(new GameSettingsView { Chinese = chinese });
 
-        var general = UiKit.Group(panel, "General", PageSize, new Vector2(0, -150), UiKit.Top);
-        var keys = UiKit.Group(panel, "Keys", PageSize, new Vector2(0, -150), UiKit.Top);
+        var general = UiKit.Group(panel, "General", PageSize, new Vector2(0, PageTop), UiKit.Top);
+        var keys = UiKit.Group(panel, "Keys", PageSize, new Vector2(0, PageTop), UiKit.Top);
         view.pages.Add(general);
         view.pages.Add(keys);
-        UiKit.Button(panel, "GeneralTab", T("General", "常规"), new Vector2(220, 56), ButtonLook.Secondary, new Vector2(-120, -86), UiKit.Top)
+        UiKit.Button(panel, "GeneralTab", T("General", "常规"), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(-120, -76), UiKit.Top)
             .Get<Button>()!.OnClick("show the general page", () => view.ShowPage(0));
-        UiKit.Button(panel, "KeysTab", T("Keys", "按键"), new Vector2(220, 56), ButtonLook.Secondary, new Vector2(120, -86), UiKit.Top)
+        UiKit.Button(panel, "KeysTab", T("Keys", "按键"), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(120, -76), UiKit.Top)
             .Get<Button>()!.OnClick("show the keys page", () => view.ShowPage(1));
 
         BuildGeneral(general, view, chinese);
         BuildKeys(keys, view, chinese);
 
-        view.status = Text(panel, "Status", "", 22, UiTheme.TextLight, new Vector2(1100, 32), new Vector2(0, 104), UiKit.Bottom, TextAlign.Center);
-        var close = UiKit.Button(panel, "Back", T("Back", "返回"), new Vector2(240, 70), ButtonLook.Primary, new Vector2(0, 24), UiKit.Bottom);
+        view.status = Text(panel, "Status", "", 22, UiTheme.TextLight, new Vector2(1100, 28), new Vector2(0, 84), UiKit.Bottom, TextAlign.Center);
+        var close = UiKit.Button(panel, "Back", T("Back", "返回"), new Vector2(240, 64), ButtonLook.Primary, new Vector2(0, 16), UiKit.Bottom);
         close.Get<Button>()!.OnClick("close the game settings", () =>
         {
             root.SetActive(false);
@@ -105,6 +108,10 @@ public static class GameSettingsPanel
         Right("Ghost", T("Ghost car", "幽灵车"), s => GameSettingsTexts.OnOff(s.GhostEnabled, chinese), (s, _) => s.GhostEnabled = !s.GhostEnabled);
         Right("Difficulty", T("Opponents", "对手难度"), s => DifficultyName(s.Difficulty, chinese), (s, d) =>
             s.Difficulty = Difficulties[Step(Array.IndexOf(Difficulties, s.Difficulty), d, Difficulties.Length)]);
+        Right("OnScreenControls", GameTexts.For(GameTexts.OnScreenControls, chinese), s => OnScreenControlsName(s.OnScreenControls, chinese), (s, d) =>
+            s.OnScreenControls = ControlsChoices[Step(Array.IndexOf(ControlsChoices, s.OnScreenControls), d, ControlsChoices.Length)]);
+        Right("Adverts", GameTexts.For(GameTexts.Adverts, chinese), s => s.AdvertsShown ? GameTexts.For(GameTexts.AdvertsShown, chinese) : GameSettingsTexts.OnOff(false, chinese),
+            (s, _) => s.AdvertsShown = !s.AdvertsShown);
         // The language is the edition the program starts in: stored for the next start, not a setting of this run.
         Right("Language", T("Language", "语言"), _ => NextStartEdition.NextIsChinese ? "中文" : "English", (_, _) =>
             NextStartEdition.Choose(!NextStartEdition.NextIsChinese));
@@ -141,7 +148,7 @@ public static class GameSettingsPanel
                     label.FontSize = 22;
                     view.values.Add((label, s => view.Capturing is { } c && c.Action == action && c.Slot == index && c.Pad == pad ? "…"
                         : pad ? (s.Keys[action].Buttons is { Length: > 0 } b ? b[0].ToString() : "—")
-                        : (s.Keys[action].KeyNames is { } k && index < k.Length ? GameSettingsTexts.KeyName(k[index]) : "—")));
+                        : (s.Keys[action].KeyNames is { } k && index < k.Length ? GameSettingsTexts.KeyName(k[index], chinese) : "—")));
                 }
             }
         }
@@ -153,11 +160,11 @@ public static class GameSettingsPanel
     private static void Option(SceneObject page, GameSettingsView view, string name, string text, float x, int row, Func<GameSettings, string> show, Action<GameSettings, int> step)
     {
         var y = -row * RowHeight;
-        var group = UiKit.Group(page, name, new Vector2(550, 54), new Vector2(x, y), UiKit.TopLeft);
-        Text(group, "Name", text, 26, UiTheme.TextLight, new Vector2(230, 50), new Vector2(0, 0), UiKit.TopLeft, TextAlign.Left);
+        var group = UiKit.Group(page, name, new Vector2(550, RowHeight - 6), new Vector2(x, y), UiKit.TopLeft);
+        Text(group, "Name", text, 26, UiTheme.TextLight, new Vector2(230, RowHeight - 8), new Vector2(0, 0), UiKit.TopLeft, TextAlign.Left);
         UiKit.Button(group, "Less", "‹", StepButton, ButtonLook.Secondary, new Vector2(236, 0), UiKit.TopLeft)
             .Get<Button>()!.OnClick("step " + name + " down", () => SettingsStore.Update(s => step(s, -1)));
-        var value = Text(group, "Value", "", 26, UiTheme.Gold, new Vector2(190, 50), new Vector2(298, 0), UiKit.TopLeft, TextAlign.Center);
+        var value = Text(group, "Value", "", 26, UiTheme.Gold, new Vector2(190, RowHeight - 8), new Vector2(298, 0), UiKit.TopLeft, TextAlign.Center);
         UiKit.Button(group, "More", "›", StepButton, ButtonLook.Secondary, new Vector2(494, 0), UiKit.TopLeft)
             .Get<Button>()!.OnClick("step " + name + " up", () => SettingsStore.Update(s => step(s, +1)));
         view.values.Add((value, show));
@@ -169,6 +176,13 @@ public static class GameSettingsPanel
         if (at < 0) return direction > 0 ? 0 : count - 1;
         return ((at + direction) % count + count) % count;
     }
+
+    private static string OnScreenControlsName(OnScreenControls c, bool chinese) => GameTexts.For(c switch
+    {
+        OnScreenControls.Always => GameTexts.Always,
+        OnScreenControls.Never => GameTexts.Never,
+        _ => GameTexts.Automatic,
+    }, chinese);
 
     private static string DifficultyName(AiDifficulty d, bool chinese) => d switch
     {

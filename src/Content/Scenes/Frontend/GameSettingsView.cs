@@ -126,7 +126,7 @@ public sealed class GameSettingsView : Behaviour
     {
         InputAction? taken = null;
         SettingsStore.Update(s => taken = s.Keys.BindKey(c.Action, Math.Min(c.Slot, s.Keys[c.Action].KeyNames.Length), key));
-        Bound(c.Action, GameSettingsTexts.KeyName(key), taken);
+        Bound(c.Action, GameSettingsTexts.KeyName(key, Chinese), taken);
         return true;
     }
 

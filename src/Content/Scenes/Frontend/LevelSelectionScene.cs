@@ -56,8 +56,18 @@ public static class LevelSelectionScene
         }
 
         canvas.Add(screen);
-        // Keys and gamepad move between the levels; the back key stays the screen's own (the exit dialog).
-        canvas.Add(new MenuNavigator());
+        // Keys and gamepad move between the levels, starting on level 1 (always open). Back closes a
+        // dialog, else returns to the garage; Escape, the device's back key, asks to quit instead
+        // (the screen's own rule), and the exit question it opens covers the way back.
+        levelButtons[0].Owner.Get<Button>()!.IsMain = true;
+        canvas.Add(new MenuNavigator
+        {
+            backButtons =
+            [
+                screen.levellockok.DialogButton("OK").Get<Button>()!, screen.exit.DialogButton("No").Get<Button>()!,
+                canvas.Child("Back")!.Get<Button>()!,
+            ],
+        });
         FrontendUi.Music(canvas);
     }
 
@@ -107,9 +117,7 @@ public static class LevelSelectionScene
             .TranslatedDialog();
         screen.levellockok.DialogButton("OK").Bind(nameof(LevelSelection.LevelLockOk), screen.LevelLockOk);
 
-        screen.exit = UiKit.Dialog(canvas, "Exit", "Leave the game?", "Your coins, cars and levels are saved.",
-                [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
-            .TranslatedDialog();
+        screen.exit = FrontendUi.QuitDialog(canvas, "Exit");
         screen.exit.DialogButton("No").Bind(nameof(LevelSelection.exitNo), screen.exitNo);
         screen.exit.DialogButton("Yes").Bind(nameof(LevelSelection.exitYes), screen.exitYes);
         return BuildLoading(canvas);
@@ -136,7 +144,7 @@ public static class LevelSelectionScene
         var bestLabel = best.Get<Label>()!;
         bestLabel.Color = UiTheme.Gold;
         bestLabel.Shadow = true;
-        best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = GameTexts.InEdition(GameTexts.BestPrefix), Suffix = " s" });
+        best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = GameTexts.InEdition(GameTexts.BestPrefix) });
 
         var overlay = new SceneObject("Lock", button);
         overlay.Add(new UiRect()).Fill();

@@ -11,7 +11,7 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// Builds a race scene from a course, the same way for every level and for "GamePlay": the
 /// kept-alive managers, the generated track with the level's decor and sea, the HUD with its
 /// screens, the level handler that makes the player's car, the opponents, the environment
-/// switch and the chase camera. One car per race: only the level handler holds car templates.
+/// switch, the sparks and skid marks the cars share, and the chase camera. One car per race: only the level handler holds car templates.
 /// </summary>
 public static class RaceScene
 {
@@ -28,6 +28,10 @@ public static class RaceScene
         RaceCars.AddOpponents(scene, course, layout);
         RaceEnvironments.AddTo(scene, course, layout);
         RaceExtras.AddTo(scene, hud);
+
+        var effects = scene.Create("Effects");
+        effects.Add<Sparks>();
+        effects.Add<SkidMarks>();
 
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 62f, Near = 0.2f, Far = 700f, Priority = 1 });

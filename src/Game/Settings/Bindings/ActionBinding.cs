@@ -20,26 +20,31 @@ public sealed class ActionBinding
 
     public GamepadButton[] Buttons { get; }
 
-    public bool IsHeld()
+    /// <summary>One of its keys or buttons is held in the running game.</summary>
+    public bool IsHeld() => IsHeld(Runtime.Current.Input);
+
+    public bool IsHeld(InputState input)
     {
         var keys = KeyNames;
         for (var i = 0; i < keys.Length; i++)
-            if (Keys.IsHeld(keys[i])) return true;
+            if (input.IsHeld(keys[i])) return true;
         var buttons = Buttons;
         for (var i = 0; i < buttons.Length; i++)
-            if (Keys.IsHeld(buttons[i])) return true;
+            if (input.IsHeld(buttons[i])) return true;
         return false;
     }
 
-    /// <summary>One of its keys or buttons went down this frame.</summary>
-    public bool WasPressed()
+    /// <summary>One of its keys or buttons went down this frame in the running game.</summary>
+    public bool WasPressed() => WasPressed(Runtime.Current.Input);
+
+    public bool WasPressed(InputState input)
     {
         var keys = KeyNames;
         for (var i = 0; i < keys.Length; i++)
-            if (Keys.WasPressed(keys[i])) return true;
+            if (input.WasPressed(keys[i])) return true;
         var buttons = Buttons;
         for (var i = 0; i < buttons.Length; i++)
-            if (Keys.WasPressed(buttons[i])) return true;
+            if (input.WasPressed(buttons[i])) return true;
         return false;
     }
 

@@ -15,15 +15,18 @@ public sealed class KeyBindings
 
     public ActionBinding this[InputAction action] => bindings[(int)action];
 
-    /// <summary>Arrows or WASD, Space for the handbrake, R to recover, Escape to pause and go back, Enter to confirm.</summary>
+    /// <summary>
+    /// The vehicle package's driving keys (arrows or WASD, Space for the handbrake), R to recover,
+    /// Escape to pause and go back, Enter to confirm.
+    /// </summary>
     public static KeyBindings Defaults()
     {
         var b = new KeyBindings();
-        b.Put(InputAction.Throttle, ["up", "w"], [GamepadButton.South]);
-        b.Put(InputAction.Brake, ["down", "s"], [GamepadButton.East]);
-        b.Put(InputAction.SteerLeft, ["left", "a"], [GamepadButton.DpadLeft]);
-        b.Put(InputAction.SteerRight, ["right", "d"], [GamepadButton.DpadRight]);
-        b.Put(InputAction.Handbrake, ["space"], [GamepadButton.West, GamepadButton.RightShoulder]);
+        b.Put(InputAction.Throttle, DefaultDrivingKeys.Of(DrivingAction.Throttle));
+        b.Put(InputAction.Brake, DefaultDrivingKeys.Of(DrivingAction.Brake));
+        b.Put(InputAction.SteerLeft, DefaultDrivingKeys.Of(DrivingAction.SteerLeft));
+        b.Put(InputAction.SteerRight, DefaultDrivingKeys.Of(DrivingAction.SteerRight));
+        b.Put(InputAction.Handbrake, DefaultDrivingKeys.Of(DrivingAction.Handbrake));
         b.Put(InputAction.Recover, ["r"], [GamepadButton.North]);
         b.Put(InputAction.Pause, ["escape"], [GamepadButton.Start]);
         b.Put(InputAction.MenuUp, ["up", "w"], [GamepadButton.DpadUp]);
@@ -44,7 +47,11 @@ public sealed class KeyBindings
 
     public bool IsHeld(InputAction action) => bindings[(int)action].IsHeld();
 
+    public bool IsHeld(InputAction action, InputState input) => bindings[(int)action].IsHeld(input);
+
     public bool WasPressed(InputAction action) => bindings[(int)action].WasPressed();
+
+    public bool WasPressed(InputAction action, InputState input) => bindings[(int)action].WasPressed(input);
 
     /// <summary>
     /// Replaces the whole binding of an action as it stands (the settings file does this); keys or
@@ -100,7 +107,9 @@ public sealed class KeyBindings
     public IReadOnlyList<InputAction> Unreachable() =>
         [.. ActionGroups.All.Where(a => bindings[(int)a].KeyNames.Length == 0 && bindings[(int)a].Buttons.Length == 0)];
 
-    private void Put(InputAction action, string[] keys, GamepadButton[] buttons) => bindings[(int)action] = new ActionBinding(keys, buttons);
+    private void Put(InputAction action, IReadOnlyList<string> keys, IReadOnlyList<GamepadButton> buttons) => bindings[(int)action] = new ActionBinding(keys, buttons);
+
+    private void Put(InputAction action, (IReadOnlyList<string> Keys, IReadOnlyList<GamepadButton> Buttons) binding) => Put(action, binding.Keys, binding.Buttons);
 
     private InputAction? TakeKeyFromOthers(InputAction action, string key)
     {
