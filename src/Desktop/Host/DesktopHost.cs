@@ -15,7 +15,7 @@ namespace CheckpointRush.Desktop.Host;
 /// its settings, shows what it is asked for as overlays in the window (in Chinese in the domestic
 /// edition, from the game's table of texts), keeps analytics events,
 /// advert actions and clicks in a local file, and answers by the named callbacks. Its adverts are
-/// the game's own cars and tracks, each picture painted when it is first shown or served, from a picture server on
+/// the game's own cars and tracks, painted on a worker at start-up and served from a picture server on
 /// 127.0.0.1 that lives as long as the host. With adverts off in the player's settings it answers
 /// as a build without adverts: strategy 0, nothing shown, a rewarded video's reward at once; and it
 /// shows no interstitial while the window is in the background, where nobody would see it.
@@ -46,9 +46,14 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         Analytics = analytics;
         AdvertsShown = advertsShown ?? (static () => SettingsStore.Current.AdvertsShown);
         BridgeClass = bridgeClass ?? AdSettings.Current.HostBridgeClass;
-        // The adverts are made on a worker while the window opens; each picture is painted when first shown,
-        // and the picture server paints the rest when it starts.
-        drawing = Task.Run(() => adverts ?? HouseAdverts.Create());
+        // Painting the pictures takes a few hundred milliseconds: done on a worker while the window opens,
+        // so the game's thread never paints one.
+        drawing = Task.Run(() =>
+        {
+            var made = adverts ?? HouseAdverts.Create();
+            made.PaintAll();
+            return made;
+        });
         Overlays = new HostOverlays(analytics, settings.Chinese, _ => AfterFrame());
     }
 

@@ -12,11 +12,16 @@ namespace CheckpointRush.Desktop.Rendering;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private const int MaxVerticesPerPart = 65535;
-    private const int UnusedFramesBeforeUnload = 600;
+
+    private static readonly Func<MeshCacheEntry, long> LastUsed = static e => e.LastUsed;
 
     private readonly Dictionary<EngineMesh, MeshCacheEntry> entries = [];
     private readonly List<EngineMesh> stale = [];
+    // Made once: the sweep runs every frame and allocates nothing.
+    private readonly Action<MeshCacheEntry> unload;
     private long frame;
+
+    public MeshCache() => unload = Unload;
 
     public int Count => entries.Count;
 
@@ -40,26 +45,19 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Ends a frame; now and then unloads meshes that have not been drawn for a long time.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 300 != 0) return;
-        foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastUsed > UnusedFramesBeforeUnload) stale.Add(mesh);
-        foreach (var mesh in stale)
-        {
-            Bytes -= BytesOf(entries[mesh].Parts);
-            foreach (var part in entries[mesh].Parts) Raylib.UnloadMesh(part);
-            entries.Remove(mesh);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => StaleCopies.Sweep(++frame, entries, stale, LastUsed, unload);
 
     public void Dispose()
     {
         foreach (var entry in entries.Values)
             foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
         entries.Clear();
+    }
+
+    private void Unload(MeshCacheEntry entry)
+    {
+        Bytes -= BytesOf(entry.Parts);
+        foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
     }
 
     /// <summary>Position, normal and colour of each vertex (12 + 12 + 4 bytes) and a 16-bit index per corner.</summary>

@@ -11,7 +11,11 @@ namespace CheckpointRush.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private const int UnusedFramesBeforeUnload = 600;
+    private static readonly Func<Entry, long> LastUsed = static e => e.LastUsed;
+    private static readonly Action<Entry> Unload = static e =>
+    {
+        if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
+    };
 
     private readonly Dictionary<EngineTexture, Entry> entries = [];
     private readonly List<EngineTexture> stale = [];
@@ -59,19 +63,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Ends a frame; now and then unloads the pictures that have not been drawn for a long time.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 300 != 0) return;
-        foreach (var (texture, entry) in entries)
-            if (frame - entry.LastUsed > UnusedFramesBeforeUnload) stale.Add(texture);
-        foreach (var texture in stale)
-        {
-            if (entries[texture].Gpu.Id != 0) Raylib.UnloadTexture(entries[texture].Gpu);
-            entries.Remove(texture);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => StaleCopies.Sweep(++frame, entries, stale, LastUsed, Unload);
 
     public void Dispose()
     {

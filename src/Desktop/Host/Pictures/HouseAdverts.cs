@@ -7,8 +7,9 @@ namespace CheckpointRush.Desktop.Host.Pictures;
 
 /// <summary>
 /// The adverts the desktop host shows: every car of the garage and every track of the game, each
-/// picture painted the first time it is shown or served, and the game's badge as the advertiser's
-/// logo. They are handed out in turn, so each new advert shows something else.
+/// picture painted the first time it is needed (the host paints them all on a worker at start-up),
+/// and the game's badge as the advertiser's logo. They are handed out in turn, so each new advert
+/// shows something else.
 /// </summary>
 internal sealed class HouseAdverts
 {
@@ -28,6 +29,9 @@ internal sealed class HouseAdverts
     public IReadOnlyList<HouseAdvert> All { get; }
 
     public HousePicture Logo { get; }
+
+    /// <summary>Paints every picture not painted yet.</summary>
+    public void PaintAll() => _ = Files;
 
     /// <summary>Every picture as a PNG file, by file name (painting those not painted yet).</summary>
     public IReadOnlyDictionary<string, byte[]> Files
