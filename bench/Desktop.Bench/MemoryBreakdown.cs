@@ -1,5 +1,6 @@
 using System.Diagnostics;
 
+#pragma warning disable RS0030 // A benchmark harness: it draws for a span of real time.
 namespace CheckpointRush.Desktop.Bench;
 
 /// <summary>

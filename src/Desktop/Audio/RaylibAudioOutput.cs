@@ -30,7 +30,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         this.making = making;
         Raylib.InitAudioDevice();
         Silent = !Raylib.IsAudioDeviceReady();
-        if (Silent) Engine.Log.Log.Line("Audio: no audio device could be opened; the game runs silent");
+        if (Silent) Engine.Log.Log.Warning("Audio: no audio device could be opened; the game runs silent");
     }
 
     /// <summary>Synthesizes every clip of the game and encodes it as WAV, on a worker thread: the window need not wait for it.</summary>
@@ -48,7 +48,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private void LoadClips()
     {
         clipsLoaded = true;
+#pragma warning disable RS0030 // A start-up join: the clips began on a worker before the window opened and are made long before the first sound.
         var made = making!.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         // The device holds the clips from here on; the WAV files made for it go.
         making = null;
         foreach (var clip in made)
@@ -94,7 +96,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!Clips.TryGetValue(player.Clip, out var clip))
         {
-            if (unknownReported.Add(player.Clip)) Engine.Log.Log.Line($"Audio: there is no clip named \"{player.Clip}\"");
+            if (unknownReported.Add(player.Clip)) Engine.Log.Log.Warning($"Audio: there is no clip named \"{player.Clip}\"");
             return;
         }
         if (!voices.TryGetValue(player, out var voice))

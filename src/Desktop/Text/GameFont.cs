@@ -52,15 +52,17 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
     /// <summary>Uploads the atlas made by <see cref="StartLoading"/> (on the window's thread); null, with a log line, when there is none.</summary>
     public static GameFont? Finish(Task<Loading> loading)
     {
+#pragma warning disable RS0030 // A start-up join before the first frame: the worker began before the window opened and is done by now.
         var made = loading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         if (made.Atlas is null)
         {
-            Engine.Log.Log.Line($"Font: {ResourceName} {made.Problem}; texts fall back to the window library's font");
+            Engine.Log.Log.Warning($"Font: {ResourceName} {made.Problem}; texts fall back to the window library's font");
             return null;
         }
         var font = new GameFont(made.File, made.Map!, made.Atlas);
         if (font.Atlas.Id != 0) return font;
-        Engine.Log.Log.Line($"Font: {ResourceName} could not be uploaded; texts fall back to the window library's font");
+        Engine.Log.Log.Warning($"Font: {ResourceName} could not be uploaded; texts fall back to the window library's font");
         font.Dispose();
         return null;
     }

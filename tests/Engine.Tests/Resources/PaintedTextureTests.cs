@@ -1,6 +1,6 @@
 using CheckpointRush.Engine.Assets;
 
-namespace CheckpointRush.EngineTests.Resources;
+namespace CheckpointRush.Engine.Tests.Resources;
 
 /// <summary>Generated pictures painted only when needed: nothing is held for a picture never shown, and a let-go picture paints again.</summary>
 public class PaintedTextureTests

@@ -48,9 +48,9 @@ internal static class RaceHud
             controls = [.. new[] { "Controls/GasPedal", "Controls/BrakePedal", "Controls/SteerButtons", "Controls/SteeringWheel", "TiltButton", "ButtonsButton" }
                 .Select(path => canvas.Child(path)!.Get<UiRect>()!)],
         });
-        var countdown = Countdown(canvas);
+        Countdown(canvas);
         var go = GoSignal(canvas);
-        canvas.Add(new StartSignal { countdown = countdown.Owner, go = go });
+        canvas.Add(new StartSignal { go = go });
 
         var click = new SceneObject("ClickSound", canvas);
         click.Add(new SoundPlayer { Clip = ClickClip });
@@ -170,7 +170,7 @@ internal static class RaceHud
         return cover;
     }
 
-    private static THREETWOONE Countdown(SceneObject canvas)
+    private static void Countdown(SceneObject canvas)
     {
         var root = UiKit.Group(canvas, "Countdown", new Vector2(CountdownDisc, CountdownDisc), CountdownAt, UiKit.Centre);
         var countdown = root.Add<THREETWOONE>();
@@ -184,7 +184,6 @@ internal static class RaceHud
             display.SetActive(false);
             countdown.countdown.Add(display);
         }
-        return countdown;
     }
 
     private static SceneObject GoSignal(SceneObject canvas)

@@ -6,10 +6,9 @@ using CheckpointRush.Content.Localisation;
 namespace CheckpointRush.Desktop.Host.Pictures;
 
 /// <summary>
-/// The adverts the desktop host shows: every car of the garage and every track of the game, each
-/// picture painted the first time it is needed (the host paints them all on a worker at start-up),
-/// and the game's badge as the advertiser's logo. They are handed out in turn, so each new advert
-/// shows something else.
+/// The adverts the desktop host shows: every car of the garage and every track of the game,
+/// drawn once at start-up, and the game's badge as the advertiser's logo. They are handed out in
+/// turn, so each new advert shows something else.
 /// </summary>
 internal sealed class HouseAdverts
 {
@@ -24,29 +23,21 @@ internal sealed class HouseAdverts
     {
         All = all;
         Logo = logo;
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal) { [logo.FileName] = logo.Png };
+        foreach (var advert in all)
+        {
+            files[advert.Image.FileName] = advert.Image.Png;
+            files[advert.Icon.FileName] = advert.Icon.Png;
+        }
+        Files = files;
     }
 
     public IReadOnlyList<HouseAdvert> All { get; }
 
     public HousePicture Logo { get; }
 
-    /// <summary>Paints every picture not painted yet.</summary>
-    public void PaintAll() => _ = Files;
-
-    /// <summary>Every picture as a PNG file, by file name (painting those not painted yet).</summary>
-    public IReadOnlyDictionary<string, byte[]> Files
-    {
-        get
-        {
-            var files = new Dictionary<string, byte[]>(StringComparer.Ordinal) { [Logo.FileName] = Logo.Png };
-            foreach (var advert in All)
-            {
-                files[advert.Image.FileName] = advert.Image.Png;
-                files[advert.Icon.FileName] = advert.Icon.Png;
-            }
-            return files;
-        }
-    }
+    /// <summary>Every picture as a PNG file, by file name.</summary>
+    public IReadOnlyDictionary<string, byte[]> Files { get; }
 
     /// <summary>The next advert in turn.</summary>
     public HouseAdvert Next()

@@ -4,26 +4,19 @@ using CheckpointRush.Engine.Assets;
 namespace CheckpointRush.Desktop.Host.Pictures;
 
 /// <summary>
-/// One picture of the house adverts, painted the first time it is needed (shown, or served) into
-/// the PNG file the picture server hands out; the overlays draw that same file, decoded when it
-/// is first shown, so no pixels are held beside it. Any thread may ask; it is painted once.
+/// One picture of the house adverts, kept as the PNG file the picture server hands out; the
+/// overlays draw that same file, decoded when it is first shown, so no pixels are held beside it.
 /// </summary>
 internal sealed class HousePicture
 {
-    private readonly Lazy<byte[]> png;
     private Texture? texture;
 
-    private HousePicture(string fileName, int width, int height, Action<Painter> paint)
+    private HousePicture(string fileName, int width, int height, byte[] png)
     {
         FileName = fileName;
         Width = width;
         Height = height;
-        png = new Lazy<byte[]>(() =>
-        {
-            using var painter = new Painter(width, height);
-            paint(painter);
-            return Painter.EncodePng(width, height, painter.ToRgba());
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        Png = png;
     }
 
     /// <summary>The file's name on the picture server, such as "car-2.png".</summary>
@@ -33,15 +26,16 @@ internal sealed class HousePicture
 
     public int Height { get; }
 
-    public byte[] Png => png.Value;
-
-    /// <summary>Whether the picture has been painted yet.</summary>
-    public bool IsPainted => png.IsValueCreated;
+    public byte[] Png { get; }
 
     /// <summary>The picture as the engine draws it; one instance, so the renderer uploads it once.</summary>
     public Texture Texture => texture ??= Texture.FromPng(FileName, Png)
         ?? throw new InvalidOperationException($"{FileName} was painted into a file that is not a PNG");
 
-    /// <summary>A picture that <paramref name="paint"/> paints when it is first needed.</summary>
-    public static HousePicture Paint(string fileName, int width, int height, Action<Painter> paint) => new(fileName, width, height, paint);
+    public static HousePicture Paint(string fileName, int width, int height, Action<Painter> paint)
+    {
+        using var painter = new Painter(width, height);
+        paint(painter);
+        return new HousePicture(fileName, width, height, Painter.EncodePng(width, height, painter.ToRgba()));
+    }
 }

@@ -1,4 +1,3 @@
-using CheckpointRush.Game.Race.Hud;
 using CheckpointRush.Game.Settings;
 using CheckpointRush.Game.Settings.Bindings;
 
@@ -18,7 +17,7 @@ public sealed class RecoverKey : Behaviour
     /// <summary>Seconds of game time between two recoveries (editor).</summary>
     public float Cooldown = DefaultCooldown;
 
-    private readonly RaceStageWatch watch = new();
+    private RaceEvents? events;
     private float gameTime;
     private float lastRecovery = float.NegativeInfinity;
 
@@ -30,7 +29,7 @@ public sealed class RecoverKey : Behaviour
 
     protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
 
-    protected override void OnFirstFrame() => watch.Attach();
+    protected override void OnFirstFrame() => events = RaceEvents.Find();
 
     protected override void OnFrame()
     {
@@ -52,7 +51,7 @@ public sealed class RecoverKey : Behaviour
 
     private RecoverResult Decide()
     {
-        var stage = watch.Stage;
+        var stage = events?.Stage ?? RaceStage.Racing;
         if (stage == RaceStage.Countdown) return RecoverResult.Countdown;
         if (stage != RaceStage.Racing) return RecoverResult.NotRacing;
         if (gameTime - lastRecovery < Cooldown) return RecoverResult.TooSoon;
