@@ -48,6 +48,7 @@ public sealed class DesktopApp : IDisposable
     private double lastFrameAt;
     private double firstFrameAt = -1;
     private bool screenshotTaken;
+    private SaveGroup? startSaves;
     private Scene? sceneShown;
 
     /// <param name="session">The data folder as the program opened it; null opens it at <see cref="Start"/>.</param>
@@ -121,6 +122,9 @@ public sealed class DesktopApp : IDisposable
             ownsSession = true;
         }
 
+        // What a start writes (on a first start the settings files with their defaults) reaches the disk
+        // as one save once the first frame is up: the first picture and the splash wait for no disk.
+        startSaves = session.Saves.Group();
         // Sounds and the font's glyphs are made on worker threads while the window opens.
         var sounds = RaylibAudioOutput.StartMaking();
         OpenLog();
@@ -251,12 +255,14 @@ public sealed class DesktopApp : IDisposable
 #pragma warning restore RS0030
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
             host.StartPictureServer();
+            EndStartSaves();
         }
         return !done && !device.QuitRequested && !Raylib.WindowShouldClose();
     }
 
     public void Dispose()
     {
+        EndStartSaves();
         FlushSaves();
         runtime?.Dispose();
         runtime = null;
@@ -301,6 +307,13 @@ public sealed class DesktopApp : IDisposable
         var line = "Saves: the latest progress could not be saved before the game ended";
         Engine.Log.Log.Warning(line);
         Console.Error.WriteLine(line);
+    }
+
+    /// <summary>The start's saves, held since the start began, go to the disk as one.</summary>
+    private void EndStartSaves()
+    {
+        startSaves?.Dispose();
+        startSaves = null;
     }
 
     /// <summary>F11 or Alt+Enter: full screen or back to the window, kept in the settings.</summary>
