@@ -254,7 +254,6 @@ public sealed class DesktopApp : IDisposable
             StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
 #pragma warning restore RS0030
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
-            host.StartPictureServer();
             EndStartSaves();
         }
         return !done && !device.QuitRequested && !Raylib.WindowShouldClose();
