@@ -6,6 +6,7 @@ namespace CheckpointRush.Desktop.Bench;
 /// <summary>
 /// Drawn-frame figures of a scene in a real window, uncapped (no vsync, no frame cap): frames per
 /// second, managed bytes allocated per drawn frame on the game's thread, and draw calls per frame.
+/// A race scene is measured after its countdown and a fast-forwarded first minute.
 /// Needs a display; under a virtual screen the figures are those of its software renderer.
 ///   dotnet run -c Release --project bench/Desktop.Bench -- [SCENE] [FRAMES]
 ///   dotnet run -c Release --project bench/Desktop.Bench -- memory [SCENE] [SECONDS]   (see <see cref="MemoryBreakdown"/>)
@@ -31,6 +32,17 @@ internal static class Program
 
         // Warm-up: the JIT, tiered compilation and every upload happen here, not in the measured frames.
         for (var i = 0; i < 240; i++) app.RunFrame();
+        // A race is measured in full swing: its countdown run out, its first minute fast-forwarded
+        // (the cars spread out, each has hit something, the physics' pools have grown).
+        var runtime = app.Runtime;
+        if (runtime.ActiveScene?.FindBehaviour<Game.Race.THREETWOONE>() is not null || runtime.ActiveScene?.FindBehaviour<Game.Race.UIManager>() is not null)
+        {
+            for (var i = 0; i < 20_000 && runtime.ActiveScene?.FindBehaviour<Game.Race.THREETWOONE>() is not null; i++) app.RunFrame();
+            var released = runtime.Clock.Time;
+            runtime.Clock.Scale = 4f;
+            for (var i = 0; i < 20_000 && runtime.Clock.Time < released + 60; i++) app.RunFrame();
+            runtime.Clock.Scale = 1f;
+        }
 
         var fps = new List<double>();
         var bytes = new List<double>();

@@ -11,6 +11,8 @@ internal sealed class Autopilot
 
     public AiDriver? Driver { get; private set; }
 
+    public AiDifficulty Difficulty { get; init; } = AiDifficulty.Normal;
+
     /// <summary>Call once a frame; takes the wheel on the first frame after the release.</summary>
     public void Update(Scene scene)
     {
@@ -18,6 +20,6 @@ internal sealed class Autopilot
         if (scene.FindByTag(RaceNames.PlayerCarTag) is not { } car) return;
         engaged = true;
         car.Get<PlayerInput>()!.Enabled = false;
-        Driver = car.Add(new AiDriver { Difficulty = AiDifficulty.Normal, Enabled = true });
+        Driver = car.Add(new AiDriver { Difficulty = Difficulty, Enabled = true });
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CheckpointRush.Desktop.Host;
+using CheckpointRush.Game.Race.Modes;
 
 namespace CheckpointRush.Desktop;
 
@@ -9,6 +10,10 @@ public static class CommandLine
     public const string Usage = """
         usage: CheckpointRush [options]
           --scene NAME                 start in another scene (for checking levels)
+          --mode race|time-trial|championship
+                                       what a level is raced as (default race); with --scene LevelN a direct
+                                       start: a time trial alone against the ghost, or a cup's race (LevelN is
+                                       a cup's first level, 1, 5 or 9, or the next race of the cup in progress)
           --screenshot FILE            save one frame as a PNG and exit
           --after SECONDS              when to take the screenshot (default 1)
           --size WIDTHxHEIGHT          window size (default 1280x720)
@@ -35,6 +40,12 @@ public static class CommandLine
             {
                 case "--scene":
                     options = options with { Scene = Value(args, ref i, arg) };
+                    break;
+                case "--mode":
+                    var mode = Value(args, ref i, arg);
+                    if (!GameModeNames.TryParse(mode, out var chosen))
+                        throw new UsageException($"--mode is {string.Join(", ", GameModeNames.All)}, not \"{mode}\"");
+                    options = options with { Mode = chosen };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i, arg) };

@@ -130,6 +130,12 @@ public sealed class DesktopApp : IDisposable
         OpenLog();
         foreach (var note in session.Notes)
             foreach (var sink in logSinks) sink.Write(note);
+        if (options.Mode is { } mode && DirectModeStart.Problem(mode, sceneName) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            ExitCode = 2;
+            return false;
+        }
         var settings = LoadSettings();
         var hostSettings = options.ApplyTo(settings.Host);
         var glyphs = GameFont.StartLoading(hostSettings.Chinese);
@@ -190,6 +196,8 @@ public sealed class DesktopApp : IDisposable
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
         TellWhenSavesFail(hostSettings.Chinese);
+        // The runtime starts every process-wide choice afresh, so the command line's mode goes in now.
+        if (options.Mode is { } chosen) DirectModeStart.Apply(chosen, sceneName);
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;
         return true;

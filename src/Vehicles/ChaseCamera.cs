@@ -6,7 +6,7 @@ using CheckpointRush.Engine.Time;
 namespace CheckpointRush.Vehicles;
 
 /// <summary>
-/// Follows the car tagged "Playcar" from behind and above, smoothly, looking a little past it, and
+/// Follows the car tagged <see cref="TargetTag"/> from behind and above, smoothly, looking a little past it, and
 /// keeps it in view: it follows the way the car travels (a spin or a roll turns the car, not the
 /// view), and with scenery between it and the car it comes in front of the scenery or rises over
 /// it rather than sink into it. Goes on the camera object; moves it after everything else has
@@ -19,7 +19,8 @@ public sealed class ChaseCamera : Behaviour
     private Vector3 offset;
     private bool placed;
 
-    public string TargetTag { get; set; } = "Playcar";
+    /// <summary>The tag of the car to follow, the game's to give (editor); until then the camera stays.</summary>
+    public string TargetTag { get; set; } = "";
 
     /// <summary>Metres behind the car.</summary>
     public float Distance { get; set; } = 6.5f;

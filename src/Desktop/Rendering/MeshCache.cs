@@ -7,7 +7,9 @@ namespace CheckpointRush.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the engine's meshes, keyed by mesh instance: each is uploaded the first time
 /// it is drawn and reused after. A mesh of more vertices than 16-bit indices reach is split into
-/// parts. Meshes no longer drawn (a scene's generated road after a load) are let go after a while.
+/// parts. Meshes no longer drawn (a scene's generated road after a load) are let go after a while,
+/// but not the meshes of the scene being drawn, hidden ones included: a pool of sparks unused for
+/// a while is not uploaded again when it next shows.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -19,9 +21,15 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly List<EngineMesh> stale = [];
     // Made once: the sweep runs every frame and allocates nothing.
     private readonly Action<MeshCacheEntry> unload;
+    private readonly Func<EngineMesh, bool> isKept;
+    private readonly HashSet<EngineMesh> kept = [];
     private long frame;
 
-    public MeshCache() => unload = Unload;
+    public MeshCache()
+    {
+        unload = Unload;
+        isKept = kept.Contains;
+    }
 
     public int Count => entries.Count;
 
@@ -44,8 +52,15 @@ internal sealed unsafe class MeshCache : IDisposable
         return entry.Parts;
     }
 
+    /// <summary>The meshes of the scene now drawn: kept however long they go undrawn, until the next scene's replace them.</summary>
+    public void KeepWhileShown(IEnumerable<EngineMesh> meshes)
+    {
+        kept.Clear();
+        kept.UnionWith(meshes);
+    }
+
     /// <summary>Ends a frame; now and then unloads meshes that have not been drawn for a long time.</summary>
-    public void EndFrame() => StaleCopies.Sweep(++frame, entries, stale, LastUsed, unload);
+    public void EndFrame() => StaleCopies.Sweep(++frame, entries, stale, LastUsed, unload, isKept);
 
     public void Dispose()
     {

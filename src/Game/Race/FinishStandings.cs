@@ -27,6 +27,8 @@ public sealed class FinishStandings : Behaviour
     private const float SlowestSpeed = 5f;
 
     private SceneObject[] cars = [];
+    private int[] liveIndex = [];
+    private int recordLimit;
     private Vector3[] checkpoints = [];
     private float? playerAtTheLine;
     private List<float>[] splits = [];
@@ -49,10 +51,16 @@ public sealed class FinishStandings : Behaviour
         tracker = cars[0].Get<Player>();
         checkpoints = CheckpointPositions.Collect();
         order = new RaceOrder(checkpoints, cars.Length);
+        finished.EnsureCapacity(cars.Length);
         var passes = Math.Max(1, Prefs.GetInt(PrefKeys.Laps)) * Math.Max(1, Scenes.Active.FindAllByTag(RaceNames.CheckpointTag).Count);
         splits = new List<float>[cars.Length];
-        // Room for the race's passes twice over: opponents that have finished drive on until the player does.
-        for (var c = 0; c < cars.Length; c++) splits[c] = new List<float>(2 * passes + 2);
+        // Room for the race's passes twice over: opponents that have finished drive on until the
+        // player does. Passes past that are never compared (the player has not made them), so
+        // they are not kept, and the lists never grow while racing.
+        recordLimit = 2 * passes + 2;
+        for (var c = 0; c < cars.Length; c++) splits[c] = new List<float>(recordLimit);
+        liveIndex = new int[cars.Length];
+        for (var c = 0; c < cars.Length; c++) liveIndex[c] = live?.IndexOf(cars[c]) ?? -1;
     }
 
     protected override void OnFrame()
@@ -65,7 +73,10 @@ public sealed class FinishStandings : Behaviour
     public void OpponentFinished(SceneObject car)
     {
         var c = Array.IndexOf(cars, car);
-        if (c <= 0 || finished.Exists(f => f.Car == c)) return;
+        if (c <= 0) return;
+        // A loop, not a lambda: an opponent finishing mid-race allocates nothing.
+        foreach (var f in finished)
+            if (f.Car == c) return;
         finished.Add((c, Clock()));
     }
 
@@ -76,15 +87,7 @@ public sealed class FinishStandings : Behaviour
     public void Fill(IReadOnlyList<Label> names, IReadOnlyList<string> opponentNames, int place)
     {
         var now = Clock();
-        RecordPasses(now);
-        rows.Clear();
-        if (cars.Length > 0)
-        {
-            foreach (var (car, _) in finished) rows.Add(car);
-            foreach (var car in ByProgress())
-                if (car != 0 && !finished.Exists(f => f.Car == car)) rows.Add(car);
-            rows.Insert(Math.Clamp(place - 1, 0, rows.Count), 0);
-        }
+        Order(place);
 
         var count = Math.Max(names.Count, times.Count);
         for (var r = 0; r < count; r++)
@@ -95,6 +98,23 @@ public sealed class FinishStandings : Behaviour
             if (r < times.Count) times[r].Text = !inField ? "" : TimeOf(car, now);
             if (r < rowObjects.Count && rowObjects[r].ActiveSelf != inField) rowObjects[r].SetActive(inField);
         }
+    }
+
+    /// <summary>
+    /// The race's finishing order as it stands (the <see cref="Rows"/>): the opponents that
+    /// completed their laps in the order they did, then the others by progress, the player at
+    /// <paramref name="place"/> (past the field: last, as when the player left the course).
+    /// </summary>
+    public IReadOnlyList<int> Order(int place)
+    {
+        RecordPasses(Clock());
+        rows.Clear();
+        if (cars.Length == 0) return rows;
+        foreach (var (car, _) in finished) rows.Add(car);
+        foreach (var car in ByProgress())
+            if (car != 0 && !finished.Exists(f => f.Car == car)) rows.Add(car);
+        rows.Insert(Math.Clamp(place - 1, 0, rows.Count), 0);
+        return rows;
     }
 
     private string TimeOf(int car, float now)
@@ -136,8 +156,8 @@ public sealed class FinishStandings : Behaviour
     {
         for (var c = 0; c < cars.Length; c++)
         {
-            var passes = c == 0 ? tracker?.checkpointcounter ?? 0 : live?.PassesOf(cars[c]) ?? 0;
-            while (splits[c].Count < passes) splits[c].Add(now);
+            var passes = c == 0 ? tracker?.checkpointcounter ?? 0 : live?.PassesAt(liveIndex[c]) ?? 0;
+            while (splits[c].Count < Math.Min(passes, recordLimit)) splits[c].Add(now);
         }
     }
 

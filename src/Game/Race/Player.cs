@@ -45,6 +45,10 @@ public sealed class Player : Behaviour
     /// <summary>Set from the pass of a lap's last checkpoint until the lap line is crossed.</summary>
     public bool lapcheck;
 
+    /// <summary>"k/Laps" for each lap k, made on the first frame so that a lap line crossed mid-race allocates nothing.</summary>
+    private string[] lapTexts = [];
+    private int lapTextsFor;
+
     static Player() => ProcessStatics.Register(static () => winingnumber = 0);
 
     protected override void OnCreate() => lapcounter = 1;
@@ -56,7 +60,10 @@ public sealed class Player : Behaviour
         winingnumber = 0;
 
         LapNo = scene.FindByName(RaceNames.LapTextName)?.Get<Label>();
-        if (LapNo is not null) LapNo.Text = "1/" + DecimalText.Of(laps);
+        lapTextsFor = laps;
+        lapTexts = new string[Math.Clamp(laps, 1, 1000) + 1];
+        for (var lap = 1; lap < lapTexts.Length; lap++) lapTexts[lap] = DecimalText.Of(lap) + "/" + DecimalText.Of(laps);
+        if (LapNo is not null) LapNo.Text = LapText(1, laps);
 
         finishLine = scene.FindByTag(RaceNames.FinishTag);
         finishLine?.SetActive(false);
@@ -139,7 +146,7 @@ public sealed class Player : Behaviour
     {
         lapcounter++;
         var laps = Prefs.GetInt(PrefKeys.Laps);
-        if (laps >= lapcounter && LapNo is not null) LapNo.Text = DecimalText.Of(lapcounter) + "/" + DecimalText.Of(laps);
+        if (laps >= lapcounter && LapNo is not null) LapNo.Text = LapText(lapcounter, laps);
         lapcheck = false;
     }
 
@@ -149,6 +156,9 @@ public sealed class Player : Behaviour
         Owner.Position = record.checkPointPos + new Vector3(0f, ResetHeight, 0f);
         Owner.Rotation = record.checkPointRotation;
     }
+
+    private string LapText(int lap, int laps) =>
+        laps == lapTextsFor && lap >= 1 && lap < lapTexts.Length ? lapTexts[lap] : DecimalText.Of(lap) + "/" + DecimalText.Of(laps);
 
     /// <summary>The timer in whole seconds, halves rounded away from zero, then "/3".</summary>
     internal static string StuckText(float seconds)

@@ -5,7 +5,10 @@ using CheckpointRush.Engine.Audio;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Championship;
 using CheckpointRush.Game.Race.Hud;
+using CheckpointRush.Game.Race.Modes;
+using CheckpointRush.Game.Race.TimeTrial;
 using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
@@ -15,6 +18,9 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// driving controls; lap, clock, checkpoint, place, ranking, map and speed readouts; the pause
 /// button and the tilt/buttons switch; the stuck countdown, the start countdown with "GO!", the
 /// panel that covers the controls until the start; and the pause, failure, finish and loading screens.
+/// A time trial shows the best run's time and the splits where a race shows the place and the
+/// running order, and its finish screen the time and the medal. A cup's race leads from its end
+/// screens to the cup's table instead of a replay.
 /// </summary>
 internal static class RaceHud
 {
@@ -26,16 +32,19 @@ internal static class RaceHud
     private const float CountdownDisc = 250f;
     private static readonly Vector2 CountdownAt = new(0, 120);
 
-    public static RaceHudParts Build(Scene scene, LevelDefinition course, bool withMission)
+    public static RaceHudParts Build(Scene scene, LevelDefinition course, bool withMission, GameMode mode = GameMode.Race)
     {
         var canvas = UiKit.Canvas(scene, CanvasName);
         canvas.Tag = RaceNames.HudTag;
         canvas.Add(new SoundPlayer { Clip = MusicClip, Loop = true, PlayWhenShown = true, Volume = 0.5f });
         var hud = canvas.Add<UIManager>();
         var live = canvas.Add<LivePlace>();
+        var trial = mode == GameMode.TimeTrial ? TimeTrialHud.AddRun(canvas, course) : null;
+        var cup = mode == GameMode.Championship ? ChampionshipScreen.AddRace(canvas) : null;
 
         var controls = RaceControls.Build(canvas);
-        var readouts = Readouts(canvas, course, live);
+        var readouts = Readouts(canvas, course, live, trial);
+        if (trial is not null) TimeTrialHud.SplitPlate(canvas);
         var stuck = StuckCountdown(canvas);
         if (withMission) MissionMessage(canvas);
 
@@ -63,16 +72,19 @@ internal static class RaceHud
         hud.playnames = [.. RaceTexts.OpponentNames.Select(GameTexts.InEdition)];
         GameTexts.InstallHudTexts();
         hud.Pausedialog = PauseScreen.Build(canvas, hud, course);
-        hud.LevelFailed = FailureScreen.Build(canvas, hud, course);
-        var delivery = FinishScreen.Build(canvas, hud, course, offerDeliveryRun: !withMission);
+        hud.LevelFailed = FailureScreen.Build(canvas, hud, course, cup);
+        var delivery = FinishScreen.Build(canvas, hud, course, offerDeliveryRun: !withMission && mode == GameMode.Race, trial, cup);
+        // The cup's table opens over the end screens; the loading cover goes over everything.
+        if (cup is not null) ChampionshipScreen.Build(canvas, cup, hud);
         hud.loading = LoadingCover.Build(canvas, course);
+        if (cup is not null) cup.loading = hud.loading;
         delivery?.Bind("show loading", () => hud.loading.SetActive(true));
         return new RaceHudParts(canvas, hud, stuck, controls);
     }
 
     private sealed record ReadoutParts(Label Clock);
 
-    private static ReadoutParts Readouts(SceneObject canvas, LevelDefinition course, LivePlace live)
+    private static ReadoutParts Readouts(SceneObject canvas, LevelDefinition course, LivePlace live, TimeTrialRun? trial)
     {
         var readouts = UiKit.Group(canvas, "Readouts", Vector2.Zero);
         readouts.Get<UiRect>()!.Fill();
@@ -94,6 +106,14 @@ internal static class RaceHud
         var checkpoints = RaceUi.Text(info, "CheckpointCounter", "", 20, UiTheme.TextMuted, new Vector2(230, 26), new Vector2(18, -114), UiKit.TopLeft, TextAlign.Left, shadow: false);
         checkpoints.Owner.Add(new CheckpointCounter { counterText = checkpoints });
 
+        if (trial is not null)
+        {
+            // A lone run has no places: the best run's time stands where the place would.
+            TimeTrialHud.BestRunPlate(readouts, trial);
+            MapAndGauge(readouts);
+            return new ReadoutParts(clock);
+        }
+
         // The running order, the player's row picked out.
         var cars = Math.Min(MaxRankingRows, course.Opponents + 1);
         var ranking = RaceUi.PlateAt(readouts, "Ranking", new Vector2(206, cars * 30 + 16), new Vector2(20, -178), UiKit.TopLeft);
@@ -107,6 +127,13 @@ internal static class RaceHud
         Caption(place, "Caption", RaceTexts.Position, new Vector2(0, -8), UiKit.Top, TextAlign.Center);
         live.placeText = RaceUi.Text(place, "Place", "1/1", 54, UiTheme.Gold, new Vector2(170, 60), new Vector2(0, -32), UiKit.Top);
 
+        MapAndGauge(readouts);
+        return new ReadoutParts(clock);
+    }
+
+    /// <summary>The map top right and the speed gauge under it.</summary>
+    private static void MapAndGauge(SceneObject readouts)
+    {
         var map = RaceUi.PlateAt(readouts, "MapPlate", new Vector2(196, 196), new Vector2(-18, -18), UiKit.TopRight);
         UiKit.Group(map, "Minimap", new Vector2(184, 184)).Add<Minimap>();
 
@@ -117,7 +144,6 @@ internal static class RaceHud
         var gear = RaceUi.Text(gauge, "Gear", "1", 24, UiTheme.Gold, new Vector2(40, 28), new Vector2(0, 24), UiKit.Centre);
         gauge.Add(new SpeedGauge { speedText = speed, gearText = gear });
         gauge.Add<GaugeHubCentre>();
-        return new ReadoutParts(clock);
     }
 
     /// <summary>The pause button top left and, beyond the lap and clock, the switch away from the steering in force.</summary>

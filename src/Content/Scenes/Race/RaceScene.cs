@@ -3,6 +3,8 @@ using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Modes;
 using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Content.Scenes.Race;
@@ -12,22 +14,26 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// kept-alive managers, the generated track with the level's decor and sea, the HUD with its
 /// screens, the level handler that makes the player's car, the opponents, the environment
 /// switch, the sparks and skid marks the cars share, and the chase camera. One car per race: only the level handler holds car templates.
+/// A time trial races the course alone, against the ghost of the best run.
 /// </summary>
 public static class RaceScene
 {
-    public static void Build(Scene scene, LevelDefinition course, bool withMission = false)
+    public static void Build(Scene scene, LevelDefinition course, bool withMission = false, GameMode mode = GameMode.Race)
     {
         KeptAliveManagers.EnsureIn(scene);
 
         var layout = TrackGenerator.Build(scene, course.Track);
         LevelDecor.Build(layout.Root, course, layout);
+        NosCanisters.AddTo(layout.Root, course, layout);
         if (course.Sea is { } sea) SeaBuilder.Build(layout.Root, sea, layout);
 
-        var hud = RaceHud.Build(scene, course, withMission);
+        // PlayChoice.Players is not read here: until the split view for two players is built, every race seats one.
+        var loneRun = mode == GameMode.TimeTrial;
+        var hud = RaceHud.Build(scene, course, withMission, mode);
         RaceCars.AddLevelHandler(scene, hud.StuckCountdown, hud.Controls);
-        RaceCars.AddOpponents(scene, course, layout);
+        if (!loneRun) RaceCars.AddOpponents(scene, course, layout);
         RaceEnvironments.AddTo(scene, course, layout);
-        RaceExtras.AddTo(scene, hud);
+        RaceExtras.AddTo(scene, hud, loneRun);
 
         var effects = scene.Create("Effects");
         effects.Add<Sparks>();
@@ -35,7 +41,7 @@ public static class RaceScene
 
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 62f, Near = 0.2f, Far = 700f, Priority = 1 });
-        camera.Add<ChaseCamera>();
+        camera.Add(new ChaseCamera { TargetTag = RaceNames.PlayerCarTag });
         var start = layout.PlayerStart;
         camera.Position = start.Position - start.Forward * 7f + Vector3.UnitY * 3f;
     }
