@@ -193,6 +193,22 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes pictures until one shows what <paramref name="shows"/> looks for and the next one is the
+    /// same: a screen that has settled, not one caught while an animation passes over the place looked at.
+    /// </summary>
+    public Picture WaitForSettledPicture(string name, Func<Picture, bool> shows, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(shows);
+        Picture? previous = null;
+        return WaitForPicture(name, picture =>
+        {
+            var settled = previous is not null && shows(picture) && picture.Difference(previous, picture.Whole) < 0.5;
+            previous = picture;
+            return settled;
+        }, timeout);
+    }
+
     private Picture Take(string path, bool wholeScreen)
     {
         Run(Tools.Import!, "-window", wholeScreen ? "root" : Window, path);
