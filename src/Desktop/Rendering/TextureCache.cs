@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = CheckpointRush.Engine.Assets.Texture;
 
@@ -18,7 +19,7 @@ internal sealed unsafe class TextureCache : IDisposable
     };
 
     private readonly Dictionary<EngineTexture, Entry> entries = [];
-    private readonly List<EngineTexture> stale = [];
+    private readonly List<EngineTexture> stale = new(64);
     private long frame;
 
     public int Count => entries.Count;
@@ -44,22 +45,20 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The GPU texture of a picture; an id of 0 when it cannot be decoded.</summary>
     public Texture2D Get(EngineTexture texture)
     {
-        if (entries.TryGetValue(texture, out var entry))
+        // Entries are kept in place, so a picture that comes back after being let go allocates nothing.
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, texture, out var known);
+        entry.LastUsed = frame;
+        if (known)
         {
-            entry.LastUsed = frame;
             if (entry.Version == texture.Version) return entry.Gpu;
             if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
         }
-        else
-        {
-            entry = new Entry { LastUsed = frame };
-            entries[texture] = entry;
-        }
-        entry.Gpu = Upload(texture);
+        var gpu = Upload(texture);
+        entry.Gpu = gpu;
         entry.Version = texture.Version;
         // The GPU holds the picture now; generated art is painted again should it ever be needed.
-        if (entry.Gpu.Id != 0) texture.ReleasePixels();
-        return entry.Gpu;
+        if (gpu.Id != 0) texture.ReleasePixels();
+        return gpu;
     }
 
     /// <summary>Ends a frame; now and then unloads the pictures that have not been drawn for a long time.</summary>
@@ -110,7 +109,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public Texture2D Gpu;
         public int Version;
