@@ -6,7 +6,7 @@ using CheckpointRush.Engine.Time;
 namespace CheckpointRush.Vehicles;
 
 /// <summary>
-/// Follows the car tagged "Playcar" from behind and above, smoothly, looking a little ahead of
+/// Follows the car tagged "Playcar" (or the car it is given) from behind and above, smoothly, looking a little ahead of
 /// it, and pulls in rather than sink into a wall between it and the car. Goes on the camera
 /// object; moves it after everything else has moved in the frame.
 /// </summary>
@@ -18,6 +18,9 @@ public sealed class ChaseCamera : Behaviour
     private bool placed;
 
     public string TargetTag { get; set; } = "Playcar";
+
+    /// <summary>The car to follow, when it is not the first one tagged <see cref="TargetTag"/> (the second player's).</summary>
+    public SceneObject? Follows { get; set; }
 
     /// <summary>Metres behind the car.</summary>
     public float Distance { get; set; } = 6.5f;
@@ -45,7 +48,7 @@ public sealed class ChaseCamera : Behaviour
     {
         if (target is null || !target.IsActive || target.IsRemoved)
         {
-            target = Owner.Scene?.FindByTag(TargetTag);
+            target = Follows is { IsRemoved: false } follows ? follows : Owner.Scene?.FindByTag(TargetTag);
             placed = false;
             if (target is null) return;
         }

@@ -42,6 +42,10 @@ public static class GameTexts
     public const string CheckpointCounter = "Checkpoint {0} / {1}";
     public const string You = "YOU";
 
+    // Two players on one screen: the standings' rows of the two players.
+    public const string PlayerOne = Game.Race.UIManager.PlayerOne;
+    public const string PlayerTwo = Game.Race.UIManager.PlayerTwo;
+
     private static readonly Dictionary<string, string> Table = new(StringComparer.Ordinal)
     {
         // The title art.
@@ -147,6 +151,13 @@ public static class GameTexts
         ["Delivery run"] = "送货任务",
         [CheckpointCounter] = "检查点 {0} / {1}",
         [You] = "你",
+
+        // Two players on one screen.
+        [PlayerOne] = "玩家1",
+        [PlayerTwo] = "玩家2",
+        ["PLAYER 1"] = "玩家1",
+        ["PLAYER 2"] = "玩家2",
+        ["Waiting for the other player"] = "等待另一位玩家",
 
         // The opponents' names (the first seven as the translation table has them).
         ["Lucas"] = "卢卡斯",

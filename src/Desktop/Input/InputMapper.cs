@@ -7,9 +7,9 @@ using GamepadAxis = CheckpointRush.Engine.Input.GamepadAxis;
 namespace CheckpointRush.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse, touches, keyboard and first gamepad once a frame and hands them to
-/// the engine: the mouse as pointer 0, touches by id from 1, keys by engine name, the gamepad as
-/// axes and buttons. When the window loses focus everything held is released, so no press and no
+/// Reads the window's mouse, touches, keyboard and first two gamepads once a frame and hands them to
+/// the engine: the mouse as pointer 0, touches by id from 1, keys by engine name, each gamepad as
+/// axes and buttons of its number. When the window loses focus everything held is released, so no press and no
 /// pedal stays down while the player is elsewhere.
 /// </summary>
 internal sealed class InputMapper
@@ -29,6 +29,9 @@ internal sealed class InputMapper
         (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
+
+    /// <summary>The first two gamepads: one for each player of a two-player race.</summary>
+    private const int ReadPads = 2;
 
     private readonly PointerTracker touches = new();
     private UiPointerSink? sink;
@@ -69,7 +72,7 @@ internal sealed class InputMapper
 
         ReadMouse(runtime);
         ReadTouches(runtime);
-        if (KeysToGame) ReadGamepad(input);
+        if (KeysToGame) ReadGamepads(input);
     }
 
     private void ReadMouse(Runtime runtime)
@@ -113,19 +116,24 @@ internal sealed class InputMapper
         touches.End(sink);
     }
 
-    private static void ReadGamepad(InputState input)
+    private static void ReadGamepads(InputState input)
     {
-        var connected = Raylib.IsGamepadAvailable(0);
-        input.GamepadConnected = connected;
+        for (var pad = 0; pad < ReadPads; pad++) ReadGamepad(input, pad);
+    }
+
+    private static void ReadGamepad(InputState input, int pad)
+    {
+        var connected = Raylib.IsGamepadAvailable(pad);
+        input.SetGamepadConnected(pad, connected);
         if (!connected) return;
-        input.SetAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
-        input.SetAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
-        input.SetAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
-        input.SetAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
+        input.SetAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX), pad);
+        input.SetAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY), pad);
+        input.SetAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX), pad);
+        input.SetAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY), pad);
         // Triggers rest at -1 and go to 1; the engine wants 0 released to 1 pressed.
-        input.SetAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f);
-        input.SetAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f);
-        for (var i = 0; i < PadButtons.Length; i++) input.SetButton(PadButtons[i].Engine, Raylib.IsGamepadButtonDown(0, PadButtons[i].Pad));
+        input.SetAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f, pad);
+        input.SetAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f, pad);
+        for (var i = 0; i < PadButtons.Length; i++) input.SetButton(PadButtons[i].Engine, Raylib.IsGamepadButtonDown(pad, PadButtons[i].Pad), pad);
     }
 
     private void LoseFocus(Runtime runtime)

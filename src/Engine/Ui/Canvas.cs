@@ -1,13 +1,15 @@
 using System.Numerics;
+using CheckpointRush.Engine.Input;
 using CheckpointRush.Engine.Scenes;
 
 namespace CheckpointRush.Engine.Ui;
 
 /// <summary>
-/// The root of a UI: laid out in canvas units against a reference size and scaled to the screen.
-/// The scale blends the width and height ratios (<see cref="Match"/> 0 follows the width,
+/// The root of a UI: laid out in canvas units against a reference size and scaled to its
+/// <see cref="Area"/> of the screen (the whole screen unless set, half of it for one player of
+/// two). The scale blends the width and height ratios (<see cref="Match"/> 0 follows the width,
 /// 1 the height), so a layout keeps its shape at any window size. World corners of its
-/// elements are screen pixels, measured from the bottom-left.
+/// elements are screen pixels, measured from the bottom-left of the whole screen.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -20,26 +22,32 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders draw above lower ones and get the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>The part of the screen the canvas covers.</summary>
+    public ScreenArea Area { get; set; } = ScreenArea.Whole;
+
+    /// <summary>The canvas's part of the screen in pixels: its bottom-left corner and size.</summary>
+    public (Vector2 Origin, Vector2 Size) Pixels
+    {
+        get
+        {
+            var screen = Runtime.Current.Screen;
+            var (x, y, w, h) = Area.Pixels(screen.Width, screen.Height);
+            return (new Vector2(x, y), new Vector2(w, h));
+        }
+    }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float Scale
     {
         get
         {
-            var screen = Runtime.Current.Screen;
-            var w = MathF.Log2(Math.Max(1, screen.Width) / ReferenceWidth);
-            var h = MathF.Log2(Math.Max(1, screen.Height) / ReferenceHeight);
+            var size = Pixels.Size;
+            var w = MathF.Log2(size.X / ReferenceWidth);
+            var h = MathF.Log2(size.Y / ReferenceHeight);
             return MathF.Pow(2f, w + (h - w) * Match);
         }
     }
 
     /// <summary>The canvas size in canvas units.</summary>
-    public Vector2 Size
-    {
-        get
-        {
-            var screen = Runtime.Current.Screen;
-            var s = Scale;
-            return new Vector2(screen.Width / s, screen.Height / s);
-        }
-    }
+    public Vector2 Size => Pixels.Size / Scale;
 }

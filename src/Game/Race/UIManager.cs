@@ -1,4 +1,6 @@
 using System.Globalization;
+using CheckpointRush.Game.Race.TwoPlayers;
+using CheckpointRush.Game.Settings.Bindings;
 
 namespace CheckpointRush.Game.Race;
 
@@ -12,6 +14,11 @@ public sealed class UIManager : Behaviour
     public const float FinishDelay = 0.1f;
     public const float SlowMotionScale = 0.2f;
     public const string You = "YOU";
+
+    /// <summary>The standings rows of the two players of a two-player race.</summary>
+    public const string PlayerOne = "P1";
+
+    public const string PlayerTwo = "P2";
 
     private const int RandomNameRows = 6;
     private const int NameDraws = 10;
@@ -82,6 +89,15 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The race has ended by a finish or a failure; neither can happen again.</summary>
     public bool IsRaceOver => raceOver;
+
+    /// <summary>
+    /// The place the finish ranks, pays and opens levels by: the player's, or with two players the
+    /// better of their two places (the coins and levels are the one game's progress).
+    /// </summary>
+    public static int FinishingPlace() => TwoPlayerRace.Current is { } two ? two.BestPlace : Player.winingnumber;
+
+    /// <summary>The time the finish stores as a best: the race clock, or with two players the faster one's time.</summary>
+    public float RaceTime => TwoPlayerRace.Current is { BestTime: > 0f } two ? two.BestTime : timer;
 
     /// <summary>The HUD of the active scene, looked up at the moment of the call.</summary>
     public static UIManager? OnHud() => Scenes.Active.FindByTag(RaceNames.HudTag)?.Get<UIManager>();
@@ -210,7 +226,7 @@ public sealed class UIManager : Behaviour
         scoreTextIncrement = true;
         FinishRace?.SetActive(true);
 
-        var place = Player.winingnumber;
+        var place = FinishingPlace();
         switch (place)
         {
             case 1:
@@ -235,13 +251,26 @@ public sealed class UIManager : Behaviour
         Prefs.SetInt(PrefKeys.Earning, Prefs.GetInt(PrefKeys.Earning) + score);
 
         if (WinningNumber is not null) WinningNumber.Text = DecimalText.Of(place);
-        if (place >= 1 && place <= racewining.Count) racewining[place - 1].Text = You;
+        if (TwoPlayerRace.Current is { } two)
+        {
+            MarkRow(two.RacerOf(PlayerSeat.First)?.Place ?? 0, PlayerOne);
+            MarkRow(two.RacerOf(PlayerSeat.Second)?.Place ?? 0, PlayerTwo);
+        }
+        else
+        {
+            MarkRow(place, You);
+        }
 
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
     }
 
     public void dummypanefunc() => dummypanel?.SetActive(false);
+
+    private void MarkRow(int place, string text)
+    {
+        if (place >= 1 && place <= racewining.Count) racewining[place - 1].Text = text;
+    }
 
     /// <summary>
     /// The level after the one raced. A level scene knows its own number, so a replay after a
@@ -279,7 +308,8 @@ public sealed class UIManager : Behaviour
     {
         var key = PrefKeys.BestTime(Scenes.ActiveName);
         var stored = Prefs.GetFloat(key);
-        if (timer < stored || stored == 0f) Prefs.SetFloat(key, timer);
+        var time = RaceTime;
+        if (time < stored || stored == 0f) Prefs.SetFloat(key, time);
         if (BestTime is not null) BestTime.Text = BestTimeText.Format(Prefs.GetFloat(key));
     }
 

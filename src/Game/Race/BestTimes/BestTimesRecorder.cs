@@ -1,10 +1,11 @@
 using CheckpointRush.Game.Race.Hud;
+using CheckpointRush.Game.Race.TwoPlayers;
 
 namespace CheckpointRush.Game.Race.BestTimes;
 
 /// <summary>
 /// Enters each finish of the race (the race clock at the finish, as the HUD stores it, and the car
-/// driven) in the level's best-times table. A failed race enters nothing. A table that cannot be
+/// driven) in the level's best-times table; with two players each player's time. A failed race enters nothing. A table that cannot be
 /// written costs the entry and one log line, never the finish screen.
 /// </summary>
 public sealed class BestTimesRecorder : Behaviour
@@ -27,12 +28,24 @@ public sealed class BestTimesRecorder : Behaviour
         if (stage != RaceStage.Finished) return;
         done = true;
         if (watch.Hud is not { } hud) return;
+        if (TwoPlayerRace.Current is { } two)
+        {
+            // The faster player's rank is the race's.
+            foreach (var time in two.FinishTimes) Enter(time);
+            return;
+        }
+        Enter(hud.timer);
+    }
+
+    private void Enter(float time)
+    {
         var level = Scenes.ActiveName;
-        var entry = new BestTimeEntry(hud.timer, PlayerCarInUse.Index(), PlayerCarInUse.Name());
+        var entry = new BestTimeEntry(time, PlayerCarInUse.Index(), PlayerCarInUse.Name());
         if (!BestTimeEntry.IsValidTime(entry.Time)) return;
         try
         {
-            Rank = BestTimesFile.Record(level, entry);
+            var rank = BestTimesFile.Record(level, entry);
+            Rank ??= rank;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

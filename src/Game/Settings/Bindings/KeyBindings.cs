@@ -35,6 +35,25 @@ public sealed class KeyBindings
         return b;
     }
 
+    /// <summary>
+    /// The second player's race keys: W/A/S/D, Shift for the handbrake, Q to recover; the second
+    /// gamepad's buttons as the first player's are on the first. No menu keys: the menus are the first player's.
+    /// </summary>
+    public static KeyBindings SecondPlayerDefaults()
+    {
+        var b = new KeyBindings();
+        b.Put(InputAction.Throttle, ["w"], [GamepadButton.South]);
+        b.Put(InputAction.Brake, ["s"], [GamepadButton.East]);
+        b.Put(InputAction.SteerLeft, ["a"], [GamepadButton.DpadLeft]);
+        b.Put(InputAction.SteerRight, ["d"], [GamepadButton.DpadRight]);
+        b.Put(InputAction.Handbrake, ["shift"], [GamepadButton.West, GamepadButton.RightShoulder]);
+        b.Put(InputAction.Recover, ["q"], [GamepadButton.North]);
+        b.Put(InputAction.Pause, [], [GamepadButton.Start]);
+        foreach (var action in ActionGroups.All)
+            if (ActionGroups.IsMenu(action)) b.Put(action, [], []);
+        return b;
+    }
+
     public KeyBindings Clone()
     {
         var copy = new KeyBindings();
@@ -45,6 +64,20 @@ public sealed class KeyBindings
     public bool IsHeld(InputAction action) => bindings[(int)action].IsHeld();
 
     public bool WasPressed(InputAction action) => bindings[(int)action].WasPressed();
+
+    /// <inheritdoc cref="ActionBinding.IsHeld(int, KeyBindings?)"/>
+    public bool IsHeld(InputAction action, int pad, KeyBindings? yieldTo = null) => bindings[(int)action].IsHeld(pad, yieldTo);
+
+    /// <inheritdoc cref="ActionBinding.WasPressed(int, KeyBindings?)"/>
+    public bool WasPressed(InputAction action, int pad, KeyBindings? yieldTo = null) => bindings[(int)action].WasPressed(pad, yieldTo);
+
+    /// <summary>One of the race's actions (driving, recover, pause) is bound to <paramref name="key"/>.</summary>
+    public bool UsesInRace(string key)
+    {
+        for (var a = 0; a < bindings.Length; a++)
+            if (!ActionGroups.IsMenu((InputAction)a) && bindings[a].Uses(key)) return true;
+        return false;
+    }
 
     /// <summary>
     /// Replaces the whole binding of an action as it stands (the settings file does this); keys or
