@@ -4,20 +4,26 @@ using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Race.Bench;
 
-/// <summary>Puts an AI driver at the player's wheel once the countdown has let the race go, so a race runs itself.</summary>
+/// <summary>Puts an AI driver at each player's wheel (one, or two sharing the screen) once the countdown has let the race go, so a race runs itself.</summary>
 internal sealed class Autopilot
 {
     private bool engaged;
 
+    /// <summary>The first player's driver.</summary>
     public AiDriver? Driver { get; private set; }
 
-    /// <summary>Call once a frame; takes the wheel on the first frame after the release.</summary>
+    /// <summary>Call once a frame; takes the wheels on the first frame after the release.</summary>
     public void Update(Scene scene)
     {
         if (engaged || scene.FindBehaviour<THREETWOONE>() is not null) return;
-        if (scene.FindByTag(RaceNames.PlayerCarTag) is not { } car) return;
+        var cars = scene.FindAllByTag(RaceNames.PlayerCarTag);
+        if (cars.Count == 0) return;
         engaged = true;
-        car.Get<PlayerInput>()!.Enabled = false;
-        Driver = car.Add(new AiDriver { Difficulty = AiDifficulty.Normal, Enabled = true });
+        foreach (var car in cars)
+        {
+            car.Get<PlayerInput>()!.Enabled = false;
+            var driver = car.Add(new AiDriver { Difficulty = AiDifficulty.Normal, Enabled = true });
+            Driver ??= driver;
+        }
     }
 }

@@ -9,6 +9,9 @@ public static class CommandLine
     public const string Usage = """
         usage: CheckpointRush [options]
           --scene NAME                 start in another scene (for checking levels)
+          --players 1|2                with --scene LevelN: race alone, or two players on one screen
+                                       (player one on the arrows and the first gamepad, player two on
+                                       W/A/S/D and the second gamepad); stored as the mode chooser does
           --screenshot FILE            save one frame as a PNG and exit
           --after SECONDS              when to take the screenshot (default 1)
           --size WIDTHxHEIGHT          window size (default 1280x720)
@@ -35,6 +38,18 @@ public static class CommandLine
             {
                 case "--scene":
                     options = options with { Scene = Value(args, ref i, arg) };
+                    break;
+                case "--players":
+                    var players = Value(args, ref i, arg);
+                    options = options with
+                    {
+                        Players = players switch
+                        {
+                            "1" => 1,
+                            "2" => 2,
+                            _ => throw new UsageException($"--players is 1 or 2, not \"{players}\""),
+                        },
+                    };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i, arg) };
@@ -99,6 +114,7 @@ public static class CommandLine
         }
         if (afterGiven && options.ScreenshotPath is null) throw new UsageException("--after goes with --screenshot FILE");
         if (options.HarvestOut is not null && options.HarvestScene is null) throw new UsageException("--out goes with --harvest SCENE");
+        if (options.Players is not null && options.Scene is null) throw new UsageException("--players goes with --scene LevelN");
         return options;
     }
 

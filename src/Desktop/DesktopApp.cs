@@ -12,6 +12,7 @@ using CheckpointRush.Engine.Log;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings;
 using CheckpointRush.Game.Settings.Bindings;
 using Raylib_cs;
@@ -153,6 +154,11 @@ public sealed class DesktopApp : IDisposable
         Engine.Log.Log.Line($"Checkpoint Rush on {device.SystemDescription} ({device.Model}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
+        if (options.Players is { } players)
+        {
+            RacePlayers.Store(players);
+            Engine.Log.Log.Line($"Players: {players} ({(players == RacePlayers.Two ? $"two on one screen, {SettingsStore.Current.Split}" : "one")}), as the command line asks");
+        }
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;
         return true;
@@ -235,6 +241,8 @@ public sealed class DesktopApp : IDisposable
         if (options.ScreenshotPath is not { } path || screenshotTaken) return false;
         if (firstFrameAt < 0 || now - firstFrameAt < options.ScreenshotAfter) return false;
         screenshotTaken = true;
+        // The UI is still in the draw batch until the frame ends: the picture must have it too.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -23,6 +23,10 @@ internal static class RaceCars
         return handler;
     }
 
+    /// <summary>The second player's cars: every garage car in the second player's paint, without on-screen controls.</summary>
+    public static List<Template> SecondPlayerCars() =>
+        [.. CarCatalog.All.Select(car => PlayerCar(car with { Look = car.Look with { Paint = SplitScreenHud.SecondPlayerColor, Stripe = true } }, null))];
+
     public static Template PlayerCar(CarData car, PlayerControls? controls) => CarTemplates.Player(car, root =>
     {
         var tracker = root.Add<Player>();

@@ -45,7 +45,7 @@ internal static class RaceHud
         (RacerHud First, RacerHud Second)? halves = null;
         if (split is { } two)
         {
-            var both = SplitScreenHud.Build(scene, course, live, two);
+            var both = SplitScreenHud.Build(scene, course, hud, live, two);
             halves = both;
             stuck = both.First.stuckText!;
         }
@@ -84,9 +84,9 @@ internal static class RaceHud
     internal sealed record ReadoutParts(Label Clock, Label Lap);
 
     /// <summary>
-    /// Lap, clock, checkpoint, place, map and speed readouts of one player. Alone they leave room
-    /// for the pause button and list the running order; a two-player half starts at its edge and
-    /// has its own clock, which stops at its player's finish.
+    /// Lap, clock, checkpoint, place, map and speed readouts of one player, beside the pause button.
+    /// Alone they list the running order; a two-player half has its own clock, which stops at its
+    /// player's finish.
     /// </summary>
     internal static ReadoutParts Readouts(SceneObject canvas, LevelDefinition course, LivePlace live, PlayerSeat seat)
     {
@@ -95,7 +95,7 @@ internal static class RaceHud
         readouts.Get<UiRect>()!.Fill();
 
         // Lap and clock beside the pause button.
-        var info = RaceUi.PlateAt(readouts, "RaceInfo", new Vector2(262, 120), new Vector2(alone ? 112 : 18, -18), UiKit.TopLeft);
+        var info = RaceUi.PlateAt(readouts, "RaceInfo", new Vector2(262, 120), new Vector2(112, -18), UiKit.TopLeft);
         Caption(info, "LapCaption", RaceTexts.Lap, new Vector2(18, -10));
         var lap = RaceUi.Text(info, RaceNames.LapTextName, "1/1", 42, UiTheme.TextLight, new Vector2(112, 50), new Vector2(18, -36), UiKit.TopLeft, TextAlign.Left);
         Caption(info, "TimeCaption", RaceTexts.Time, new Vector2(140, -10));
@@ -124,7 +124,10 @@ internal static class RaceHud
         else live.placeText = placeText;
 
         var map = RaceUi.PlateAt(readouts, "MapPlate", new Vector2(196, 196), new Vector2(-18, -18), UiKit.TopRight);
-        UiKit.Group(map, "Minimap", new Vector2(184, 184)).Add(new Minimap { Seat = seat });
+        // On the first player's map the second player's car has the second player's colour.
+        var minimap = new Minimap { Seat = seat };
+        if (seat == PlayerSeat.First) minimap.OtherPlayerColor = SplitScreenHud.SecondPlayerColor;
+        UiKit.Group(map, "Minimap", new Vector2(184, 184)).Add(minimap);
 
         // Speed under the map, clear of the car, the pedals and a banner advert at the bottom.
         var gauge = UiKit.Group(readouts, "SpeedGauge", new Vector2(170, 170), new Vector2(-30, -226), UiKit.TopRight);
@@ -138,25 +141,23 @@ internal static class RaceHud
 
     /// <summary>
     /// The pause button top left and, beyond the lap and clock, the switch away from the steering
-    /// in force. Two players have no on-screen steering, and the pause button sits at the bottom
-    /// in the middle, clear of both halves' readouts.
+    /// in force. Two players have no on-screen steering, and a pause button in each half.
     /// </summary>
     private static void TopButtons(SceneObject canvas, UIManager hud, bool twoPlayers)
     {
-        if (twoPlayers)
-        {
-            RaceUi.IconButton(canvas, "PauseButton", RaceArt.Pause, 64, ButtonLook.Quiet, new Vector2(0, 14), UiKit.Bottom)
-                .Bind(nameof(UIManager.pause), hud.pause);
-            return;
-        }
-        RaceUi.IconButton(canvas, "PauseButton", RaceArt.Pause, 80, ButtonLook.Quiet, new Vector2(20, -22), UiKit.TopLeft)
-            .Bind(nameof(UIManager.pause), hud.pause);
+        if (twoPlayers) return;
+        PauseButton(canvas, hud);
 
         var tilt = SwitchButton(canvas, "TiltButton", RaceArt.Tilt, RaceTexts.Tilt).Bind(nameof(UIManager.title), hud.title);
         var buttons = SwitchButton(canvas, "ButtonsButton", RaceArt.ArrowPads, RaceTexts.Buttons).Bind(nameof(UIManager.button), hud.button);
         hud.Titlebtn = tilt.Get<Button>();
         hud.buttonbtn = buttons.Get<Button>();
     }
+
+    /// <summary>The pause button at the top left of a HUD canvas.</summary>
+    internal static SceneObject PauseButton(SceneObject canvas, UIManager hud) =>
+        RaceUi.IconButton(canvas, "PauseButton", RaceArt.Pause, 80, ButtonLook.Quiet, new Vector2(20, -22), UiKit.TopLeft)
+            .Bind(nameof(UIManager.pause), hud.pause);
 
     private static SceneObject SwitchButton(SceneObject canvas, string name, Engine.Assets.Sprite icon, (string English, string Chinese) caption)
     {

@@ -38,7 +38,7 @@ public static class RaceScene
 
         var hud = RaceHud.Build(scene, course, withMission, twoPlayers ? split : null);
         RaceCars.AddLevelHandler(scene, hud.StuckCountdown, hud.Controls);
-        var race = twoPlayers ? scene.Create(SecondPlayerName).Add(new TwoPlayerRace { secondStart = layout.SecondPlayerStart }) : null;
+        var race = twoPlayers ? scene.Create(SecondPlayerName).Add(new TwoPlayerRace { secondStart = layout.SecondPlayerStart, secondCars = RaceCars.SecondPlayerCars() }) : null;
         RaceCars.AddOpponents(scene, course, layout);
         RaceEnvironments.AddTo(scene, course, layout);
         RaceExtras.AddTo(scene, hud, twoPlayers);

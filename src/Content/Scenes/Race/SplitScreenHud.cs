@@ -13,8 +13,8 @@ namespace CheckpointRush.Content.Scenes.Race;
 
 /// <summary>
 /// Each player's half of the HUD in a two-player race: a canvas over that player's half of the
-/// window with the player's readouts (lap, clock, checkpoint, place, map, speed), stuck countdown,
-/// name, and the panel that shows the place and time once the player has finished. The halves
+/// window with the player's readouts (lap, clock, checkpoint, place, map, speed), a pause button,
+/// stuck countdown, name, and the panel that shows the place and time once the player has finished. The halves
 /// lie under the race HUD's own canvas, whose countdown and screens cover the whole window.
 /// </summary>
 internal static class SplitScreenHud
@@ -22,17 +22,20 @@ internal static class SplitScreenHud
     /// <summary>A half is laid out against a smaller reference than the whole window, so the readouts keep a readable size in it.</summary>
     public static readonly Vector2 Reference = new(960, 540);
 
+    /// <summary>The second player's colour: its car's paint, its name and its dot on the first player's map.</summary>
+    public static readonly Rgba SecondPlayerColor = Rgba.Hex("#FF5FB0");
+
     public static readonly (string English, string Chinese) PlayerOneName = GameTexts.Pair("PLAYER 1");
     public static readonly (string English, string Chinese) PlayerTwoName = GameTexts.Pair("PLAYER 2");
     public static readonly (string English, string Chinese) Waiting = GameTexts.Pair("Waiting for the other player");
 
-    public static (RacerHud First, RacerHud Second) Build(Scene scene, LevelDefinition course, LivePlace live, ScreenSplit split) =>
-        (Half(scene, course, live, split, PlayerSeat.First), Half(scene, course, live, split, PlayerSeat.Second));
+    public static (RacerHud First, RacerHud Second) Build(Scene scene, LevelDefinition course, UIManager hud, LivePlace live, ScreenSplit split) =>
+        (Half(scene, course, hud, live, split, PlayerSeat.First), Half(scene, course, hud, live, split, PlayerSeat.Second));
 
     /// <summary>The name of a player's half-canvas.</summary>
     public static string CanvasName(PlayerSeat seat) => seat == PlayerSeat.Second ? "PlayerTwoHud" : "PlayerOneHud";
 
-    private static RacerHud Half(Scene scene, LevelDefinition course, LivePlace live, ScreenSplit split, PlayerSeat seat)
+    private static RacerHud Half(Scene scene, LevelDefinition course, UIManager hud, LivePlace live, ScreenSplit split, PlayerSeat seat)
     {
         var canvas = UiKit.Canvas(scene, CanvasName(seat), sortOrder: -1);
         var layout = canvas.Get<Canvas>()!;
@@ -43,10 +46,13 @@ internal static class SplitScreenHud
         layout.Match = split == ScreenSplit.SideBySide ? 0f : 1f;
 
         var readouts = RaceHud.Readouts(canvas, course, live, seat);
+        // Either player's pause button pauses the race of both.
+        RaceHud.PauseButton(canvas, hud);
         var stuck = RaceHud.StuckCountdown(canvas);
         var name = seat == PlayerSeat.Second ? PlayerTwoName : PlayerOneName;
-        var tag = RaceUi.PlateAt(canvas, "PlayerName", new Vector2(170, 40), new Vector2(18, 16), UiKit.BottomLeft);
-        RaceUi.Text(tag, "Text", name.English, 24, seat == PlayerSeat.Second ? Rgba.Hex("#5ABEFF") : UiTheme.Gold, new Vector2(160, 34), Vector2.Zero, UiKit.Centre)
+        // Under the lap and clock, where a race alone lists the running order.
+        var tag = RaceUi.PlateAt(canvas, "PlayerName", new Vector2(170, 40), new Vector2(112, -148), UiKit.TopLeft);
+        RaceUi.Text(tag, "Text", name.English, 24, seat == PlayerSeat.Second ? SecondPlayerColor : UiTheme.Gold, new Vector2(160, 34), Vector2.Zero, UiKit.Centre)
             .Chinese(name.Chinese);
 
         var (panel, place, time) = FinishedPanel(canvas);

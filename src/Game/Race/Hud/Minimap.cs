@@ -35,7 +35,7 @@ public sealed class Minimap : Behaviour
     public Rgba CheckpointColor = new(80, 230, 120);
 
     /// <summary>The other player's car in a two-player race.</summary>
-    public Rgba OtherPlayerColor = new(90, 190, 255);
+    public Rgba OtherPlayerColor = new(245, 245, 245);
 
     /// <summary>Whose map this is (editor): the player alone, or one of two.</summary>
     public PlayerSeat Seat = PlayerSeat.Only;

@@ -8,7 +8,7 @@ namespace CheckpointRush.Game.Race.TwoPlayers;
 
 /// <summary>
 /// Two players on one screen, against the same opponents. Made after the level handler, it
-/// creates the second player's car (the same car as the first) at its own start point, gives
+/// creates the second player's car (the same car as the first, in its own colours) at its own start point, gives
 /// each car its seat's keys, gamepad, HUD half and camera, and keeps the race's finishing order.
 /// A player's place is 1 + the cars (opponents and the other player) that finished before it. A
 /// player who finishes while the other still races is driven on by the computer and sees the
@@ -25,6 +25,13 @@ public sealed class TwoPlayerRace : Behaviour
 
     /// <summary>The second player's start point (editor).</summary>
     public SceneObject? secondStart;
+
+    /// <summary>
+    /// The second player's cars by garage index (editor): the first player's cars in the second
+    /// player's colours, so each can tell the other's car from the opponents'. Empty, or short of
+    /// the index: the level handler's car, as it is.
+    /// </summary>
+    public List<Template> secondCars = [];
 
     /// <summary>Each player's half of the HUD (editor).</summary>
     public RacerHud firstHud = new();
@@ -91,7 +98,8 @@ public sealed class TwoPlayerRace : Behaviour
             EngineLog.Line("Two players: the race has no player's car; racing without the second player");
             return;
         }
-        var second = Scenes.Active.Spawn(handler.PlayerCar[PlayerCarInUse.Index()]);
+        var index = PlayerCarInUse.Index();
+        var second = Scenes.Active.Spawn(index < secondCars.Count ? secondCars[index] : handler.PlayerCar[index]);
         var start = secondStart ?? first;
         second.Position = start.Position;
         second.Rotation = start.Rotation;
