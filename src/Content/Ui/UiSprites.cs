@@ -1,7 +1,9 @@
 using System.Numerics;
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Engine;
 using CheckpointRush.Engine.Assets;
 using CheckpointRush.Engine.Ui;
+using SkiaSharp;
 
 namespace CheckpointRush.Content.Ui;
 
@@ -45,12 +47,12 @@ public static class UiSprites
 
     public static Sprite Panel(Vector2 size) => Get($"panel-{Key(size)}", size, (p, s) =>
     {
-        var rect = new RectangleF(0, 0, p.Width, p.Height);
+        var rect = SKRect.Create(p.Width, p.Height);
         var radius = MathF.Min(28f * s, MathF.Min(p.Width, p.Height) * 0.25f);
         var lip = MathF.Max(3f, 6f * s);
-        p.Fill(rect, radius, UiTheme.Panel.Lip, UiTheme.Panel.Lip);
-        p.Fill(rect with { Height = p.Height - lip }, radius, UiTheme.Panel.Top, UiTheme.Panel.Bottom);
-        p.Gloss(Inset(rect, 3f * s), MathF.Max(0, radius - 3f * s), 0.3f, 0.06f);
+        p.Box(rect, radius, UiTheme.Panel.Lip);
+        p.Box(SKRect.Create(p.Width, p.Height - lip), radius, UiTheme.Panel.Top, UiTheme.Panel.Bottom);
+        Gloss(p, Inset(rect, 3f * s), MathF.Max(0, radius - 3f * s), 0.3f, 0.06f);
         p.Outline(Inset(rect, 3f * s), MathF.Max(0, radius - 3f * s), MathF.Max(1f, 1.2f * s), new Rgba(255, 255, 255, 38));
         p.Outline(rect, radius, MathF.Max(2f, 2.5f * s), UiTheme.Panel.Outline);
         return UiTheme.Panel.Outline;
@@ -59,9 +61,9 @@ public static class UiSprites
     /// <summary>The empty part of a progress bar.</summary>
     public static Sprite Track(Vector2 size) => Get($"track-{Key(size)}", size, (p, s) =>
     {
-        var rect = new RectangleF(0, 0, p.Width, p.Height);
+        var rect = SKRect.Create(p.Width, p.Height);
         var radius = p.Height / 2f;
-        p.Fill(rect, radius, UiTheme.Track.Top, UiTheme.Track.Bottom);
+        p.Box(rect, radius, UiTheme.Track.Top, UiTheme.Track.Bottom);
         p.Outline(rect, radius, MathF.Max(2f, 2f * s), UiTheme.Track.Outline);
         return UiTheme.Track.Outline;
     });
@@ -69,11 +71,12 @@ public static class UiSprites
     /// <summary>The filled part of a progress bar.</summary>
     public static Sprite Bar(Vector2 size) => Get($"bar-{Key(size)}", size, (p, s) =>
     {
-        var rect = new RectangleF(0, 0, p.Width, p.Height);
+        var rect = SKRect.Create(p.Width, p.Height);
+        var face = SKRect.Create(p.Width, p.Height * 0.82f);
         var radius = p.Height / 2f;
-        p.Fill(rect, radius, UiTheme.Bar.Lip, UiTheme.Bar.Lip);
-        p.Fill(rect with { Height = p.Height * 0.82f }, radius, UiTheme.Bar.Top, UiTheme.Bar.Bottom);
-        p.Gloss(Inset(rect with { Height = p.Height * 0.82f }, 2f * s), MathF.Max(0, radius - 2f * s), 0.55f, 0.35f);
+        p.Box(rect, radius, UiTheme.Bar.Lip);
+        p.Box(face, radius, UiTheme.Bar.Top, UiTheme.Bar.Bottom);
+        Gloss(p, Inset(face, 2f * s), MathF.Max(0, radius - 2f * s), 0.55f, 0.35f);
         return UiTheme.Bar.Bottom;
     });
 
@@ -83,15 +86,15 @@ public static class UiSprites
         return Get(name, size, (p, s) =>
         {
             var colors = UiTheme.Button(look, state);
-            var rect = new RectangleF(0, 0, p.Width, p.Height);
+            var rect = SKRect.Create(p.Width, p.Height);
             var radius = round ? p.Height / 2f : MathF.Min(p.Width, p.Height) * 0.3f;
             var lip = MathF.Max(3f, p.Height * 0.1f);
             var outline = MathF.Max(2f, 2.5f * s);
             var drop = state == ButtonState.Pressed ? lip * 0.7f : 0f;
-            p.Fill(rect, radius, colors.Lip, colors.Lip);
-            var face = new RectangleF(0, drop, p.Width, p.Height - lip);
-            p.Fill(face, radius, colors.Top, colors.Bottom);
-            p.Gloss(Inset(face, outline + 1f), MathF.Max(0, radius - outline - 1f), 0.55f, state == ButtonState.Disabled ? 0.08f : 0.22f);
+            p.Box(rect, radius, colors.Lip);
+            var face = SKRect.Create(0, drop, p.Width, p.Height - lip);
+            p.Box(face, radius, colors.Top, colors.Bottom);
+            Gloss(p, Inset(face, outline + 1f), MathF.Max(0, radius - outline - 1f), 0.55f, state == ButtonState.Disabled ? 0.08f : 0.22f);
             p.Outline(Inset(face, outline), MathF.Max(0, radius - outline), MathF.Max(1f, 1.2f * s), new Rgba(255, 255, 255, 70));
             p.Outline(rect, radius, outline, colors.Outline);
             return colors.Outline;
@@ -99,7 +102,7 @@ public static class UiSprites
     }
 
     /// <summary>The painted sprite of a name, painting it the first time; registered with the running game's asset store.</summary>
-    private static Sprite Get(string name, Vector2 size, Func<SpritePainter, float, Rgba> paint)
+    private static Sprite Get(string name, Vector2 size, Func<Painter, float, Rgba> paint)
     {
         if (!Painted.TryGetValue(name, out var sprite))
         {
@@ -108,9 +111,9 @@ public static class UiSprites
             var height = Math.Max(1, (int)MathF.Round(size.Y * scale));
             byte[] Paint()
             {
-                var painter = new SpritePainter(width, height);
+                using var painter = new Painter(width, height);
                 var fringe = paint(painter, scale);
-                return painter.ToTexture(name, fringe).Rgba!;
+                return painter.ToRgba(fringe);
             }
             sprite = Sprite.Whole(Texture.FromRgba(name, width, height, Paint(), Paint), name);
             Painted[name] = sprite;
@@ -121,5 +124,12 @@ public static class UiSprites
 
     private static string Key(Vector2 size) => $"{MathF.Round(size.X)}x{MathF.Round(size.Y)}";
 
-    private static RectangleF Inset(RectangleF r, float by) => new(r.X + by, r.Y + by, MathF.Max(0, r.Width - 2 * by), MathF.Max(0, r.Height - 2 * by));
+    /// <summary>A white sheen, strongest at the top and gone <paramref name="extent"/> (0..1) of the way down.</summary>
+    private static void Gloss(Painter p, SKRect rect, float radius, float extent, float strength)
+    {
+        var white = Rgba.White.WithAlpha((byte)(Math.Clamp(strength, 0f, 1f) * 255));
+        p.Box(rect, radius, white, Rgba.White.WithAlpha(0), extent);
+    }
+
+    private static SKRect Inset(SKRect r, float by) => SKRect.Create(r.Left + by, r.Top + by, MathF.Max(0, r.Width - 2 * by), MathF.Max(0, r.Height - 2 * by));
 }

@@ -37,17 +37,26 @@ public class LayeringTests
         Assert.All(references, r => Assert.Contains(r, Allowed[name]));
     }
 
+    /// <summary>Libraries only the upper layers may use: the window library the desktop program alone, the painting library the content and the program.</summary>
+    public static TheoryData<string, string, string> LibrariesAboveALayer => new()
+    {
+        { "Engine", "Raylib", "Raylib_cs" },
+        { "Vehicles", "Raylib", "Raylib_cs" },
+        { "Game", "Raylib", "Raylib_cs" },
+        { "Content", "Raylib", "Raylib_cs" },
+        { "Engine", "SkiaSharp", "SkiaSharp" },
+        { "Vehicles", "SkiaSharp", "SkiaSharp" },
+        { "Game", "SkiaSharp", "SkiaSharp" },
+    };
+
     [Theory]
-    [InlineData("Engine")]
-    [InlineData("Vehicles")]
-    [InlineData("Game")]
-    [InlineData("Content")]
-    public void OnlyTheDesktopProgram_ReferencesTheWindowLibrary(string name)
+    [MemberData(nameof(LibrariesAboveALayer))]
+    public void ALayer_UsesNoLibraryMeantForTheLayersAboveIt(string name, string package, string nameSpace)
     {
         var packages = Project(name).Descendants("PackageReference").Select(p => p.Attribute("Include")!.Value);
-        Assert.DoesNotContain(packages, p => p.StartsWith("Raylib", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(packages, p => p.StartsWith(package, StringComparison.OrdinalIgnoreCase));
         var sources = Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", name), "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal));
-        Assert.DoesNotContain(sources, f => File.ReadAllText(f).Contains("using Raylib_cs", StringComparison.Ordinal));
+        Assert.DoesNotContain(sources, f => File.ReadAllText(f).Contains($"using {nameSpace}", StringComparison.Ordinal));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Engine.Assets;
 using CheckpointRush.Engine.Ui;
+using SkiaSharp;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -18,60 +20,30 @@ public static class FrontendArt
     private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
 
     /// <summary>A vertical gradient through three colours, top to bottom, stretched over its rectangle.</summary>
-    public static Sprite Gradient(string name, Rgba top, Rgba middle, Rgba bottom) => Get("gradient-" + name, () =>
+    public static Sprite Gradient(string name, Rgba top, Rgba middle, Rgba bottom) => Paint("gradient-" + name, 4, 256, p =>
     {
-        const int height = 256;
-        var rgba = new byte[4 * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            var t = y / (height - 1f);
-            var c = t < 0.5f ? Mix(top, middle, t * 2f) : Mix(middle, bottom, (t - 0.5f) * 2f);
-            for (var x = 0; x < 4; x++)
-            {
-                var i = (y * 4 + x) * 4;
-                rgba[i] = c.R;
-                rgba[i + 1] = c.G;
-                rgba[i + 2] = c.B;
-                rgba[i + 3] = c.A;
-            }
-        }
-        return Texture.FromRgba("gradient-" + name, 4, height, rgba);
+        p.Box(SKRect.Create(p.Width, p.Height / 2f), 0, top, middle);
+        p.Box(SKRect.Create(0, p.Height / 2f, p.Width, p.Height / 2f), 0, middle, bottom);
     });
 
     /// <summary>Two rows of black and white squares, 64 squares long: the finish-line band (32:1).</summary>
-    public static Sprite Checker => Get("checker", () =>
+    public static Sprite Checker => Paint("checker", 16 * 64, 16 * 2, p =>
     {
         const int cell = 16;
-        const int columns = 64;
-        const int rows = 2;
-        var width = cell * columns;
-        var height = cell * rows;
-        var rgba = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var light = ((x / cell) + (y / cell)) % 2 == 0;
-                var i = (y * width + x) * 4;
-                var v = light ? (byte)245 : (byte)24;
-                rgba[i] = rgba[i + 1] = rgba[i + 2] = v;
-                rgba[i + 3] = 255;
-            }
-        }
-        return Texture.FromRgba("checker", width, height, rgba);
+        p.Box(SKRect.Create(p.Width, p.Height), 0, new Rgba(24, 24, 24));
+        for (var row = 0; row < 2; row++)
+            for (var column = row; column < 64; column += 2)
+                p.Box(SKRect.Create(column * cell, row * cell, cell, cell), 0, new Rgba(245, 245, 245));
     });
 
     /// <summary>A low sports car from the side, facing right, for the title.</summary>
-    public static Sprite CarEmblem => Get("car-emblem", () =>
+    public static Sprite CarEmblem => Paint("car-emblem", 512, 192, p =>
     {
-        const int w = 512;
-        const int h = 192;
-        var p = new IconPainter(w, h);
         // Body: a long low hull with a raked nose, the cabin set back.
-        p.Box(new Vector2(24, 92), new Vector2(464, 56), 24, White);
+        p.Box(SKRect.Create(24, 92, 464, 56), 24, White);
         p.Polygon([new(300, 96), new(488, 110), new(488, 140), new(300, 140)], White);
         p.Polygon([new(132, 96), new(190, 44), new(318, 40), new(380, 96)], White);
-        p.Box(new Vector2(20, 78), new Vector2(40, 22), 6, White); // rear wing
+        p.Box(SKRect.Create(20, 78, 40, 22), 6, White); // rear wing
         p.Erase = true;
         p.Polygon([new(168, 90), new(204, 56), new(256, 54), new(256, 90)], White);
         p.Polygon([new(270, 90), new(270, 54), new(312, 52), new(352, 90)], White);
@@ -83,89 +55,77 @@ public static class FrontendArt
         p.Erase = true;
         p.Circle(new Vector2(120, 148), 13, White);
         p.Circle(new Vector2(398, 148), 13, White);
-        return p.ToTexture("car-emblem");
-    });
+       }, fringe: White);
 
     /// <summary>A gold coin.</summary>
-    public static Sprite Coin => Get("coin", () =>
+    public static Sprite Coin => Icon("coin", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         var c = new Vector2(64, 64);
         p.Circle(c, 60, Rgba.Hex("#A8660A"));
         p.Circle(c, 54, Rgba.Hex("#F2B41C"));
         p.Circle(c, 44, Rgba.Hex("#FFD34D"));
         p.Ring(c, 36, 5, Rgba.Hex("#E09A12"));
-        p.Box(new Vector2(56, 40), new Vector2(16, 48), 6, Rgba.Hex("#E09A12"));
+        p.Box(SKRect.Create(56, 40, 16, 48), 6, Rgba.Hex("#E09A12"));
         p.Circle(new Vector2(46, 42), 12, new Rgba(255, 255, 255, 110));
-        return p.ToTexture("coin");
     });
 
     /// <summary>A padlock.</summary>
-    public static Sprite Lock => Get("lock", () =>
+    public static Sprite Lock => Icon("lock", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.Arc(new Vector2(64, 54), 26, 13, 180, 360, White);
         p.Line(new Vector2(38, 54), new Vector2(38, 66), 13, White);
         p.Line(new Vector2(90, 54), new Vector2(90, 66), 13, White);
-        p.Box(new Vector2(24, 60), new Vector2(80, 60), 14, White);
+        p.Box(SKRect.Create(24, 60, 80, 60), 14, White);
         p.Erase = true;
         p.Circle(new Vector2(64, 84), 9, White);
         p.Line(new Vector2(64, 86), new Vector2(64, 104), 7, White);
-        return p.ToTexture("lock");
     });
 
     /// <summary>A loudspeaker, crossed out when <paramref name="off"/>.</summary>
-    public static Sprite Speaker(bool off) => Get(off ? "speaker-off" : "speaker", () =>
+    public static Sprite Speaker(bool off) => Icon(off ? "speaker-off" : "speaker", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
-        p.Box(new Vector2(18, 46), new Vector2(24, 36), 4, White);
+        p.Box(SKRect.Create(18, 46, 24, 36), 4, White);
         p.Polygon([new(38, 46), new(66, 22), new(66, 106), new(38, 82)], White);
         p.Arc(new Vector2(66, 64), 20, 9, -50, 50, White);
         p.Arc(new Vector2(66, 64), 38, 9, -50, 50, White);
-        return (off ? CrossOut(p) : p).ToTexture(off ? "speaker-off" : "speaker");
+        if (off) CrossOut(p);
     });
 
     /// <summary>Two joined notes, crossed out when <paramref name="off"/>.</summary>
-    public static Sprite Music(bool off) => Get(off ? "music-off" : "music", () =>
+    public static Sprite Music(bool off) => Icon(off ? "music-off" : "music", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.Circle(new Vector2(38, 94), 16, White);
         p.Circle(new Vector2(92, 84), 16, White);
         p.Line(new Vector2(51, 94), new Vector2(51, 34), 9, White);
         p.Line(new Vector2(105, 84), new Vector2(105, 24), 9, White);
         p.Polygon([new(47, 30), new(109, 18), new(109, 38), new(47, 50)], White);
-        return (off ? CrossOut(p) : p).ToTexture(off ? "music-off" : "music");
+        if (off) CrossOut(p);
     });
 
     /// <summary>A steering wheel.</summary>
-    public static Sprite SteeringWheel => Get("steering-wheel", () =>
+    public static Sprite SteeringWheel => Icon("steering-wheel", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         var c = new Vector2(64, 64);
         p.Ring(c, 46, 13, White);
         p.Circle(c, 14, White);
         p.Line(c, new Vector2(20, 58), 11, White);
         p.Line(c, new Vector2(108, 58), 11, White);
         p.Line(c, new Vector2(64, 108), 11, White);
-        return p.ToTexture("steering-wheel");
     });
 
     /// <summary>Left and right pads: steering with on-screen buttons.</summary>
-    public static Sprite ArrowPads => Get("arrow-pads", () =>
+    public static Sprite ArrowPads => Icon("arrow-pads", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
-        p.Box(new Vector2(8, 32), new Vector2(52, 64), 12, White);
-        p.Box(new Vector2(68, 32), new Vector2(52, 64), 12, White);
+        p.Box(SKRect.Create(8, 32, 52, 64), 12, White);
+        p.Box(SKRect.Create(68, 32, 52, 64), 12, White);
         p.Erase = true;
         p.Polygon([new(46, 46), new(46, 82), new(20, 64)], White);
         p.Polygon([new(82, 46), new(82, 82), new(108, 64)], White);
-        return p.ToTexture("arrow-pads");
     });
 
     /// <summary>A phone leaning over, with a swing around it: tilt steering.</summary>
-    public static Sprite Tilt => Get("tilt", () =>
+    public static Sprite Tilt => Icon("tilt", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         var c = new Vector2(64, 66);
         var corners = Rotated(c, new Vector2(22, 38), 25f);
         p.Polygon(corners, White);
@@ -174,133 +134,108 @@ public static class FrontendArt
         p.Erase = false;
         p.Arc(c, 54, 8, 200, 250, White);
         p.Arc(c, 54, 8, 290, 340, White);
-        return p.ToTexture("tilt");
     });
 
     /// <summary>An envelope: the feedback mail.</summary>
-    public static Sprite Mail => Get("mail", () =>
+    public static Sprite Mail => Icon("mail", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
-        p.Box(new Vector2(14, 30), new Vector2(100, 70), 10, White);
+        p.Box(SKRect.Create(14, 30, 100, 70), 10, White);
         p.Erase = true;
         p.Line(new Vector2(24, 40), new Vector2(64, 70), 7, White);
         p.Line(new Vector2(104, 40), new Vector2(64, 70), 7, White);
-        return p.ToTexture("mail");
     });
 
     /// <summary>Four tiles: more games.</summary>
-    public static Sprite Tiles => Get("tiles", () =>
+    public static Sprite Tiles => Icon("tiles", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         foreach (var x in new[] { 20f, 68f })
             foreach (var y in new[] { 20f, 68f })
-                p.Box(new Vector2(x, y), new Vector2(40, 40), 9, White);
-        return p.ToTexture("tiles");
+                p.Box(SKRect.Create(x, y, 40, 40), 9, White);
     });
 
-    /// <summary>A five-pointed star: rating (built from convex pieces).</summary>
-    public static Sprite Star => Get("star", () =>
+    /// <summary>A five-pointed star: rating.</summary>
+    public static Sprite Star => Icon("star", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         var c = new Vector2(64, 68);
-        var outer = new Vector2[5];
-        var inner = new Vector2[5];
-        for (var i = 0; i < 5; i++)
+        var corners = new Vector2[10];
+        for (var i = 0; i < corners.Length; i++)
         {
-            var a = (-90f + 72f * i) * MathF.PI / 180f;
-            var b = (-90f + 72f * i + 36f) * MathF.PI / 180f;
-            outer[i] = c + 56f * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            inner[i] = c + 23f * new Vector2(MathF.Cos(b), MathF.Sin(b));
+            var a = (-90f + 36f * i) * MathF.PI / 180f;
+            corners[i] = c + (i % 2 == 0 ? 56f : 23f) * new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
-        p.Polygon(inner, White);
-        for (var i = 0; i < 5; i++) p.Polygon([outer[i], inner[i], inner[(i + 4) % 5]], White);
-        return p.ToTexture("star");
+        p.Polygon(corners, White);
     });
 
     /// <summary>A cup on a stand: the game centre's reward.</summary>
-    public static Sprite Trophy => Get("trophy", () =>
+    public static Sprite Trophy => Icon("trophy", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.Arc(new Vector2(34, 44), 16, 9, 90, 270, White);
         p.Arc(new Vector2(94, 44), 16, 9, -90, 90, White);
         p.Polygon([new(34, 20), new(94, 20), new(84, 70), new(44, 70)], White);
         p.Circle(new Vector2(64, 68), 20, White);
-        p.Box(new Vector2(58, 80), new Vector2(12, 22), 3, White);
-        p.Box(new Vector2(38, 98), new Vector2(52, 14), 5, White);
-        return p.ToTexture("trophy");
+        p.Box(SKRect.Create(58, 80, 12, 22), 3, White);
+        p.Box(SKRect.Create(38, 98, 52, 14), 5, White);
     });
 
     /// <summary>A play mark inside a rounded screen: watch a video.</summary>
-    public static Sprite Video => Get("video", () =>
+    public static Sprite Video => Icon("video", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
-        p.Box(new Vector2(10, 24), new Vector2(108, 80), 16, White);
+        p.Box(SKRect.Create(10, 24, 108, 80), 16, White);
         p.Erase = true;
         p.Polygon([new(52, 44), new(52, 84), new(86, 64)], White);
-        return p.ToTexture("video");
     });
 
     /// <summary>A pointing triangle, right or left: stepping through the cars.</summary>
-    public static Sprite Arrow(bool right) => Get(right ? "arrow-right" : "arrow-left", () =>
+    public static Sprite Arrow(bool right) => Icon(right ? "arrow-right" : "arrow-left", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         if (right) p.Polygon([new(40, 20), new(40, 108), new(104, 64)], White);
         else p.Polygon([new(88, 20), new(88, 108), new(24, 64)], White);
-        return p.ToTexture(right ? "arrow-right" : "arrow-left");
     });
 
     /// <summary>A cross: close.</summary>
-    public static Sprite Cross => Get("cross", () =>
+    public static Sprite Cross => Icon("cross", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.Line(new Vector2(32, 32), new Vector2(96, 96), 18, White);
         p.Line(new Vector2(96, 32), new Vector2(32, 96), 18, White);
-        return p.ToTexture("cross");
     });
 
     /// <summary>A check mark.</summary>
-    public static Sprite Check => Get("check", () =>
+    public static Sprite Check => Icon("check", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.Line(new Vector2(24, 66), new Vector2(52, 94), 18, White);
         p.Line(new Vector2(52, 94), new Vector2(106, 34), 18, White);
-        return p.ToTexture("check");
     });
 
     /// <summary>A round-cornered white card, stretched (a lock overlay's shade, a stat's track).</summary>
-    public static Sprite Card => Get("card", () =>
+    public static Sprite Card => Icon("card", p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
-        p.Box(Vector2.Zero, new Vector2(IconSize, IconSize), 22, White);
-        return p.ToTexture("card");
+        p.Box(SKRect.Create(IconSize, IconSize), 22, White);
     });
 
     /// <summary>A soft round glow that fades to nothing at its edge.</summary>
-    public static Sprite Glow => Get("glow", () =>
+    public static Sprite Glow => Paint("glow", 128, 128, p =>
     {
-        const int size = 128;
-        var rgba = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
+        // Alpha falls with the square of the distance from the centre: stops along that curve.
+        const int stops = 9;
+        var colors = new SKColor[stops];
+        var positions = new float[stops];
+        for (var i = 0; i < stops; i++)
         {
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                var a = Math.Clamp(1f - d, 0f, 1f);
-                var i = (y * size + x) * 4;
-                rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
-                rgba[i + 3] = (byte)(a * a * 255f);
-            }
+            positions[i] = i / (stops - 1f);
+            var a = 1f - positions[i];
+            colors[i] = Painter.Color(White.WithAlpha((byte)MathF.Round(a * a * 255f)));
         }
-        return Texture.FromRgba("glow", size, size, rgba);
-    });
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 64), 64, colors, positions, SKShaderTileMode.Clamp);
+        p.Canvas.DrawRect(SKRect.Create(p.Width, p.Height), paint);
+    }, fringe: White);
 
-    private static IconPainter CrossOut(IconPainter p)
+    private static void CrossOut(Painter p)
     {
         p.Erase = true;
         p.Line(new Vector2(18, 18), new Vector2(110, 110), 26, White);
         p.Erase = false;
         p.Line(new Vector2(22, 22), new Vector2(106, 106), 11, White);
-        return p;
     }
 
     private static Vector2[] Rotated(Vector2 centre, Vector2 half, float degrees)
@@ -311,17 +246,19 @@ public static class FrontendArt
         return [Turn(new(-half.X, -half.Y)), Turn(new(half.X, -half.Y)), Turn(new(half.X, half.Y)), Turn(new(-half.X, half.Y))];
     }
 
-    private static Rgba Mix(Rgba a, Rgba b, float t) => new(
-        (byte)MathF.Round(a.R + (b.R - a.R) * t), (byte)MathF.Round(a.G + (b.G - a.G) * t),
-        (byte)MathF.Round(a.B + (b.B - a.B) * t), (byte)MathF.Round(a.A + (b.A - a.A) * t));
+    /// <summary>A white icon of <see cref="IconSize"/> pixels square; see-through pixels keep white, so filtering leaves no dark fringe.</summary>
+    private static Sprite Icon(string name, Action<Painter> paint) => Paint(name, IconSize, IconSize, paint, fringe: White);
 
-    private static Sprite Get(string name, Func<Texture> paint)
+    /// <summary>The painted sprite of a name, painting it the first time.</summary>
+    private static Sprite Paint(string name, int width, int height, Action<Painter> paint, Rgba fringe = default)
     {
         lock (Painted)
         {
             if (!Painted.TryGetValue(name, out var sprite))
             {
-                sprite = Sprite.Whole(paint(), name);
+                using var painter = new Painter(width, height);
+                paint(painter);
+                sprite = Sprite.Whole(painter.ToTexture(name, fringe), name);
                 Painted[name] = sprite;
             }
             return sprite;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Engine.Assets;
 using CheckpointRush.Engine.Ui;
+using SkiaSharp;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
@@ -20,8 +22,8 @@ public static class RaceArt
     /// <summary>Two upright bars.</summary>
     public static Sprite Pause => Get("race-pause", p =>
     {
-        p.Box(new Vector2(32, 24), new Vector2(24, 80), 6, White);
-        p.Box(new Vector2(72, 24), new Vector2(24, 80), 6, White);
+        p.Box(SKRect.Create(32, 24, 24, 80), 6, White);
+        p.Box(SKRect.Create(72, 24, 24, 80), 6, White);
     });
 
     /// <summary>A triangle pointing right: carry on.</summary>
@@ -44,29 +46,29 @@ public static class RaceArt
     public static Sprite Home => Get("race-home", p =>
     {
         p.Polygon([new(64, 16), new(114, 60), new(14, 60)], White);
-        p.Box(new Vector2(28, 56), new Vector2(72, 56), 6, White);
+        p.Box(SKRect.Create(28, 56, 72, 56), 6, White);
         p.Erase = true;
-        p.Box(new Vector2(54, 78), new Vector2(20, 34), 4, White);
+        p.Box(SKRect.Create(54, 78, 20, 34), 4, White);
     });
 
     /// <summary>A chequered flag on a pole.</summary>
     public static Sprite Flag => Get("race-flag", p =>
     {
         p.Line(new Vector2(26, 16), new Vector2(26, 116), 9, White);
-        p.Box(new Vector2(30, 18), new Vector2(80, 54), 6, White);
+        p.Box(SKRect.Create(30, 18, 80, 54), 6, White);
         p.Erase = true;
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 4; col++)
-                if ((row + col) % 2 == 1) p.Box(new Vector2(34 + col * 18, 22 + row * 16), new Vector2(18, 16), 0, White);
+                if ((row + col) % 2 == 1) p.Box(SKRect.Create(34 + col * 18, 22 + row * 16, 18, 16), 0, White);
     });
 
     /// <summary>A parcel with its string: the delivery run.</summary>
     public static Sprite Parcel => Get("race-parcel", p =>
     {
-        p.Box(new Vector2(20, 36), new Vector2(88, 72), 10, White);
+        p.Box(SKRect.Create(20, 36, 88, 72), 10, White);
         p.Erase = true;
-        p.Box(new Vector2(58, 36), new Vector2(12, 72), 0, White);
-        p.Box(new Vector2(20, 62), new Vector2(88, 10), 0, White);
+        p.Box(SKRect.Create(58, 36, 12, 72), 0, White);
+        p.Box(SKRect.Create(20, 62, 88, 10), 0, White);
         p.Erase = false;
         p.Ring(new Vector2(52, 28), 12, 7, White);
         p.Ring(new Vector2(76, 28), 12, 7, White);
@@ -75,9 +77,9 @@ public static class RaceArt
     /// <summary>A pedal plate with grip ridges (the accelerator and the brake).</summary>
     public static Sprite Pedal => Get("race-pedal", p =>
     {
-        p.Box(new Vector2(24, 8), new Vector2(80, 112), 18, White);
+        p.Box(SKRect.Create(24, 8, 80, 112), 18, White);
         p.Erase = true;
-        for (var i = 0; i < 5; i++) p.Box(new Vector2(38, 22 + i * 19), new Vector2(52, 8), 4, White);
+        for (var i = 0; i < 5; i++) p.Box(SKRect.Create(38, 22 + i * 19, 52, 8), 4, White);
     });
 
     /// <summary>A ring: the empty star slot and the steering wheel's rim marker.</summary>
@@ -96,14 +98,15 @@ public static class RaceArt
 
     public static Sprite Arrow(bool right) => FrontendArt.Arrow(right);
 
-    private static Sprite Get(string name, Action<IconPainter> paint)
+    private static Sprite Get(string name, Action<Painter> paint)
     {
         lock (Painted)
         {
             if (Painted.TryGetValue(name, out var sprite)) return sprite;
-            var painter = new IconPainter(Size, Size);
+            using var painter = new Painter(Size, Size);
             paint(painter);
-            sprite = Sprite.Whole(painter.ToTexture(name), name);
+            // See-through pixels keep white, so filtering leaves no dark fringe around white icons.
+            sprite = Sprite.Whole(painter.ToTexture(name, White), name);
             Painted[name] = sprite;
             return sprite;
         }

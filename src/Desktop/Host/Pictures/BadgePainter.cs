@@ -1,22 +1,23 @@
 using System.Numerics;
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Engine.Ui;
 
 namespace CheckpointRush.Desktop.Host.Pictures;
 
-/// <summary>The game's badge (a chequered flag in an orange ring) and the native advert's button background.</summary>
+/// <summary>The game's badge: a chequered flag in an orange ring, the house adverts' logo.</summary>
 internal static class BadgePainter
 {
     private static readonly Rgba Navy = Rgba.Hex("#172842");
     private static readonly Rgba OrangeTop = Rgba.Hex("#FFC93C");
     private static readonly Rgba OrangeBottom = Rgba.Hex("#FF8A1F");
 
-    public static byte[] Logo(int size)
+    public static void Logo(Painter canvas)
     {
-        var canvas = new PixelCanvas(size, size);
+        var size = MathF.Min(canvas.Width, canvas.Height);
         var c = size / 2f;
-        canvas.FillCircle(c, c, size * 0.49f, OrangeBottom);
-        canvas.FillCircle(c, c - size * 0.02f, size * 0.46f, OrangeTop);
-        canvas.FillCircle(c, c, size * 0.4f, Navy);
+        canvas.Circle(new Vector2(c, c), size * 0.49f, OrangeBottom);
+        canvas.Circle(new Vector2(c, c - size * 0.02f), size * 0.46f, OrangeTop);
+        canvas.Circle(new Vector2(c, c), size * 0.4f, Navy);
 
         // A waving flag of 5 × 4 squares on a pole.
         var pole = new Vector2(size * 0.3f, size * 0.22f);
@@ -28,19 +29,8 @@ internal static class BadgePainter
         {
             for (var j = 0; j < rows; j++)
             {
-                canvas.FillPolygon([At(i, j), At(i + 1, j), At(i + 1, j + 1), At(i, j + 1)], (i + j) % 2 == 0 ? Rgba.White : Rgba.Hex("#1C1F26"));
+                canvas.Polygon([At(i, j), At(i + 1, j), At(i + 1, j + 1), At(i, j + 1)], (i + j) % 2 == 0 ? Rgba.White : Rgba.Hex("#1C1F26"));
             }
         }
-        return canvas.ToRgba();
-    }
-
-    public static byte[] ButtonBackground(int width, int height)
-    {
-        var canvas = new PixelCanvas(width, height);
-        var radius = height * 0.5f;
-        canvas.FillRoundedRect(0, height * 0.1f, width, height * 0.9f, radius, Rgba.Hex("#C2530A"), Rgba.Hex("#6B2A00"));
-        canvas.FillRoundedRect(0, 0, width, height * 0.86f, radius, OrangeTop, OrangeBottom);
-        canvas.FillRoundedRect(width * 0.06f, height * 0.08f, width * 0.88f, height * 0.3f, radius * 0.5f, Rgba.White.WithAlpha(110), Rgba.White.WithAlpha(10));
-        return canvas.ToRgba();
     }
 }

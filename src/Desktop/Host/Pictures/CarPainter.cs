@@ -1,6 +1,8 @@
 using System.Numerics;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Engine.Ui;
+using SkiaSharp;
 
 namespace CheckpointRush.Desktop.Host.Pictures;
 
@@ -28,36 +30,35 @@ internal static class CarPainter
         (Rgba.Hex("#0E1A3A"), Rgba.Hex("#3E5C9A")),
     ];
 
-    public static byte[] Paint(CarData car, int width, int height)
+    public static void Paint(Painter canvas, CarData car)
     {
-        var canvas = new PixelCanvas(width, height);
+        var (width, height) = (canvas.Width, canvas.Height);
         var (skyTop, skyBottom) = Skies[car.Index % Skies.Length];
         var horizon = height * 0.62f;
-        canvas.FillVertical(0, horizon, skyTop, skyBottom);
-        canvas.FillVertical(horizon, height, Asphalt, AsphaltDark);
+        canvas.Box(SKRect.Create(width, horizon), 0, skyTop, skyBottom);
+        canvas.Box(SKRect.Create(0, horizon, width, height - horizon), 0, Asphalt, AsphaltDark);
         // Lane marks rushing past, and speed streaks behind the car.
         var ground = height * 0.86f;
         for (var x = -0.2f * width; x < width; x += width * 0.22f)
-            canvas.FillRect(x + car.Index * 13 % 40, height * 0.93f, width * 0.11f, height * 0.018f, Rgba.Hex("#E8E8E8"));
+            canvas.Box(SKRect.Create(x + car.Index * 13 % 40, height * 0.93f, width * 0.11f, height * 0.018f), 0, Rgba.Hex("#E8E8E8"));
         for (var i = 0; i < 6; i++)
         {
             var y = horizon + (ground - horizon) * (0.15f + 0.14f * i);
-            canvas.FillRect(width * 0.02f + i * 9, y, width * (0.18f + 0.03f * (i % 3)), MathF.Max(1.5f, height * 0.008f), Rgba.White.WithAlpha(70));
+            canvas.Box(SKRect.Create(width * 0.02f + i * 9, y, width * (0.18f + 0.03f * (i % 3)), MathF.Max(1.5f, height * 0.008f)), 0, Rgba.White.WithAlpha(70));
         }
         // A wide picture shows the car with room to move; a square icon is filled by it.
         var across = width > height * 1.5f ? 0.7f : 0.94f;
         DrawCar(canvas, car.Look, new Vector2(width * (across > 0.9f ? 0.5f : 0.56f), ground), MathF.Min(width * across / car.Look.Length, height * 0.5f / car.Look.Height));
-        return canvas.ToRgba();
     }
 
     /// <summary>Draws the car with the middle of its wheelbase on the ground at <paramref name="groundCentre"/>, <paramref name="ppm"/> pixels a metre.</summary>
-    public static void DrawCar(PixelCanvas canvas, CarLook look, Vector2 groundCentre, float ppm)
+    private static void DrawCar(Painter canvas, CarLook look, Vector2 groundCentre, float ppm)
     {
         var l = look.Length;
         // The car faces -Z; drawn facing right, so the front (negative z) is on the right.
         Vector2 P(float z, float h) => new(groundCentre.X - z * ppm, groundCentre.Y - h * ppm);
 
-        canvas.FillEllipse(groundCentre.X, groundCentre.Y + 0.04f * ppm, l * 0.55f * ppm, 0.16f * ppm, Rgba.Black.WithAlpha(90));
+        canvas.Ellipse(new Vector2(groundCentre.X, groundCentre.Y + 0.04f * ppm), new Vector2(l * 0.55f * ppm, 0.16f * ppm), Rgba.Black.WithAlpha(90));
 
         var (bottom, top) = CarMeshes.LowerBody(look);
         var nose = look.Style switch
@@ -69,49 +70,49 @@ internal static class CarPainter
         };
         var front = -l / 2f;
         var back = l / 2f;
-        canvas.FillPolygon(
+        canvas.Polygon(
         [
             P(back, bottom), P(back, top), P(front + nose * l, top), P(front, top - 0.22f), P(front, bottom + 0.06f), P(front + 0.15f, bottom),
         ], look.Paint);
 
         var (cabinFront, cabinBack, roof) = CarMeshes.Cabin(look);
         var slope = (roof - top) * 0.9f;
-        canvas.FillPolygon(
+        canvas.Polygon(
         [
             P(cabinBack + slope * 0.4f, top), P(cabinBack - slope * 0.3f, roof), P(cabinFront + slope * 0.35f, roof), P(cabinFront - slope * 0.55f, top),
         ], look.Paint);
         var glassInset = 0.07f;
-        canvas.FillPolygon(
+        canvas.Polygon(
         [
             P(cabinBack + slope * 0.28f, top + glassInset), P(cabinBack - slope * 0.3f + 0.04f, roof - glassInset),
             P(cabinFront + slope * 0.35f - 0.04f, roof - glassInset), P(cabinFront - slope * 0.42f, top + glassInset),
         ], Glass);
         // The pillar between the windows, and a glint on the glass.
         var pillar = (cabinFront + cabinBack) / 2f + 0.05f;
-        canvas.FillPolygon([P(pillar + 0.05f, top), P(pillar + 0.05f, roof), P(pillar - 0.05f, roof), P(pillar - 0.05f, top)], look.Paint);
+        canvas.Polygon([P(pillar + 0.05f, top), P(pillar + 0.05f, roof), P(pillar - 0.05f, roof), P(pillar - 0.05f, top)], look.Paint);
         canvas.Line(P(cabinFront + slope * 0.1f, top + 0.16f), P(cabinFront + slope * 0.3f, roof - 0.12f), 0.05f * ppm, GlassShine.WithAlpha(150));
 
         if (look.Stripe)
         {
             var mid = (bottom + top) / 2f;
-            canvas.FillPolygon([P(back, mid + 0.05f), P(front + 0.1f, mid + 0.05f), P(front + 0.12f, mid - 0.05f), P(back, mid - 0.05f)], look.Accent);
+            canvas.Polygon([P(back, mid + 0.05f), P(front + 0.1f, mid + 0.05f), P(front + 0.12f, mid - 0.05f), P(back, mid - 0.05f)], look.Accent);
         }
         if (look.Wing)
         {
-            canvas.FillRect(P(back - 0.25f, 0).X, P(0, top + 0.25f).Y, 0.06f * ppm, 0.25f * ppm, look.Accent);
-            canvas.FillPolygon([P(back + 0.05f, top + 0.32f), P(back - 0.55f, top + 0.3f), P(back - 0.55f, top + 0.24f), P(back + 0.05f, top + 0.22f)], look.Accent);
+            canvas.Box(SKRect.Create(P(back - 0.25f, 0).X, P(0, top + 0.25f).Y, 0.06f * ppm, 0.25f * ppm), 0, look.Accent);
+            canvas.Polygon([P(back + 0.05f, top + 0.32f), P(back - 0.55f, top + 0.3f), P(back - 0.55f, top + 0.24f), P(back + 0.05f, top + 0.22f)], look.Accent);
         }
-        canvas.FillPolygon([P(front + 0.02f, top - 0.24f), P(front + 0.2f, top - 0.12f), P(front + 0.22f, top - 0.2f), P(front + 0.03f, top - 0.3f)], Head);
-        canvas.FillRect(P(back, 0).X - 0.1f * ppm, P(0, top - 0.06f).Y, 0.1f * ppm, 0.1f * ppm, Tail);
+        canvas.Polygon([P(front + 0.02f, top - 0.24f), P(front + 0.2f, top - 0.12f), P(front + 0.22f, top - 0.2f), P(front + 0.03f, top - 0.3f)], Head);
+        canvas.Box(SKRect.Create(P(back, 0).X - 0.1f * ppm, P(0, top - 0.06f).Y, 0.1f * ppm, 0.1f * ppm), 0, Tail);
 
         var axle = l / 2f - MathF.Max(0.62f, 0.19f * l);
         foreach (var z in (float[])[axle, -axle])
         {
             var c = P(z, CarMeshes.WheelRadius);
-            canvas.FillCircle(c.X, c.Y, CarMeshes.WheelRadius * 1.16f * ppm, Arch);
-            canvas.FillCircle(c.X, c.Y, CarMeshes.WheelRadius * ppm, Tyre);
-            canvas.FillCircle(c.X, c.Y, CarMeshes.WheelRadius * 0.62f * ppm, look.Rim);
-            canvas.FillCircle(c.X, c.Y, CarMeshes.WheelRadius * 0.2f * ppm, Tyre);
+            canvas.Circle(c, CarMeshes.WheelRadius * 1.16f * ppm, Arch);
+            canvas.Circle(c, CarMeshes.WheelRadius * ppm, Tyre);
+            canvas.Circle(c, CarMeshes.WheelRadius * 0.62f * ppm, look.Rim);
+            canvas.Circle(c, CarMeshes.WheelRadius * 0.2f * ppm, Tyre);
         }
     }
 }

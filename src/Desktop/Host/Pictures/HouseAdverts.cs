@@ -68,8 +68,8 @@ internal sealed class HouseAdverts
                 id,
                 CarWords(car.Name, speed, chinese: false),
                 CarWords(car.Name, speed, chinese: true),
-                new HousePicture(id + ".png", ImageWidth, ImageHeight, CarPainter.Paint(car, ImageWidth, ImageHeight)),
-                new HousePicture(id + "-icon.png", IconSize, IconSize, CarPainter.Paint(car, IconSize, IconSize))));
+                HousePicture.Paint(id + ".png", ImageWidth, ImageHeight, p => CarPainter.Paint(p, car)),
+                HousePicture.Paint(id + "-icon.png", IconSize, IconSize, p => CarPainter.Paint(p, car))));
         }
         foreach (var track in Tracks())
         {
@@ -83,8 +83,8 @@ internal sealed class HouseAdverts
                 id,
                 TrackWords(title, laps, rivals, chinese: false),
                 TrackWords(chineseTitle, laps, rivals, chinese: true),
-                new HousePicture(id + ".png", ImageWidth, ImageHeight, TrackPainter.Paint(track, ImageWidth, ImageHeight)),
-                new HousePicture(id + "-icon.png", IconSize, IconSize, TrackPainter.Paint(track, IconSize, IconSize))));
+                HousePicture.Paint(id + ".png", ImageWidth, ImageHeight, p => TrackPainter.Paint(p, track)),
+                HousePicture.Paint(id + "-icon.png", IconSize, IconSize, p => TrackPainter.Paint(p, track))));
         }
         // Cars and tracks take turns, a track second so both kinds show early.
         var cars = adverts.Where(a => a.Id.StartsWith("car-", StringComparison.Ordinal)).ToList();
@@ -98,7 +98,7 @@ internal sealed class HouseAdverts
             if (i % every == 0 && t < tracks.Count) mixed.Add(tracks[t++]);
         }
         mixed.AddRange(tracks.Skip(t));
-        return new HouseAdverts(mixed, new HousePicture("logo.png", LogoSize, LogoSize, BadgePainter.Logo(LogoSize)));
+        return new HouseAdverts(mixed, HousePicture.Paint("logo.png", LogoSize, LogoSize, BadgePainter.Logo));
     }
 
     private static AdvertWords CarWords(string name, string speed, bool chinese) => new(

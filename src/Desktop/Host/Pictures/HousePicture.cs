@@ -1,3 +1,4 @@
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Engine.Assets;
 
 namespace CheckpointRush.Desktop.Host.Pictures;
@@ -7,13 +8,13 @@ internal sealed class HousePicture
 {
     private Texture? texture;
 
-    public HousePicture(string fileName, int width, int height, byte[] rgba)
+    private HousePicture(string fileName, int width, int height, byte[] rgba)
     {
         FileName = fileName;
         Width = width;
         Height = height;
         Rgba = rgba;
-        Png = PngEncoder.Encode(width, height, rgba);
+        Png = Painter.EncodePng(width, height, rgba);
     }
 
     /// <summary>The file's name on the picture server, such as "car-2.png".</summary>
@@ -29,4 +30,11 @@ internal sealed class HousePicture
 
     /// <summary>The picture as the engine draws it; one instance, so the renderer uploads it once.</summary>
     public Texture Texture => texture ??= Texture.FromRgba(FileName, Width, Height, Rgba);
+
+    public static HousePicture Paint(string fileName, int width, int height, Action<Painter> paint)
+    {
+        using var painter = new Painter(width, height);
+        paint(painter);
+        return new HousePicture(fileName, width, height, painter.ToRgba());
+    }
 }

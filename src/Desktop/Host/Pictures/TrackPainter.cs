@@ -1,6 +1,8 @@
 using System.Numerics;
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Engine.Ui;
+using SkiaSharp;
 
 namespace CheckpointRush.Desktop.Host.Pictures;
 
@@ -15,11 +17,11 @@ internal static class TrackPainter
     private static readonly Rgba KerbRed = Rgba.Hex("#E0283A");
     private static readonly Rgba KerbWhite = Rgba.Hex("#F5F5F5");
 
-    public static byte[] Paint(TrackData track, int width, int height)
+    public static void Paint(Painter canvas, TrackData track)
     {
+        var (width, height) = (canvas.Width, canvas.Height);
         var (grass, grassDark, tree) = Ground(track.Theme);
-        var canvas = new PixelCanvas(width, height);
-        canvas.FillVertical(grass, grassDark);
+        canvas.Box(SKRect.Create(width, height), 0, grass, grassDark);
 
         var path = Sample(track.ControlPoints, 18);
         var (min, max) = Bounds(path);
@@ -45,8 +47,8 @@ internal static class TrackPainter
             var at = new Vector2(Next(ref seed) * width, Next(ref seed) * height);
             if (points.Any(p => Vector2.DistanceSquared(p, at) < roadClear * roadClear)) continue;
             var r = 5f + Next(ref seed) * 7f;
-            canvas.FillCircle(at.X + 2, at.Y + 3, r, Rgba.Black.WithAlpha(50));
-            canvas.FillCircle(at.X, at.Y, r, tree);
+            canvas.Circle(new Vector2(at.X + 2, at.Y + 3), r, Rgba.Black.WithAlpha(50));
+            canvas.Circle(new Vector2(at.X, at.Y), r, tree);
         }
 
         for (var i = 0; i < points.Length; i++)
@@ -66,10 +68,9 @@ internal static class TrackPainter
             {
                 var corner = points[0] + across * (k * cell - road / 2f) + along * (row * cell);
                 Vector2[] quad = [corner, corner + across * cell, corner + across * cell + along * cell, corner + along * cell];
-                canvas.FillPolygon(quad, (k + row) % 2 == 0 ? Rgba.White : Rgba.Black);
+                canvas.Polygon(quad, (k + row) % 2 == 0 ? Rgba.White : Rgba.Black);
             }
         }
-        return canvas.ToRgba();
     }
 
     /// <summary>The closed curve through the control points, seen from above (x across, z down the picture).</summary>
