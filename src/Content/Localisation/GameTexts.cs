@@ -158,6 +158,12 @@ public static class GameTexts
         ["PLAYER 1"] = "玩家1",
         ["PLAYER 2"] = "玩家2",
         ["Waiting for the other player"] = "等待另一位玩家",
+        ["Split screen"] = "分屏",
+        ["Side by side"] = "左右分屏",
+        ["One above the other"] = "上下分屏",
+        ["Player 2 keys"] = "玩家2按键",
+        ["In a race of two players, player 2 drives with these keys and the second gamepad, player 1 with the Keys page and the first gamepad. A key on both pages drives player 2."] =
+            "两人比赛时，玩家2使用这些按键和第二个手柄，玩家1使用“按键”页的按键和第一个手柄。两页都有的按键由玩家2使用。",
 
         // The opponents' names (the first seven as the translation table has them).
         ["Lucas"] = "卢卡斯",
