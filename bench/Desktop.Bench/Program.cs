@@ -1,4 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
+using CheckpointRush.Content.Levels;
+using CheckpointRush.Engine.Prefs;
+using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Settings;
+using CheckpointRush.Race.Bench;
 
 namespace CheckpointRush.Desktop.Bench;
 
@@ -6,27 +13,43 @@ namespace CheckpointRush.Desktop.Bench;
 /// Drawn-frame figures of a scene in a real window, uncapped (no vsync, no frame cap): frames per
 /// second, managed bytes allocated per drawn frame on the game's thread, and draw calls per frame.
 /// Needs a display; under a virtual screen the figures are those of its software renderer.
-///   dotnet run -c Release --project bench/Desktop.Bench -- [SCENE] [FRAMES]
+///   dotnet run -c Release --project bench/Desktop.Bench -- [SCENE] [FRAMES] [--players 1|2] [--split sideBySide|aboveBelow] [--size WxH]
+/// With --players the scene is a level raced by that many players (two: a view and a HUD each,
+/// in halves of the window as --split says), each driven by the AI from the start, over enough
+/// laps that the race outlasts the measurement.
 /// </summary>
 internal static class Program
 {
+    private const int RaceLaps = 4;
+
     private static int Main(string[] args)
     {
-        var sceneName = args.Length > 0 ? args[0] : "Showroom";
-        var frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 600;
+        var plain = Plain(args);
+        var sceneName = plain.Count > 0 ? plain[0] : "Showroom";
+        var frames = plain.Count > 1 && int.TryParse(plain[1], out var n) && n > 0 ? n : 600;
+        var players = Option(args, "--players") is { } p ? int.Parse(p, CultureInfo.InvariantCulture) : (int?)null;
+        var split = SettingsFile.ParseSplit(Option(args, "--split") ?? "sideBySide") ?? throw new ArgumentException("--split is sideBySide or aboveBelow");
+        var (width, height) = Option(args, "--size") is { } size ? Size(size) : (1280, 720);
         Environment.SetEnvironmentVariable("CHECKPOINTRUSH_DATA", Environment.GetEnvironmentVariable("CHECKPOINTRUSH_DATA") ?? Directory.CreateTempSubdirectory("checkpointrush-bench-").FullName);
+        if (players is not null) StoreRace(sceneName, split);
 
-        using var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = true, Width = 1280, Height = 720 });
+        using var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = true, Width = width, Height = height, Players = players });
         if (!app.Start())
         {
             Console.Error.WriteLine("the window could not be opened (is there a display?)");
             return 1;
         }
+        var autopilot = players is null ? null : new Autopilot();
         app.RunFrame();
         var startup = app.StartupTime;
 
-        // Warm-up: the JIT, tiered compilation and every upload happen here, not in the measured frames.
-        for (var i = 0; i < 240; i++) app.RunFrame();
+        // Warm-up: the JIT, tiered compilation and every upload happen here, not in the measured frames
+        // (and a race's countdown, so the measured frames are of cars on the move).
+        for (var i = 0; i < 240 || (autopilot is { Driver: null } && i < 600); i++)
+        {
+            app.RunFrame();
+            autopilot?.Update(app.Runtime.ActiveScene!);
+        }
 
         var fps = new List<double>();
         var bytes = new List<double>();
@@ -42,12 +65,56 @@ internal static class Program
             bytes.Add((double)allocated / frames);
         }
         var stats = app.Stats;
-        Console.WriteLine($"scene {sceneName} at 1280x720, uncapped, {runs} runs of {frames} frames:");
+        var what = players switch
+        {
+            null => "",
+            2 => $", two players ({SettingsFile.SplitName(split)}, {stats.Views} views), AI-driven",
+            _ => ", one player, AI-driven",
+        };
+        Console.WriteLine($"scene {sceneName} at {width}x{height}, uncapped{what}, {runs} runs of {frames} frames:");
         Console.WriteLine($"  median {Median(fps):0.0} frames per second (min {fps.Min():0.0}, max {fps.Max():0.0})");
         Console.WriteLine($"  median {Median(bytes):0.##} managed bytes allocated per drawn frame (max {bytes.Max():0.##})");
         Console.WriteLine($"  draw calls per frame: {stats.DrawCalls} ({stats.MeshDrawCalls} mesh draws incl. sky and shadows, {stats.UiBatches} UI batches of {stats.UiQuads} quads); {stats.ObjectsDrawn} objects, {stats.MeshesUploaded} meshes uploaded");
         Console.WriteLine($"  start-up to the first drawn frame: {startup.TotalMilliseconds:0} ms");
         return 0;
+    }
+
+    /// <summary>The level stored as the level selection would, with laps enough to outlast the runs, and the split in the settings.</summary>
+    private static void StoreRace(string sceneName, ScreenSplit split)
+    {
+        if (LevelCatalog.All.SingleOrDefault(l => l.SceneName == sceneName) is { } level)
+        {
+            var prefs = new FilePrefsStore(DataFolder.PathOf(FilePrefsStore.DefaultFileName));
+            prefs.SetInt(PrefKeys.LevelNo, level.Number);
+            prefs.SetInt(PrefKeys.Laps, RaceLaps);
+        }
+        var settings = new SettingsFile(PlayerFiles.SettingsPath);
+        var stored = settings.Load(out _, out _);
+        stored.Split = split;
+        settings.Save(stored);
+    }
+
+    private static List<string> Plain(string[] args)
+    {
+        var plain = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i].StartsWith("--", StringComparison.Ordinal)) i++;
+            else plain.Add(args[i]);
+        }
+        return plain;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     private static double Median(List<double> values)

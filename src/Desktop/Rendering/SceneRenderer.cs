@@ -60,9 +60,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshUploads => meshes.Uploads;
 
-    /// <summary>Views drawn in the last frame (one per camera of the highest priority, at least one).</summary>
-    public int ViewsDrawn { get; private set; }
-
     public void Draw(Runtime runtime, int width, int height)
     {
         if (runtime.ActiveScene is not { } scene) return;
@@ -71,7 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cameras.Count == 0)
         {
             DrawView(null, skyMaterial, 0, 0, width, height, height);
-            ViewsDrawn = 1;
+            stats.Views = 1;
         }
         else
         {
@@ -80,7 +77,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var (x, y, w, h) = cameras[i].Area.Pixels(width, height);
                 DrawView(cameras[i], skyMaterial, x, y, w, h, height);
             }
-            ViewsDrawn = cameras.Count;
+            stats.Views = cameras.Count;
             // The UI is drawn over the whole window.
             if (cameras.Count > 1 || !cameras[0].Area.IsWhole) Rlgl.Viewport(0, 0, width, height);
         }
