@@ -35,6 +35,9 @@ public sealed class SettingsFileTests : IDisposable
                 s.Difficulty = AiDifficulty.Hard;
                 s.Keys.BindKey(InputAction.Throttle, 0, "i");
                 s.Keys.BindButton(InputAction.Recover, 0, GamepadButton.Back);
+                s.Split = ScreenSplit.AboveBelow;
+                s.SecondPlayerKeys.BindKey(InputAction.Handbrake, 0, "tab");
+                s.SecondPlayerKeys.BindButton(InputAction.Pause, 0, GamepadButton.Back);
             }));
             Assert.Single(applied);
             Assert.Equal(AiDifficulty.Hard, applied[0].Difficulty);
@@ -46,6 +49,10 @@ public sealed class SettingsFileTests : IDisposable
             (back.WindowWidth, back.WindowHeight, back.Fullscreen, back.Vsync, back.FrameCap, back.Shadows, back.DrawDistance, back.MasterVolume, back.GhostEnabled, back.Difficulty));
         Assert.Equal(["i", "w"], back.Keys[InputAction.Throttle].KeyNames);
         Assert.Equal([GamepadButton.Back], back.Keys[InputAction.Recover].Buttons);
+        Assert.Equal(ScreenSplit.AboveBelow, back.Split);
+        Assert.Equal(["tab"], back.SecondPlayerKeys[InputAction.Handbrake].KeyNames);
+        Assert.Equal([GamepadButton.Back], back.SecondPlayerKeys[InputAction.Pause].Buttons);
+        Assert.Equal(["w"], back.SecondPlayerKeys[InputAction.Throttle].KeyNames);
         Assert.Empty(next.Log);
     }
 
@@ -54,8 +61,8 @@ public sealed class SettingsFileTests : IDisposable
     {
         using var game = new HeadlessGame();
         var s = SettingsStore.Current;
-        Assert.Equal((1280, 720, false, true, 144, true, 700f, 1f, true, AiDifficulty.Normal),
-            (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.Vsync, s.FrameCap, s.Shadows, s.DrawDistance, s.MasterVolume, s.GhostEnabled, s.Difficulty));
+        Assert.Equal((1280, 720, false, true, 144, true, 700f, 1f, true, AiDifficulty.Normal, ScreenSplit.SideBySide),
+            (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.Vsync, s.FrameCap, s.Shadows, s.DrawDistance, s.MasterVolume, s.GhostEnabled, s.Difficulty, s.Split));
         Assert.Single(game.Log, l => l.StartsWith("Settings:", StringComparison.Ordinal));
         Assert.True(File.Exists(SettingsPath));
     }
@@ -102,8 +109,9 @@ public sealed class SettingsFileTests : IDisposable
             { "format": 1,
               "window": { "width": "wide", "height": 900, "frameCap": 5 },
               "sound": { "masterVolume": 3 },
-              "race": { "difficulty": "brutal", "ghost": false },
-              "keys": { "throttle": { "keys": ["banana", "i"], "buttons": ["Turbo"] }, "pause": { "keys": ["p"] } } }
+              "race": { "difficulty": "brutal", "ghost": false, "split": "diagonal" },
+              "keys": { "throttle": { "keys": ["banana", "i"], "buttons": ["Turbo"] }, "pause": { "keys": ["p"] } },
+              "secondPlayerKeys": { "brake": { "keys": ["k", "kiwi"] }, "menuUp": { "keys": ["u"] } } }
             """, Encoding.UTF8);
         using var game = new HeadlessGame();
         var s = SettingsStore.Current;
@@ -112,8 +120,12 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(["i"], s.Keys[InputAction.Throttle].KeyNames);
         Assert.Empty(s.Keys[InputAction.Throttle].Buttons);
         Assert.Equal(["p"], s.Keys[InputAction.Pause].KeyNames);
+        Assert.Equal(ScreenSplit.SideBySide, s.Split);
+        Assert.Equal(["k"], s.SecondPlayerKeys[InputAction.Brake].KeyNames);
+        // The second player has no menu keys: the menus are the first player's.
+        Assert.Empty(s.SecondPlayerKeys[InputAction.MenuUp].KeyNames);
         var line = Assert.Single(game.Log, l => l.StartsWith("Settings:", StringComparison.Ordinal));
-        foreach (var named in new[] { "window.width", "brutal", "banana", "Turbo" }) Assert.Contains(named, line, StringComparison.Ordinal);
+        foreach (var named in new[] { "window.width", "brutal", "banana", "Turbo", "diagonal", "secondPlayerKeys.brake", "kiwi" }) Assert.Contains(named, line, StringComparison.Ordinal);
         Assert.Empty(data.SetAside());
     }
 }

@@ -17,7 +17,7 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// stuck countdown, name, and the panel that shows the place and time once the player has finished. The halves
 /// lie under the race HUD's own canvas, whose countdown and screens cover the whole window.
 /// </summary>
-internal static class SplitScreenHud
+public static class SplitScreenHud
 {
     /// <summary>A half is laid out against a smaller reference than the whole window, so the readouts keep a readable size in it.</summary>
     public static readonly Vector2 Reference = new(960, 540);

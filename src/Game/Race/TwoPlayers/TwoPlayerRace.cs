@@ -87,8 +87,8 @@ public sealed class TwoPlayerRace : Behaviour
 
     public SceneObject? CarOf(PlayerSeat seat) => RacerOf(seat) is { Owner.IsRemoved: false } racer ? racer.Owner : null;
 
-    // After the spawners: the countdown holds every car tagged as a player's, the second included.
-    protected override int FirstFrameOrder => FirstFrameSteps.RaceSetup;
+    // After the lap trackers, whose checkpoints it shows to each view.
+    protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
 
     protected override void OnCreate()
     {
