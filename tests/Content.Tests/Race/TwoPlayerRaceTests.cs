@@ -224,6 +224,22 @@ public class TwoPlayerRaceTests
     }
 
     [Fact]
+    public void Snow_falls_around_each_players_camera_seen_in_that_players_view_only()
+    {
+        using var game = TwoPlayerGame(6, out var level);
+        Assert.True(level.Snowfall);
+        game.Frames(3);
+        foreach (var (view, camera, layers) in new[] { ("View1", "Camera", TwoPlayerRace.FirstView), ("View2", "SecondCamera", TwoPlayerRace.SecondView) })
+        {
+            var snow = game.Find("Environment/SnowFalling/" + view);
+            Assert.Equal(layers, snow.Get<DrawLayers>()!.Layers);
+            var flakes = snow.Child("Flakes00")!.Position;
+            var eye = game.Find(camera).Position;
+            Assert.InRange(new Vector2(flakes.X - eye.X, flakes.Z - eye.Z).Length(), 0f, 3f);
+        }
+    }
+
+    [Fact]
     public void A_race_alone_has_one_players_car_one_camera_over_the_whole_window_and_no_second_player()
     {
         using var game = RaceGames.NewGame(prefs => prefs.SetInt(PrefKeys.Players, 1));
