@@ -10,13 +10,13 @@ namespace CheckpointRush.Proof;
 
 /// <summary>
 /// The proof runs, one subcommand each (dotnet run -c Release --project bench/Proof -- COMMAND):
-///   kill [--kills 200] [--kind Prefs|Ghost|BestTimes|Settings] [--seed N] [--dir DIR]
+///   kill [--kills 200] [--kind Prefs|Ghost|BestTimes|Settings|Finish] [--parallel N] [--seed N] [--dir DIR]
 ///   damage [--dir DIR]
 ///   fuzz [--inputs 1000000] [--reader NAME] [--seed N] [--limit-ms 2000]
 ///   soak [--races 1000] [--seed N]
 ///   determinism [--pairs 3] [--seconds 60] [--seed N] [--one-process]
 ///   speed [--level Level1] [--cars 6,20,50] [--seconds 60]
-/// and the children the kill and damage runs start: --writer KIND DIR [--count N], --reader KIND DIR.
+/// and the children the kill and damage runs start: --writer KIND DIR [--count N], --reader KIND DIR, --finisher DIR.
 /// Exit code 0 when the run passed, 1 when it found a fault, 2 for a bad command line.
 /// </summary>
 internal static class Program
@@ -49,6 +49,9 @@ internal static class Program
             case "--reader":
                 if (args.Length != 3) throw new ArgumentException("--reader KIND DIR");
                 return Reader.Run(Kind(args[1]), args[2]);
+            case "--finisher":
+                if (args.Length != 2) throw new ArgumentException("--finisher DIR");
+                return Finisher.Run(args[1]);
         }
 
         var options = new Options(args[1..]);
@@ -57,7 +60,10 @@ internal static class Program
         switch (args[0])
         {
             case "kill":
-                return CrashCommand.Kill(Folder(options, "kill"), options.Int("kills", 200), Kinds(options), seed, output);
+                var kind = options.Text("kind");
+                var finishOnly = string.Equals(kind, CrashCommand.FinishKind, StringComparison.OrdinalIgnoreCase);
+                return CrashCommand.Kill(Folder(options, "kill"), options.Int("kills", 200), finishOnly ? [] : Kinds(options), kind is null || finishOnly,
+                    options.Int("parallel", Math.Max(1, Environment.ProcessorCount / 3)), seed, output);
             case "damage":
                 return CrashCommand.Damage(Folder(options, "damage"), Kinds(options), seed, output);
             case "fuzz":

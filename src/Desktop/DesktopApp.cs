@@ -42,12 +42,19 @@ public sealed class DesktopApp : IDisposable
     private UiRenderer? ui;
     private GameFont? font;
     private SettingsApplier? applier;
+    private DataFolderSession? session;
+    private bool ownsSession;
     private bool windowOpen;
     private double lastFrameAt;
     private double firstFrameAt = -1;
     private bool screenshotTaken;
 
-    public DesktopApp(LaunchOptions options) => this.options = options;
+    /// <param name="session">The data folder as the program opened it; null opens it at <see cref="Start"/>.</param>
+    public DesktopApp(LaunchOptions options, DataFolderSession? session = null)
+    {
+        this.options = options;
+        this.session = session;
+    }
 
     public FrameStats Stats { get; } = new();
 
@@ -63,6 +70,9 @@ public sealed class DesktopApp : IDisposable
 
     /// <summary>Set when a screenshot was asked for: whether it was saved.</summary>
     public bool? ScreenshotSaved { get; private set; }
+
+    /// <summary>What a second start on a data folder says; it then writes nothing and exits with 1.</summary>
+    public static void SayAlreadyRunning() => Console.Error.WriteLine(DataFolderLock.AlreadyRunning);
 
     /// <summary>The exit code: 0 for a clean exit, 1 when the game could not run, 2 for a bad command line.</summary>
     public int Run()
@@ -96,7 +106,21 @@ public sealed class DesktopApp : IDisposable
             return false;
         }
 
+        if (session is null)
+        {
+            session = DataFolderSession.Open(DataFolder.Get());
+            if (session is null)
+            {
+                SayAlreadyRunning();
+                ExitCode = 1;
+                return false;
+            }
+            ownsSession = true;
+        }
+
         OpenLog();
+        foreach (var note in session.Notes)
+            foreach (var sink in logSinks) sink.Write(note);
         var settings = LoadSettings();
         var hostSettings = options.ApplyTo(settings.Host);
         // The advert and language managers are made from the edition as the first scene loads.
@@ -135,6 +159,7 @@ public sealed class DesktopApp : IDisposable
         {
             Scenes = registry,
             Prefs = OpenPrefs(),
+            Saves = session.Saves,
             Device = device,
             Audio = audio,
             LogSinks = logSinks,
@@ -154,6 +179,7 @@ public sealed class DesktopApp : IDisposable
         Engine.Log.Log.Line($"Checkpoint Rush on {device.SystemDescription} ({device.Model}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
+        TellWhenSavesFail(hostSettings.Chinese);
         if (options.Players is { } players)
         {
             RacePlayers.Store(players);
@@ -197,12 +223,14 @@ public sealed class DesktopApp : IDisposable
             firstFrameAt = clock.Elapsed.TotalSeconds;
             StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
+            host.StartPictureServer();
         }
         return !done && !device.QuitRequested && !Raylib.WindowShouldClose();
     }
 
     public void Dispose()
     {
+        FlushSaves();
         runtime?.Dispose();
         runtime = null;
         host?.Dispose();
@@ -220,6 +248,32 @@ public sealed class DesktopApp : IDisposable
         foreach (var sink in logSinks)
             if (sink is IDisposable disposable) disposable.Dispose();
         logSinks.Clear();
+        if (ownsSession) session?.Dispose();
+        ownsSession = false;
+    }
+
+    /// <summary>The player hears once, in a toast, that progress cannot be saved; the game keeps trying every second and at quit.</summary>
+    private void TellWhenSavesFail(bool chinese)
+    {
+        var told = false;
+        void Tell()
+        {
+            if (told) return;
+            told = true;
+            host?.Overlays.Toast(HostTexts.In(HostTexts.SavesFailing, chinese));
+        }
+        session!.Saves.FirstFailure += _ => Tell();
+        // A save that failed before the window opened (the desktop settings) is told now.
+        if (session.Saves.IsFailing) Tell();
+    }
+
+    /// <summary>The last try of whatever saves wait; what still fails is said where the player sees it.</summary>
+    private void FlushSaves()
+    {
+        if (session is null || session.Saves.Flush()) return;
+        var line = "Saves: the latest progress could not be saved before the game ended";
+        Engine.Log.Log.Line(line);
+        Console.Error.WriteLine(line);
     }
 
     private void ToggleFullscreenWhenAsked()
@@ -279,26 +333,14 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    private static AnalyticsLog OpenAnalytics()
-    {
-        string path;
-        try
-        {
-            path = DataFolder.PathOf(AnalyticsLog.FileName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            path = Path.Combine(Path.GetTempPath(), DataFolder.FolderName, AnalyticsLog.FileName);
-            Console.Error.WriteLine($"Analytics: the data folder cannot be used ({e.Message}); keeping {path}");
-        }
-        return new AnalyticsLog(path, () => DateTimeOffset.Now);
-    }
+    // In the data folder only: the game holds that folder, and a shared temporary folder is anyone's to plant links in.
+    private AnalyticsLog OpenAnalytics() => new(Path.Combine(session!.Folder, AnalyticsLog.FileName), () => DateTimeOffset.Now);
 
-    private static DesktopSettings LoadSettings()
+    private DesktopSettings LoadSettings()
     {
         try
         {
-            return new DesktopSettings(new FilePrefsStore(DataFolder.PathOf(DesktopSettings.FileName)));
+            return new DesktopSettings(new FilePrefsStore(DataFolder.PathOf(DesktopSettings.FileName), saves: session!.Saves));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -307,11 +349,11 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    private static IPrefsStore OpenPrefs()
+    private IPrefsStore OpenPrefs()
     {
         try
         {
-            return new FilePrefsStore();
+            return new FilePrefsStore(DataFolder.PathOf(FilePrefsStore.DefaultFileName), saves: session!.Saves);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

@@ -21,8 +21,15 @@ internal static class Program
             return 0;
         }
         if (options.HarvestScene is not null) return HarvestCommand.Run(options, Console.Out, Console.Error);
+        // One game per data folder; the folder is held before anything in it is read.
+        using var session = Engine.Storage.DataFolderSession.Open(Engine.Storage.DataFolder.Get());
+        if (session is null)
+        {
+            DesktopApp.SayAlreadyRunning();
+            return 1;
+        }
         EditionChoice.Connect(Engine.Storage.DataFolder.PathOf(DesktopSettings.FileName));
-        using var app = new DesktopApp(options);
+        using var app = new DesktopApp(options, session);
         return app.Run();
     }
 }

@@ -12,7 +12,8 @@ public sealed partial class Runtime
     ///    (<c>OnBeforePhysicsStep</c>: input and AI decisions go to the cars) and followed by its hooks;
     /// 4. <c>OnFrame</c> of every live behaviour;
     /// 5. due delayed calls (game time, then real time) and timed sequences;
-    /// 6. <c>OnLateFrame</c> (camera follow), then removals.
+    /// 6. <c>OnLateFrame</c> (camera follow), then removals;
+    /// 7. saves that failed are tried again, once a second.
     /// The renderer draws after this returns, each body at its pose between the last two steps
     /// (<see cref="Physics.Physics.DrawnPose"/>).
     /// </summary>
@@ -51,6 +52,7 @@ public sealed partial class Runtime
         ProcessRemovals();
         CompactLiveList();
         Input.EndFrame();
+        Saves.RetryDue(Clock.RealTime);
     }
 
     private void RunBeforePhysicsStep(float seconds)

@@ -7,6 +7,7 @@ using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Platform;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Storage;
 using CheckpointRush.Engine.Time;
 using CheckpointRush.Engine.Ui;
 
@@ -26,6 +27,7 @@ public sealed partial class Runtime : IDisposable
         ProcessStatics.ResetAll();
         Options = options;
         Prefs = options.Prefs;
+        Saves = options.Saves;
         Host = options.Host;
         Device = options.Device;
         Audio = options.Audio;
@@ -64,6 +66,9 @@ public sealed partial class Runtime : IDisposable
     public SceneRegistry Registry { get; }
 
     public IPrefsStore Prefs { get; }
+
+    /// <summary>Where the save files go to disk; a failed save is tried again at the end of later frames.</summary>
+    public SaveQueue Saves { get; }
 
     public IHostBridge Host { get; }
 

@@ -6,6 +6,7 @@ using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Platform;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Storage;
 
 namespace CheckpointRush.Engine;
 
@@ -13,6 +14,9 @@ namespace CheckpointRush.Engine;
 public sealed class RuntimeOptions
 {
     public IPrefsStore Prefs { get; init; } = new MemoryPrefsStore();
+
+    /// <summary>Where the save files go to disk; the desktop passes the one its stores were opened with.</summary>
+    public SaveQueue Saves { get; init; } = new();
 
     public IHostBridge Host { get; init; } = new RecordingHost();
 

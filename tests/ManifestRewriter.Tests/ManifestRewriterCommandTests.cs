@@ -81,6 +81,26 @@ public sealed class ManifestRewriterCommandTests
         Assert.Contains("android:screenOrientation -> sensorLandscape: already set", outcome.Output, StringComparison.Ordinal);
     }
 
+    [UnixOnlyFact]
+    public void Run_OnFilesThatAreLinks_RewritesTheFilesTheyLeadTo_AndKeepsTheLinks()
+    {
+        using var project = new ProjectFolder(withManifest: false, withSettings: false);
+        using var shared = new ProjectFolder();
+        Directory.CreateDirectory(Path.GetDirectoryName(project.ManifestPath)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(project.SettingsPath)!);
+        File.CreateSymbolicLink(project.ManifestPath, shared.ManifestPath);
+        File.CreateSymbolicLink(project.SettingsPath, shared.SettingsPath);
+
+        Outcome outcome = Run(project.Root, "--package", "com.acme.rally");
+
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal(shared.ManifestPath, new FileInfo(project.ManifestPath).LinkTarget);
+        Assert.Equal(shared.SettingsPath, new FileInfo(project.SettingsPath).LinkTarget);
+        Assert.Contains("android:value=\"com.acme.rally\"", shared.ReadManifest(), StringComparison.Ordinal);
+        Assert.Contains("    Android: com.acme.rally", shared.ReadSettings(), StringComparison.Ordinal);
+        Assert.Equal(2, shared.AllFiles().Count);
+    }
+
     [Fact]
     public void Run_ASecondTimeWithTheSameValues_ChangesNothing()
     {

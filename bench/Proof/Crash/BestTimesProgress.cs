@@ -1,3 +1,4 @@
+using CheckpointRush.Engine.Storage;
 using CheckpointRush.Game.Race.BestTimes;
 using CheckpointRush.Game.Settings;
 
@@ -30,7 +31,7 @@ public sealed class BestTimesProgress : ProgressFile
     public override bool Write(long value)
     {
         // Whole seconds below 2^24 are exact in a float, so each time is a new best.
-        return BestTimesFile.Record(Level, new BestTimeEntry(Slowest - value, checked((int)value), "Proof")) == 1;
+        return BestTimesFile.Record(Level, new BestTimeEntry(Slowest - value, checked((int)value), "Proof")) == 1 && !Saves.Queue.IsFailing;
     }
 
     protected override (long? Value, bool Fresh) ReadAsGame(string folder, Action<string> log)

@@ -5,9 +5,12 @@ namespace CheckpointRush.Proof.Crash;
 /// <summary>"kill" and "damage": the crash-safety runs of the progress files, with their report.</summary>
 public static class CrashCommand
 {
-    public static int Kill(string folder, int kills, IReadOnlyList<ProgressKind> kinds, int seed, TextWriter output)
+    /// <summary>The kind of the kill command that kills real finishes, beside the file kinds.</summary>
+    public const string FinishKind = "Finish";
+
+    public static int Kill(string folder, int kills, IReadOnlyList<ProgressKind> kinds, bool finish, int parallel, int seed, TextWriter output)
     {
-        output.WriteLine($"kill: {kills} kills of a writer per file kind ({string.Join(", ", kinds)}), seed {seed}, in {folder}");
+        output.WriteLine($"kill: {kills} kills of a writer per file kind ({string.Join(", ", kinds.Select(k => k.ToString()).Concat(finish ? [FinishKind] : []))}), seed {seed}, in {folder}");
         var clock = Stopwatch.StartNew();
         var reports = RunKills(folder, kills, kinds, seed);
         foreach (var report in reports)
@@ -16,7 +19,16 @@ public static class CrashCommand
             foreach (var failure in report.Failures.Take(10)) output.WriteLine("    " + failure);
         }
         var failures = reports.Sum(r => r.Failures.Count);
-        output.WriteLine($"kill: {reports.Sum(r => r.Kills)} kills, {failures} failures, {clock.Elapsed.TotalSeconds:0.0} s");
+        var total = reports.Sum(r => r.Kills);
+        if (finish)
+        {
+            var report = new FinishKillRun(Path.Combine(folder, FinishKind), seed).Run(kills, parallel);
+            output.WriteLine("  " + report);
+            foreach (var failure in report.Failures.Take(10)) output.WriteLine("    " + failure);
+            failures += report.Failures.Count;
+            total += report.Kills;
+        }
+        output.WriteLine($"kill: {total} kills, {failures} failures, {clock.Elapsed.TotalSeconds:0.0} s");
         return failures == 0 ? 0 : 1;
     }
 
@@ -24,6 +36,7 @@ public static class CrashCommand
     public static IReadOnlyList<KillReport> RunKills(string folder, int kills, IReadOnlyList<ProgressKind> kinds, int seed)
     {
         var reports = new KillReport[kinds.Count];
+        if (kinds.Count == 0) return reports;
         Parallel.For(0, kinds.Count, new ParallelOptions { MaxDegreeOfParallelism = kinds.Count }, i =>
             reports[i] = new KillRun(kinds[i], Path.Combine(folder, kinds[i].ToString()), seed + i).Run(kills));
         return reports;

@@ -32,8 +32,7 @@ public sealed class GhostProgress : ProgressFile
     public override bool Write(long value)
     {
         run!.CarIndex = checked((int)value);
-        GhostFile.Write(path, run);
-        return true;
+        return GhostFile.Write(path, run);
     }
 
     protected override (long? Value, bool Fresh) ReadAsGame(string folder, Action<string> log)

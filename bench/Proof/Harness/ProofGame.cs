@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Storage;
 
 namespace CheckpointRush.Proof.Harness;
 
@@ -16,7 +17,7 @@ namespace CheckpointRush.Proof.Harness;
 public sealed class ProofGame : IDisposable
 {
     public ProofGame(IPrefsStore? prefs = null, int seed = 12345, float step = 1f / 60f,
-        Func<Scene, IPhysicsWorld>? physics = null, Action<SceneRegistry>? scenes = null)
+        Func<Scene, IPhysicsWorld>? physics = null, Action<SceneRegistry>? scenes = null, SaveQueue? saves = null)
     {
         Edition.Current = Edition.English;
         var registry = new SceneRegistry();
@@ -26,6 +27,7 @@ public sealed class ProofGame : IDisposable
         {
             Scenes = registry,
             Prefs = Prefs,
+            Saves = saves ?? new SaveQueue(),
             Host = Host,
             Audio = Audio,
             Device = Device,

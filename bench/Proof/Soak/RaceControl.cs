@@ -61,6 +61,16 @@ public sealed class RaceControl(ProofGame game)
     /// </summary>
     public bool Finish()
     {
+        if (!ReachFinishLine()) return false;
+        CrossFinishLine();
+        Require(game.Runner.RunUntil(() => Hud.FinishRace is { ActiveSelf: true } || Failed, Patience), $"the finish screen did not open ({State})");
+        game.Frames(30);
+        return !Failed;
+    }
+
+    /// <summary>Every checkpoint of every lap in order and the lap lines; false when the car ended the race in a failure trigger first.</summary>
+    public bool ReachFinishLine()
+    {
         var car = Car;
         var tracker = Tracker;
         var lapLine = Scene.FindByTag(RaceNames.LapLineTag);
@@ -77,11 +87,14 @@ public sealed class RaceControl(ProofGame game)
         }
         if (Failed) return false;
         Require(tracker.finishLine is { ActiveSelf: true }, $"the finish did not open after every checkpoint ({State})");
-        PhysicsEvents.OverlapBegin(car, tracker.finishLine!);
-        Require(game.Runner.RunUntil(() => Hud.FinishRace is { ActiveSelf: true } || Failed, Patience), $"the finish screen did not open ({State})");
-        game.Frames(30);
-        return !Failed;
+        return true;
     }
+
+    /// <summary>The car enters the finish trigger; the slow motion, then the finish screen, follow on later frames.</summary>
+    public void CrossFinishLine() => PhysicsEvents.OverlapBegin(Car, Tracker.finishLine ?? throw new InvalidOperationException("the finish trigger is not open"));
+
+    /// <summary>The finish screen is open.</summary>
+    public bool FinishScreenOpen => Hud.FinishRace is { ActiveSelf: true };
 
     private bool Failed => Hud.LevelFailed is { ActiveSelf: true };
 

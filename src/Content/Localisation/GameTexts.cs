@@ -46,6 +46,11 @@ public static class GameTexts
     public const string PlayerOne = Game.Race.UIManager.PlayerOne;
     public const string PlayerTwo = Game.Race.UIManager.PlayerTwo;
 
+    // What the game says about the player's progress on disk.
+    public const string ProgressSaved = "Your coins, cars and levels are saved.";
+    public const string ProgressNotSaved = "Your latest progress is not saved yet.";
+    public const string SavesFailing = "Progress cannot be saved right now; the game keeps trying.";
+
     private static readonly Dictionary<string, string> Table = new(StringComparer.Ordinal)
     {
         // The title art.
@@ -65,7 +70,9 @@ public static class GameTexts
         ["Close"] = "关闭",
         ["Go"] = "前往",
         ["Leave the game?"] = "退出游戏？",
-        ["Your coins, cars and levels are saved."] = "你的金币、车辆和关卡都已保存。",
+        [ProgressSaved] = "你的金币、车辆和关卡都已保存。",
+        [ProgressNotSaved] = "你最新的进度尚未保存。",
+        [SavesFailing] = "进度暂时无法保存，游戏会继续再试。",
         ["Stay"] = "留下",
         ["Sound"] = "音效",
         ["Music"] = "音乐",

@@ -7,7 +7,8 @@ namespace CheckpointRush.Content.Localisation;
 
 /// <summary>
 /// The developer's text harvest over one scene of the build: builds it without a window (on a
-/// throw-away preference store, so the player's progress is untouched), runs its first frame,
+/// throw-away preference store, and with saves kept in memory, so the player's files are
+/// untouched: it may run beside the game), runs its first frame,
 /// starts a fresh harvest file and harvests every root of the scene with the harvest output on.
 /// The scenes are written in English, so the English edition gives the texts as authored.
 /// </summary>
@@ -40,7 +41,7 @@ public static class SceneHarvest
         Edition.Current = edition ?? Edition.English;
         try
         {
-            using var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene);
+            using var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene, saves: Engine.Storage.SaveQueue.InMemory());
             game.Host.Answer("getGGtype", 1).Answer("getLanguageType", Edition.Current.IsDomestic ? LanguageManager.Chinese : LanguageManager.English);
             var scene = game.Start(sceneName);
             var manager = LanguageManager._instance

@@ -9,7 +9,8 @@ namespace CheckpointRush.Desktop.Host;
 /// file ("analytics.log" in the data folder). Nothing is sent anywhere. A line is the local time,
 /// the kind and the text, separated by tabs; control characters in a text are written as
 /// \uXXXX escapes, so no text can break a line or forge one, and a text is cut at
-/// <see cref="MaxTextLength"/> characters.
+/// <see cref="MaxTextLength"/> characters. A link at the file's name is set aside, never written
+/// through, and a file there the game may not open is set aside for a new one.
 /// </summary>
 internal sealed class AnalyticsLog
 {
@@ -43,7 +44,7 @@ internal sealed class AnalyticsLog
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var file = Open();
             file.Write(Encoding.UTF8.GetBytes(line));
             failed = false;
         }
@@ -52,6 +53,22 @@ internal sealed class AnalyticsLog
             if (failed) return;
             failed = true;
             log($"Host: the analytics log {Path} cannot be written ({e.Message}); events are not kept");
+        }
+    }
+
+    private FileStream Open()
+    {
+        Engine.Storage.FileSystemEntry.SetAsideUnusable(Path, log);
+        if (!File.Exists(Path)) return new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+        try
+        {
+            return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            // Someone else's file in the game's place: kept aside, and the log starts anew.
+            if (!Engine.Storage.FileSystemEntry.SetAside(Path, e.Message, log)) throw;
+            return new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
         }
     }
 

@@ -18,9 +18,12 @@ namespace CheckpointRush.Desktop.Host;
 /// </summary>
 internal sealed class DesktopHost : IHostBridge, IDisposable
 {
-    private readonly Task<(HouseAdverts Adverts, PictureServer? Server)> starting;
+    private readonly Task<HouseAdverts> drawing;
+    private Task<PictureServer?>? serving;
     private NativeReplies? replies;
     private string? serverFailure;
+    private double serverStartMilliseconds;
+    private bool serverStartLogged;
     private bool disposed;
 
     /// <param name="adverts">Pictures already drawn (tests share one set); null draws them.</param>
@@ -30,19 +33,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         Analytics = analytics;
         BridgeClass = bridgeClass ?? AdSettings.Current.HostBridgeClass;
         // Drawing the pictures takes a few hundred milliseconds: done while the window opens.
-        starting = Task.Run(() =>
-        {
-            var made = adverts ?? HouseAdverts.Create();
-            try
-            {
-                return (made, new PictureServer(made.Files));
-            }
-            catch (System.Net.Sockets.SocketException e)
-            {
-                serverFailure = e.Message;
-                return (made, (PictureServer?)null);
-            }
-        });
+        drawing = Task.Run(() => adverts ?? HouseAdverts.Create());
         Overlays = new HostOverlays(analytics, settings.Chinese, _ => LogServerNotes());
     }
 
@@ -55,18 +46,47 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
 
     public HostOverlays Overlays { get; }
 
-    public HouseAdverts Adverts => Started.Adverts;
+    public HouseAdverts Adverts => WaitFor(drawing);
 
     /// <summary>The picture server, or null when no port on 127.0.0.1 could be had (native adverts then find no fill).</summary>
-    public PictureServer? Server => Started.Server;
-
-    private (HouseAdverts Adverts, PictureServer? Server) Started
+    public PictureServer? Server
     {
         get
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return starting.GetAwaiter().GetResult();
+            StartPictureServer();
+            return WaitFor(serving!);
         }
+    }
+
+    /// <summary>
+    /// Starts the picture server on a worker thread once the pictures are drawn. The desktop calls it
+    /// after its first frame, so the web server's start takes nothing from the first picture; a
+    /// native advert asked for before then starts it too.
+    /// </summary>
+    public void StartPictureServer() => serving ??= drawing.ContinueWith(
+        drawn =>
+        {
+            var files = drawn.GetAwaiter().GetResult().Files;
+            try
+            {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                var server = new PictureServer(files);
+                serverStartMilliseconds = clock.Elapsed.TotalMilliseconds;
+                return server;
+            }
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or IOException)
+            {
+                // No port on 127.0.0.1 to be had: native adverts find no fill.
+                serverFailure = e.Message;
+                return null;
+            }
+        },
+        CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    private T WaitFor<T>(Task<T> task)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return task.GetAwaiter().GetResult();
     }
 
 
@@ -168,7 +188,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         disposed = true;
         try
         {
-            starting.GetAwaiter().GetResult().Server?.Dispose();
+            serving?.GetAwaiter().GetResult()?.Dispose();
         }
         catch (Exception e) when (e is IOException or InvalidOperationException)
         {
@@ -192,7 +212,12 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
 
     private void LogServerNotes()
     {
-        if (!starting.IsCompletedSuccessfully || starting.Result.Server is not { } server) return;
+        if (serving is not { IsCompletedSuccessfully: true } started || started.Result is not { } server) return;
+        if (!serverStartLogged)
+        {
+            serverStartLogged = true;
+            Engine.Log.Log.Line($"Host: picture server on {server.BaseAddress}, started in {serverStartMilliseconds:0} ms");
+        }
         // Called every frame: drained one by one so that a quiet server costs no allocation.
         while (server.TryTakeNote(out var note)) Engine.Log.Log.Line(note);
     }

@@ -49,7 +49,9 @@ internal static class HostTexts
     public const string Open = "Open";
 
     public const string ExitTitle = "Leave Checkpoint Rush?";
-    public const string ExitMessage = "Your coins, cars and levels are saved.";
+    public const string ExitMessage = GameTexts.ProgressSaved;
+    public const string ExitMessageNotSaved = GameTexts.ProgressNotSaved;
+    public const string SavesFailing = GameTexts.SavesFailing;
     public const string Stay = "Stay";
     public const string Exit = "Exit";
 

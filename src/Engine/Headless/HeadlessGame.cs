@@ -5,6 +5,7 @@ using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Platform;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Engine.Storage;
 
 namespace CheckpointRush.Engine.Headless;
 
@@ -16,7 +17,7 @@ namespace CheckpointRush.Engine.Headless;
 public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame(Action<SceneRegistry>? registerScenes = null, float step = 1f / 60f, int seed = 12345,
-        Func<Scene, IPhysicsWorld>? physics = null, MemoryPrefsStore? prefs = null, RecordingHost? host = null)
+        Func<Scene, IPhysicsWorld>? physics = null, MemoryPrefsStore? prefs = null, RecordingHost? host = null, SaveQueue? saves = null)
     {
         Prefs = prefs ?? new MemoryPrefsStore();
         Host = host ?? new RecordingHost();
@@ -25,6 +26,7 @@ public sealed class HeadlessGame : IDisposable
         Runtime = new Runtime(new RuntimeOptions
         {
             Prefs = Prefs,
+            Saves = saves ?? new SaveQueue(),
             Host = Host,
             Device = Device,
             Audio = Audio,

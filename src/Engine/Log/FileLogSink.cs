@@ -1,8 +1,13 @@
 using System.Text;
+using CheckpointRush.Engine.Storage;
 
 namespace CheckpointRush.Engine.Log;
 
-/// <summary>Appends lines to a log file; the file is flushed per line so a crash keeps the tail.</summary>
+/// <summary>
+/// Writes the run's lines to a new log file, flushed per line so a crash keeps the tail. The last
+/// run's file is replaced; a link at the name is set aside (with a line in the new file), never
+/// written through, and the file is always created new.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
@@ -11,11 +16,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+        var notes = new List<string>();
+        FileSystemEntry.SetAsideUnusable(path, notes.Add);
+        // The last run's log (or a file that is not the game's) goes; a new one takes its name.
+        if (File.Exists(path))
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                FileSystemEntry.SetAside(path, $"it cannot be replaced: {e.Message}", notes.Add);
+            }
+        }
+        writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
         {
             AutoFlush = true,
         };
         Path = path;
+        foreach (var note in notes) Write(note);
     }
 
     public string Path { get; }

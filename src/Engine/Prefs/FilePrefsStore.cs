@@ -6,8 +6,9 @@ namespace CheckpointRush.Engine.Prefs;
 
 /// <summary>
 /// The preference store of a real player: every value lives in one JSON file (by default
-/// "prefs.json" in the <see cref="DataFolder"/>), rewritten through <see cref="AtomicFile"/>
-/// before each changing Set returns.
+/// "prefs.json" in the <see cref="DataFolder"/>), rewritten through the game's
+/// <see cref="SaveQueue"/> on each changing Set: on disk before the Set returns, or, inside a save
+/// group, with the group's other writes as one commit. A write that fails is kept and tried again.
 /// </summary>
 /// <remarks>
 /// File format, version 1 (invariant culture, keys sorted by ordinal order):
@@ -29,7 +30,8 @@ public sealed class FilePrefsStore : IPrefsStore
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly AtomicFile file;
-    private readonly Action<string> log;
+    private readonly SaveQueue? saves;
+    private SaveQueue? own;
     private readonly Lock gate = new();
 
     /// <summary>The store over "prefs.json" in the player's data folder.</summary>
@@ -38,29 +40,32 @@ public sealed class FilePrefsStore : IPrefsStore
     {
     }
 
-    public FilePrefsStore(string path, Action<string>? log = null)
-        : this(new AtomicFile(path, log), log)
+    /// <param name="saves">The queue the writes go through; null for the running game's (<see cref="Saves"/>), or without one the store's own.</param>
+    public FilePrefsStore(string path, Action<string>? log = null, SaveQueue? saves = null)
+        : this(new AtomicFile(path, log), log, saves)
     {
     }
 
-    public FilePrefsStore(AtomicFile file, Action<string>? log = null)
+    public FilePrefsStore(AtomicFile file, Action<string>? log = null, SaveQueue? saves = null)
     {
         this.file = file;
-        this.log = log ?? Log.Log.Line;
-        if (file.TryRead(Parse, out var stored))
+        this.saves = saves;
+        if (Queue.TryRead(file, Parse, out var stored))
         {
             (ints, floats) = stored;
         }
         else if (!File.Exists(file.Path))
         {
-            this.log($"Prefs: no saved preferences in {file.Path}; starting with defaults");
+            (log ?? Log.Log.Line)($"Prefs: no saved preferences in {file.Path}; starting with defaults");
         }
     }
 
     public string Path => file.Path;
 
-    /// <summary>True while a change could not be written (disk full, no permission); the next Set retries.</summary>
-    public bool HasUnsavedChanges { get; private set; }
+    /// <summary>True while a change is not on disk: in an open save group, or failed (disk full, no permission) and waiting to be tried again.</summary>
+    public bool HasUnsavedChanges => Queue.IsWaiting(file.Path);
+
+    private SaveQueue Queue => saves ?? Runtime.CurrentOrNull?.Saves ?? (own ??= new SaveQueue());
 
     public int GetInt(string key, int fallback = 0)
     {
@@ -93,20 +98,7 @@ public sealed class FilePrefsStore : IPrefsStore
         }
     }
 
-    private void Save()
-    {
-        try
-        {
-            file.Write(Serialize(ints, floats));
-            HasUnsavedChanges = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The value stays in memory for this run; losing the race over a full disk would be worse.
-            HasUnsavedChanges = true;
-            log($"Prefs: could not save {file.Path} ({e.GetType().Name}: {e.Message}); the change is kept in memory and saved with the next one");
-        }
-    }
+    private void Save() => Queue.Write(file, Serialize(ints, floats));
 
     internal static byte[] Serialize(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats)
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 
 namespace CheckpointRush.Engine.Storage;
 
@@ -10,6 +9,8 @@ namespace CheckpointRush.Engine.Storage;
 /// "name", "name.tmp" (a complete write cut short before its last rename) and "name.bak";
 /// every copy that cannot be read or parsed is renamed to "name.corrupt-&lt;UTC stamp&gt;"
 /// and logged, so it is never mistaken for a good copy again and never silently lost.
+/// A link at any of the three names is never read or written through: it is set aside the same
+/// way, so the game's writes stay in its folder. The temporary file is always created new.
 /// </summary>
 /// <remarks>
 /// Read before the first write: a read sets aside a bad target, so that a write never turns
@@ -53,31 +54,80 @@ public sealed class AtomicFile
         if (content.IsEmpty) throw new ArgumentException("An empty save cannot be told from a crashed one.", nameof(content));
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        SetAsideFolderIn(TempPath);
 
         // Unbuffered, so "half written" on disk really is half of the content.
-        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        var tempPath = CreateTemp(out var temp);
+        var complete = false;
+        try
         {
-            Step(AtomicWriteStep.TempCreated);
-            var half = content.Length / 2;
-            temp.Write(content[..half]);
-            Step(AtomicWriteStep.TempHalfWritten);
-            temp.Write(content[half..]);
-            temp.Flush(flushToDisk: true);
+            using (temp)
+            {
+                Step(AtomicWriteStep.TempCreated);
+                var half = content.Length / 2;
+                temp.Write(content[..half]);
+                Step(AtomicWriteStep.TempHalfWritten);
+                temp.Write(content[half..]);
+                temp.Flush(flushToDisk: true);
+            }
+
+            complete = true;
+            Step(AtomicWriteStep.TempWritten);
+
+            FileSystemEntry.SetAsideUnusable(Path, log, clock);
+            if (File.Exists(Path))
+            {
+                FileSystemEntry.SetAsideUnusable(BackupPath, log, clock);
+                File.Move(Path, BackupPath, overwrite: true);
+                Step(AtomicWriteStep.PreviousKeptAsBackup);
+            }
+
+            File.Move(tempPath, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && (!complete || tempPath != TempPath))
+        {
+            // A part of a copy (the disk filled up) is of no use, and a temporary file under a name of
+            // its own is never recovered by a read: either goes. A complete one at the usual name stays for the next read.
+            TryDelete(tempPath);
+            throw;
         }
 
-        Step(AtomicWriteStep.TempWritten);
-
-        SetAsideFolderIn(Path);
-        if (File.Exists(Path))
-        {
-            SetAsideFolderIn(BackupPath);
-            File.Move(Path, BackupPath, overwrite: true);
-            Step(AtomicWriteStep.PreviousKeptAsBackup);
-        }
-
-        File.Move(TempPath, Path, overwrite: true);
         Step(AtomicWriteStep.TargetReplaced);
+    }
+
+    /// <summary>
+    /// Creates the temporary file new, so it is never opened through a link or over a file of
+    /// someone else's; whatever stood at its name (a crash's leftover, a link) is removed first.
+    /// When that cannot be removed, the write goes through a temporary file of its own name.
+    /// </summary>
+    private string CreateTemp(out FileStream stream)
+    {
+        // A link or a folder is set aside with a log line; a crash's leftover simply goes.
+        if (FileSystemEntry.IsLink(TempPath) || Directory.Exists(TempPath)) FileSystemEntry.SetAsideUnusable(TempPath, log, clock);
+        if (File.Exists(TempPath)) TryDelete(TempPath);
+        try
+        {
+            stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+            return TempPath;
+        }
+        catch (IOException) when (FileSystemEntry.Exists(TempPath))
+        {
+            var own = $"{TempPath}-{Guid.NewGuid():N}";
+            log($"Storage: cannot remove {TempPath}; writing through {own} instead");
+            stream = new FileStream(own, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+            return own;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What cannot be removed is written around.
+        }
     }
 
     /// <summary>
@@ -109,6 +159,13 @@ public sealed class AtomicFile
     private bool TryLoad<T>(string path, Func<byte[], T> parse, ref bool anySetAside, [MaybeNullWhen(false)] out T value)
     {
         value = default;
+        if (FileSystemEntry.IsLink(path))
+        {
+            SetAside(path, "a link stands in its place");
+            anySetAside = true;
+            return false;
+        }
+
         if (Directory.Exists(path))
         {
             SetAside(path, "a folder stands in its place");
@@ -157,28 +214,7 @@ public sealed class AtomicFile
         }
     }
 
-    private void SetAsideFolderIn(string path)
-    {
-        if (Directory.Exists(path)) SetAside(path, "a folder stands in its place");
-    }
-
-    private void SetAside(string path, string problem)
-    {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-
-        try
-        {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
-            log($"Storage: cannot use {path} ({problem}); set it aside as {aside}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log($"Storage: cannot use {path} ({problem}) and could not set it aside as {aside}: {e.Message}");
-        }
-    }
+    private void SetAside(string path, string problem) => FileSystemEntry.SetAside(path, problem, log, clock);
 
     private void Step(AtomicWriteStep step) => AfterStep?.Invoke(step);
 }

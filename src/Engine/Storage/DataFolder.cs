@@ -26,6 +26,18 @@ public static class DataFolder
         return Path.Combine(Get(), fileName);
     }
 
+    /// <summary>
+    /// A folder of the data folder ("ghosts"), created when missing; a link or a file at its name is
+    /// set aside first, so nothing written there lands outside the data folder.
+    /// </summary>
+    public static string SubfolderOf(string folderName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
+        if (Path.GetFileName(folderName) != folderName || folderName is "." or "..")
+            throw new ArgumentException($"'{folderName}' is not a plain folder name.", nameof(folderName));
+        return FileSystemEntry.RealFolderBelow(Get(), folderName, Log.Log.Line);
+    }
+
     internal static string Resolve(string? overrideFolder, string localApplicationData)
     {
         if (!string.IsNullOrWhiteSpace(overrideFolder)) return Path.GetFullPath(overrideFolder);

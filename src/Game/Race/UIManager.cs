@@ -1,4 +1,5 @@
 using System.Globalization;
+using CheckpointRush.Engine.Storage;
 using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings.Bindings;
 
@@ -89,6 +90,12 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The race has ended by a finish or a failure; neither can happen again.</summary>
     public bool IsRaceOver => raceOver;
+
+    /// <summary>
+    /// Raised at the end of <see cref="finishrace"/>, with its results in the store but not yet on
+    /// disk: whatever else a finish keeps (the ghost, the best-times entry) joins the same commit.
+    /// </summary>
+    public event Action? ResultsRecorded;
 
     /// <summary>
     /// The place the finish ranks, pays and opens levels by: the player's, or with two players the
@@ -217,9 +224,10 @@ public sealed class UIManager : Behaviour
         Clock.Scale = SlowMotionScale;
     }
 
-    /// <summary>Opens the finish screen and stores the results.</summary>
+    /// <summary>Opens the finish screen and stores the results, which reach the disk as one commit.</summary>
     public void finishrace()
     {
+        using var results = Saves.Group();
         var level = NextLevel();
         Prefs.SetInt(PrefKeys.LevelNo, level);
 
@@ -263,6 +271,7 @@ public sealed class UIManager : Behaviour
 
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
+        RaiseResultsRecorded();
     }
 
     public void dummypanefunc() => dummypanel?.SetActive(false);
@@ -311,6 +320,23 @@ public sealed class UIManager : Behaviour
         var time = RaceTime;
         if (time < stored || stored == 0f) Prefs.SetFloat(key, time);
         if (BestTime is not null) BestTime.Text = BestTimeText.Format(Prefs.GetFloat(key));
+    }
+
+    private void RaiseResultsRecorded()
+    {
+        if (ResultsRecorded is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                // One record that fails costs itself, not the finish's others.
+                EngineLog.Exception(e, "a record of the finish");
+            }
+        }
     }
 
     /// <summary>Shows the switch that leads away from the scheme in force.</summary>

@@ -20,12 +20,13 @@ public static class PlayerFiles
 
     /// <summary>
     /// The ghost file of a level scene ("ghosts/Level3.ghost"), or null for a name that is not a
-    /// plain level name: a scene name never gets to pick a path outside the ghost folder.
+    /// plain level name: a scene name never gets to pick a path outside the ghost folder. The ghost
+    /// folder is made a real folder first (a link at its name is set aside).
     /// </summary>
     public static string? GhostPath(string sceneName)
     {
         if (!IsPlainName(sceneName)) return null;
-        return Path.Combine(DataFolder.Get(), GhostFolderName, sceneName + GhostExtension);
+        return Path.Combine(DataFolder.SubfolderOf(GhostFolderName), sceneName + GhostExtension);
     }
 
     /// <summary>Letters, digits, '-' and '_' only, 1 to 64 of them.</summary>

@@ -6,7 +6,7 @@ using CheckpointRush.Game.Settings.Bindings;
 namespace CheckpointRush.Game.Settings;
 
 /// <summary>
-/// "settings.json" in the data folder, written through <see cref="AtomicFile"/>.
+/// "settings.json" in the data folder, written through the game's <see cref="SaveQueue"/>.
 /// </summary>
 /// <remarks>
 /// Format 1:
@@ -48,15 +48,15 @@ public sealed class SettingsFile
     {
         notes = [];
         var fieldProblems = new List<string>();
-        found = file.TryRead(bytes => Parse(bytes, fieldProblems), out var settings);
+        found = Saves.TryRead(file, bytes => Parse(bytes, fieldProblems), out var settings);
         var all = new List<string>(notes);
         all.AddRange(fieldProblems);
         problems = [.. all.Distinct(StringComparer.Ordinal)];
         return found ? settings! : new GameSettings();
     }
 
-    /// <summary>Writes the settings; IO failures (disk full, no permission) throw.</summary>
-    public void Save(GameSettings settings) => file.Write(Serialize(settings));
+    /// <summary>Writes the settings; false when they could not be written now (they are kept and tried again).</summary>
+    public bool Save(GameSettings settings) => Saves.Write(file, Serialize(settings));
 
     private void Collect(string line) => notes.Add(line);
 

@@ -36,7 +36,7 @@ public static class SettingsStore
 
     /// <summary>
     /// Makes <paramref name="settings"/> (a copy of them) the settings in force and writes them.
-    /// False when they could not be written: they still hold for this run.
+    /// False when they could not be written now: they hold all the same, and the write is tried again.
     /// </summary>
     public static bool Save(GameSettings settings)
     {
@@ -100,11 +100,11 @@ public static class SettingsStore
     {
         try
         {
-            (file ?? new SettingsFile(PlayerFiles.SettingsPath)).Save(settings);
-            return true;
+            return (file ?? new SettingsFile(PlayerFiles.SettingsPath)).Save(settings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
+            // No data folder to write to at all.
             EngineLog.Line($"Settings: could not save the settings ({e.GetType().Name}: {e.Message}); they hold for this run only");
             return false;
         }

@@ -55,29 +55,18 @@ public static class ManifestRewriterCommand
             return Failed;
         }
 
-        var written = new List<string>();
+        try
+        {
+            plan.Write();
+        }
+        catch (FileSetWriteException e)
+        {
+            error.WriteLine($"ManifestRewriter: {e.Message}");
+            return Failed;
+        }
+
         foreach (FilePlan file in plan.Files)
         {
-            if (file.ChangesFile)
-            {
-                try
-                {
-                    AtomicFileWriter.Write(file.Path, file.RewrittenBytes!);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    error.WriteLine($"ManifestRewriter: writing {file.Path} failed, it was left as it was: {e.Message}");
-                    if (written.Count > 0)
-                    {
-                        error.WriteLine($"  already written: {string.Join(", ", written)}");
-                    }
-
-                    return Failed;
-                }
-
-                written.Add(file.Path);
-            }
-
             PrintReport(file, file.ChangesFile, output);
         }
 

@@ -13,7 +13,10 @@ public sealed class RewritePlan
 
     public IReadOnlyList<RewriteError> Errors { get; }
 
-    /// <summary>Writes, each atomically, the files whose bytes change; refuses while any error stands.</summary>
+    /// <summary>
+    /// Writes the files whose bytes change, all of them or none (<see cref="FileSetWriter"/>);
+    /// refuses while any error stands. A <see cref="FileSetWriteException"/> says what was put back.
+    /// </summary>
     /// <returns>The files written.</returns>
     public IReadOnlyList<FilePlan> Write()
     {
@@ -22,16 +25,8 @@ public sealed class RewritePlan
             throw new RewriteException(Errors);
         }
 
-        var written = new List<FilePlan>();
-        foreach (FilePlan file in Files)
-        {
-            if (file.ChangesFile)
-            {
-                AtomicFileWriter.Write(file.Path, file.RewrittenBytes!);
-                written.Add(file);
-            }
-        }
-
-        return written;
+        List<FilePlan> changing = [.. Files.Where(file => file.ChangesFile)];
+        FileSetWriter.Write([.. changing.Select(file => (file.Path, file.RewrittenBytes!))]);
+        return changing;
     }
 }

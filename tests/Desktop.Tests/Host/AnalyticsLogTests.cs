@@ -53,4 +53,30 @@ public class AnalyticsLogTests
             File.Delete(blocked);
         }
     }
+
+    [Fact]
+    public void ALinkAtTheLogsName_IsSetAside_AndTheLinesGoToAFileOfTheFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("checkpointrush-analytics-").FullName;
+        try
+        {
+            var target = Path.Combine(folder, "elsewhere.txt");
+            File.WriteAllText(target, "not the game's\n");
+            var path = Path.Combine(folder, "data", AnalyticsLog.FileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.CreateSymbolicLink(path, target);
+            var lines = new List<string>();
+
+            new AnalyticsLog(path, () => HostedGame.Now, lines.Add).Event("one");
+
+            Assert.Equal("not the game's\n", File.ReadAllText(target));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(["2026-05-04T10:30:00.000+02:00\tevent\tone"], File.ReadAllLines(path));
+            Assert.Contains(lines, l => l.Contains("a link stands in its place", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -9,17 +9,25 @@ namespace CheckpointRush.Desktop.Tests.Host;
 /// <summary>The host's overlays speak the edition's language: Chinese in the domestic one, English in the other.</summary>
 public class HostLanguageTests
 {
-    public static TheoryData<EditionCode, string, string, string, string, string> ExitDialogs() => new()
+    // While a save of the game fails and waits to be tried again, the question does not say the progress is saved.
+    public static TheoryData<EditionCode, bool, string, string, string, string, string> ExitDialogs() => new()
     {
-        { EditionCode.Cn, "要离开检查点冲刺吗？", "你的金币、车辆和关卡都已保存。", "留下", "退出", "开始" },
-        { EditionCode.En, "Leave Checkpoint Rush?", "Your coins, cars and levels are saved.", "Stay", "Exit", "Play" },
+        { EditionCode.Cn, false, "要离开检查点冲刺吗？", "你的金币、车辆和关卡都已保存。", "留下", "退出", "开始" },
+        { EditionCode.En, false, "Leave Checkpoint Rush?", "Your coins, cars and levels are saved.", "Stay", "Exit", "Play" },
+        { EditionCode.Cn, true, "要离开检查点冲刺吗？", "你最新的进度尚未保存。", "留下", "退出", "开始" },
+        { EditionCode.En, true, "Leave Checkpoint Rush?", "Your latest progress is not saved yet.", "Stay", "Exit", "Play" },
     };
 
     [Theory]
     [MemberData(nameof(ExitDialogs))]
-    public void TheExitQuestion_AndTheAdvertBeforeIt_AreInTheEditionsLanguage(EditionCode edition, string title, string message, string stay, string exit, string play)
+    public void TheExitQuestion_AndTheAdvertBeforeIt_AreInTheEditionsLanguage(EditionCode edition, bool savesFailing, string title, string message, string stay, string exit, string play)
     {
         using var game = new HostedGame(new HostSettings { Edition = edition, VideoSeconds = 3 });
+        if (savesFailing)
+        {
+            game.Runtime.Saves.BeforeCommit = _ => throw new IOException("No space left on device");
+            Engine.Storage.Saves.Write(new Engine.Storage.AtomicFile(Path.Combine(Path.GetTempPath(), "never-written.json")), [1]);
+        }
         game.Press(nameof(Demo.exitgame));
         Assert.IsType<InterstitialOverlay>(game.Overlay);
         Assert.Equal(play, Text(game.InOverlay("Card/Play/Label")));

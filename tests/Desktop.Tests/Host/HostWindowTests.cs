@@ -1,6 +1,8 @@
 using CheckpointRush.Content.Scenes;
+using CheckpointRush.Desktop.Host;
 using CheckpointRush.Desktop.Host.Overlays;
 using CheckpointRush.Desktop.Tests.Window;
+using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Storage;
 using CheckpointRush.Engine.Ui;
@@ -55,6 +57,51 @@ public sealed class HostWindowTests : IDisposable
         Assert.Equal(1, lines.Count(l => l == "==onVideoClose=="));
         Assert.Equal(1, lines.Count(l => l == Demo.RewardLine));
         Assert.DoesNotContain(lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void WhenSavesFail_ThePlayerIsToldOnce_AndWhatWaitsIsWrittenAtQuit()
+    {
+        var app = new DesktopApp(new LaunchOptions { Scene = "MainMenu", Edition = EditionCode.En });
+        try
+        {
+            Assert.True(app.Start(), "the window did not open");
+            var full = true;
+            app.Runtime.Saves.BeforeCommit = _ =>
+            {
+                if (full) throw new IOException("No space left on device");
+            };
+            var toasts = new List<string>();
+            string? showing = null;
+            void Watch(double seconds)
+            {
+                var end = app.Runtime.Clock.RealTime + seconds;
+                Run(app, () =>
+                {
+                    var now = app.Host.Overlays.Toasts.Showing;
+                    if (now is not null && now != showing) toasts.Add(now);
+                    showing = now;
+                    return app.Runtime.Clock.RealTime > end;
+                });
+            }
+
+            app.Runtime.Prefs.SetInt("earning", 4242);
+            Watch(3);
+            app.Runtime.Prefs.SetInt("earning", 4343);
+            Watch(3);
+
+            Assert.Equal([HostTexts.SavesFailing], toasts);
+            Assert.True(app.Runtime.Saves.IsFailing);
+            full = false;
+        }
+        finally
+        {
+            app.Dispose();
+        }
+
+        var stored = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { }, new SaveQueue(folder));
+        Assert.Equal(4343, stored.GetInt("earning"));
+        Assert.Contains(Lines(), l => l.StartsWith("Saves: could not save prefs.json", StringComparison.Ordinal));
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace CheckpointRush.Desktop.Tests.Window;
@@ -65,19 +64,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     private (int ExitCode, string Output) RunProgram(params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "CheckpointRush.dll");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(program);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["CHECKPOINTRUSH_DATA"] = Path.Combine(folder, "data");
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the program did not exit within two minutes");
-        }
-        return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+        var (exitCode, output, error) = GameProcess.Run(Path.Combine(folder, "data"), args);
+        return (exitCode, output + error);
     }
 }

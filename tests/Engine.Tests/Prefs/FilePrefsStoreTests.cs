@@ -17,7 +17,7 @@ public sealed class FilePrefsStoreTests : IDisposable
     private FilePrefsStore OpenStore(Action<AtomicWriteStep>? afterStep = null)
     {
         var file = new AtomicFile(PrefsPath, log.Add, FixedClock.NewYear) { AfterStep = afterStep };
-        return new FilePrefsStore(file, log.Add);
+        return new FilePrefsStore(file, log.Add, new SaveQueue(folder.Path, log.Add));
     }
 
     [Fact]

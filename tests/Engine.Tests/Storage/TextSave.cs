@@ -12,8 +12,13 @@ public sealed class TextSave
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public TextSave(TempFolder folder, string name = "save.txt")
+        : this(folder.Path, name)
     {
-        File = new AtomicFile(folder.File(name), Log.Add, FixedClock.NewYear);
+    }
+
+    public TextSave(string folder, string name)
+    {
+        File = new AtomicFile(System.IO.Path.Combine(folder, name), Log.Add, FixedClock.NewYear);
     }
 
     public AtomicFile File { get; }

@@ -2,7 +2,7 @@ using CheckpointRush.Proof.Crash;
 
 namespace CheckpointRush.Proof.Tests.Crash;
 
-/// <summary>The kill run, short: a writer of each progress file killed ten times in the middle of its writing.</summary>
+/// <summary>The kill run, short: a writer of each progress file killed ten times in the middle of its writing, and real finishes killed as they store their results.</summary>
 public sealed class KillTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("checkpointrush-kill-").FullName;
@@ -17,6 +17,16 @@ public sealed class KillTests : IDisposable
             Assert.True(r.Passed, string.Join(Environment.NewLine, r.Failures));
             Assert.True(r.WritesAcknowledged >= r.Kills, $"{r.Kind}: the writers acknowledged only {r.WritesAcknowledged} writes");
         });
+    }
+
+    [Fact]
+    public void Kills_of_real_finishes_at_moments_around_the_storing_of_the_results_leave_the_whole_finish_or_none_of_it()
+    {
+        var report = new FinishKillRun(folder, seed: 3).Run(kills: 16, parallel: 4);
+
+        Assert.True(report.Passed, string.Join(Environment.NewLine, report.Failures));
+        // The kills fell on both sides of the commit, so the rule was put to the test.
+        Assert.True(report.Whole > 0 && report.None > 0, report.ToString());
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -1,9 +1,11 @@
 using System.Numerics;
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Assets;
 using CheckpointRush.Engine.Audio;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Frontend;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -89,6 +91,22 @@ public static class FrontendUi
     {
         (button.Get<Button>() ?? throw new InvalidOperationException($"{button.Name} is not a button")).OnClick(name, action);
         return button;
+    }
+
+    /// <summary>A quit dialog whose message says whether the player's progress is on disk (it is not while a save waits to be tried again).</summary>
+    public static SceneObject QuitDialog(SceneObject canvas, string name)
+    {
+        var dialog = UiKit.Dialog(canvas, name, "Leave the game?", GameTexts.ProgressSaved,
+                [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
+            .TranslatedDialog();
+        dialog.Child("Panel/Message")!.Add(new SaveStateText
+        {
+            saved = GameTexts.ProgressSaved,
+            savedChinese = GameTexts.ChineseOf(GameTexts.ProgressSaved),
+            notSaved = GameTexts.ProgressNotSaved,
+            notSavedChinese = GameTexts.ChineseOf(GameTexts.ProgressNotSaved),
+        });
+        return dialog;
     }
 
     /// <summary>The button of a dialog made by <see cref="UiKit.Dialog"/>.</summary>

@@ -107,9 +107,7 @@ public static class LevelSelectionScene
             .TranslatedDialog();
         screen.levellockok.DialogButton("OK").Bind(nameof(LevelSelection.LevelLockOk), screen.LevelLockOk);
 
-        screen.exit = UiKit.Dialog(canvas, "Exit", "Leave the game?", "Your coins, cars and levels are saved.",
-                [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
-            .TranslatedDialog();
+        screen.exit = FrontendUi.QuitDialog(canvas, "Exit");
         screen.exit.DialogButton("No").Bind(nameof(LevelSelection.exitNo), screen.exitNo);
         screen.exit.DialogButton("Yes").Bind(nameof(LevelSelection.exitYes), screen.exitYes);
         return BuildLoading(canvas);

@@ -99,9 +99,7 @@ public static class MainMenuScene
 
     private static SceneObject BuildQuit(SceneObject canvas, MainMenus menu)
     {
-        var dialog = UiKit.Dialog(canvas, "QuitDialog", "Leave the game?", "Your coins, cars and levels are saved.",
-                [new DialogButton("No", "Stay", ButtonLook.Quiet), new DialogButton("Yes", "Quit", ButtonLook.Danger)])
-            .TranslatedDialog();
+        var dialog = FrontendUi.QuitDialog(canvas, "QuitDialog");
         dialog.DialogButton("No").Bind(nameof(MainMenus.QuitNo), menu.QuitNo);
         dialog.DialogButton("Yes").Bind(nameof(MainMenus.QuitYes), menu.QuitYes);
         return dialog;

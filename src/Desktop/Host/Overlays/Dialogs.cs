@@ -34,9 +34,13 @@ internal static class Dialogs
             new DialogChoice("Open", HostTexts.In(HostTexts.Open, chinese), ButtonLook.Primary, () => HostCallbacks.Send(HostCallbacks.GameCentreSuccess)),
         ]);
 
-    /// <summary>The exit question: Exit tells the game it is to exit, then closes the window once the game has heard.</summary>
+    /// <summary>
+    /// The exit question: Exit tells the game it is to exit, then closes the window once the game has
+    /// heard. It says the progress is saved only while no save of the game waits to be tried again.
+    /// </summary>
     public static DialogOverlay Exit(HostOverlays overlays) =>
-        new("Exit", HostTexts.In(HostTexts.ExitTitle, overlays.Chinese), HostTexts.In(HostTexts.ExitMessage, overlays.Chinese),
+        new("Exit", HostTexts.In(HostTexts.ExitTitle, overlays.Chinese),
+        HostTexts.In(Engine.Storage.Saves.Queue.IsFailing ? HostTexts.ExitMessageNotSaved : HostTexts.ExitMessage, overlays.Chinese),
         [
             new DialogChoice("Stay", HostTexts.In(HostTexts.Stay, overlays.Chinese), ButtonLook.Quiet),
             new DialogChoice("Exit", HostTexts.In(HostTexts.Exit, overlays.Chinese), ButtonLook.Danger, () =>

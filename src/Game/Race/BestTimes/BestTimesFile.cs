@@ -6,7 +6,7 @@ using CheckpointRush.Game.Settings;
 namespace CheckpointRush.Game.Race.BestTimes;
 
 /// <summary>
-/// "best-times.json" in the data folder, beside the ghosts, written through <see cref="AtomicFile"/>.
+/// "best-times.json" in the data folder, beside the ghosts, written through the game's <see cref="SaveQueue"/>.
 /// </summary>
 /// <remarks>
 /// Format 1:
@@ -48,19 +48,23 @@ public static class BestTimesFile
     {
         var notes = new List<string>();
         var file = new AtomicFile(path, notes.Add);
-        var found = file.TryRead(Parse, out var table);
+        var found = Saves.TryRead(file, Parse, out var table);
         if (notes.Count > 0) EngineLog.Line($"Best times: {string.Join("; ", notes)}");
         return found ? table! : new BestTimesTable();
     }
 
-    /// <summary>Enters a finish in the stored table and writes it; returns the rank (0 when not among the best).</summary>
+    /// <summary>
+    /// Enters a finish in the stored table and writes it (inside a save group, with the group);
+    /// returns the rank (0 when not among the best). A table that cannot be written now is kept and
+    /// tried again, and every read sees it meanwhile.
+    /// </summary>
     public static int Record(string level, BestTimeEntry entry)
     {
         var path = PlayerFiles.BestTimesPath;
         var table = Load(path);
         var rank = table.Add(level, entry);
         if (rank == 0) return 0;
-        new AtomicFile(path).Write(Serialize(table));
+        Saves.Write(new AtomicFile(path), Serialize(table));
         version++;
         return rank;
     }

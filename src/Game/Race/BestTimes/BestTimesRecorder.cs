@@ -4,30 +4,34 @@ using CheckpointRush.Game.Race.TwoPlayers;
 namespace CheckpointRush.Game.Race.BestTimes;
 
 /// <summary>
-/// Enters each finish of the race (the race clock at the finish, as the HUD stores it, and the car
-/// driven) in the level's best-times table; with two players each player's time. A failed race enters nothing. A table that cannot be
-/// written costs the entry and one log line, never the finish screen.
+/// Enters the finish of the race (the race clock at the finish, as the HUD stores it, and the car
+/// driven) in the level's best-times table, as the HUD stores the finish's results, so the entry
+/// reaches the disk in the same commit; with two players each player's time. A failed race enters
+/// nothing. A table that cannot be read costs the entry and one log line, never the finish screen.
 /// </summary>
 public sealed class BestTimesRecorder : Behaviour
 {
-    private readonly RaceStageWatch watch = new();
-    private bool done;
+    private UIManager? hud;
 
     /// <summary>The rank the finish took (1 to 5), 0 when it was not among the best; null before the finish.</summary>
     public int? Rank { get; private set; }
 
     protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
 
-    protected override void OnFirstFrame() => watch.Attach();
-
-    protected override void OnFrame()
+    protected override void OnFirstFrame()
     {
-        if (done) return;
-        var stage = watch.Stage;
-        if (stage == RaceStage.Failed) done = true;
-        if (stage != RaceStage.Finished) return;
-        done = true;
-        if (watch.Hud is not { } hud) return;
+        hud = UIManager.OnHud();
+        if (hud is not null) hud.ResultsRecorded += Record;
+    }
+
+    protected override void OnRemoved()
+    {
+        if (hud is not null) hud.ResultsRecorded -= Record;
+    }
+
+    private void Record()
+    {
+        if (Rank is not null || hud is null) return;
         if (TwoPlayerRace.Current is { } two)
         {
             // The faster player's rank is the race's.
@@ -49,7 +53,7 @@ public sealed class BestTimesRecorder : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            EngineLog.Line($"Best times: could not save the time on {level} ({e.GetType().Name}: {e.Message})");
+            EngineLog.Line($"Best times: could not enter the time on {level} ({e.GetType().Name}: {e.Message})");
         }
     }
 }

@@ -4,8 +4,8 @@ using CheckpointRush.Engine.Storage;
 namespace CheckpointRush.Game.Race.Ghosts;
 
 /// <summary>
-/// A level's ghost on disk ("ghosts/Level3.ghost" in the data folder), written through
-/// <see cref="AtomicFile"/>.
+/// A level's ghost on disk ("ghosts/Level3.ghost" in the data folder), written through the
+/// game's <see cref="SaveQueue"/>.
 /// </summary>
 /// <remarks>
 /// Format 1, little-endian:
@@ -95,8 +95,8 @@ public static class GhostFile
         return run;
     }
 
-    /// <summary>Writes a level's ghost; IO failures (disk full, no permission) throw.</summary>
-    public static void Write(string path, GhostRun run) => new AtomicFile(path).Write(Serialize(run));
+    /// <summary>Writes a level's ghost (inside a save group, with the group); false when it could not be written now (it is kept and tried again).</summary>
+    public static bool Write(string path, GhostRun run) => Saves.Write(new AtomicFile(path), Serialize(run));
 
     /// <summary>
     /// Reads a level's ghost. A missing or damaged file gives null and one line in
@@ -106,7 +106,7 @@ public static class GhostFile
     {
         var notes = new List<string>();
         var file = new AtomicFile(path, notes.Add);
-        if (file.TryRead(Parse, out var run))
+        if (Saves.TryRead(file, Parse, out var run))
         {
             problem = notes.Count == 0 ? null : string.Join("; ", notes);
             return run;

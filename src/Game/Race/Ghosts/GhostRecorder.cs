@@ -8,7 +8,8 @@ namespace CheckpointRush.Game.Race.Ghosts;
 /// second of race time (the race clock of the HUD: game time from the first frame), each sample
 /// interpolated between the two frames around its time. When a finish sets a new best time, by
 /// the HUD's own rule (below the stored best, or no best yet), the run is written to the level's
-/// ghost file. A failed race, or one longer than a ghost can hold, writes nothing.
+/// ghost file as the HUD stores the finish's results, so it reaches the disk in the same commit.
+/// A failed race, or one longer than a ghost can hold, writes nothing.
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
@@ -30,7 +31,7 @@ public sealed class GhostRecorder : Behaviour
     /// <summary>The run recorded so far.</summary>
     public GhostRun? Run => run;
 
-    /// <summary>True once this race's run was written as the level's ghost.</summary>
+    /// <summary>True once this race's run became the level's ghost (on disk with the finish's commit, or waiting to be written with it).</summary>
     public bool Saved { get; private set; }
 
     // The player's car exists from creation; recording starts with the race clock.
@@ -39,6 +40,7 @@ public sealed class GhostRecorder : Behaviour
     protected override void OnFirstFrame()
     {
         watch.Attach();
+        if (watch.Hud is { } hud) hud.ResultsRecorded += Finish;
         car = LevelHandler.Static?.Playercar ?? Scenes.Active.FindByTag(RaceNames.PlayerCarTag);
         bestKey = Scenes.ActiveName;
         if (car is null || string.IsNullOrEmpty(bestKey))
@@ -57,15 +59,9 @@ public sealed class GhostRecorder : Behaviour
     {
         if (done || run is null || car is null) return;
         var stage = watch.Stage;
-        if (stage == RaceStage.Failed || car.IsRemoved)
+        if (stage is RaceStage.Failed or RaceStage.Finished || car.IsRemoved)
         {
             done = true;
-            return;
-        }
-        if (stage == RaceStage.Finished)
-        {
-            done = true;
-            Finish();
             return;
         }
         // What the HUD compares at the finish is what is stored before it.
@@ -93,9 +89,16 @@ public sealed class GhostRecorder : Behaviour
         previousTime = raceTime;
     }
 
+    protected override void OnRemoved()
+    {
+        if (watch.Hud is { } hud) hud.ResultsRecorded -= Finish;
+    }
+
     private void Finish()
     {
-        var run = this.run!;
+        if (done || this.run is null) return;
+        done = true;
+        var run = this.run;
         var hud = watch.Hud;
         var finishTime = hud?.timer ?? raceTime;
         // The HUD's best-time rule, read from the value it had before this finish.
