@@ -11,29 +11,27 @@ public static class PlayerKeys
     /// <summary>The gamepad a seat drives with: the first, or the second for the second player.</summary>
     public static int GamepadOf(PlayerSeat seat) => seat == PlayerSeat.Second ? 1 : 0;
 
-    /// <summary>The bindings a seat's keys come from.</summary>
-    public static KeyBindings BindingsOf(PlayerSeat seat) =>
-        seat == PlayerSeat.Second ? SettingsStore.Current.SecondPlayerKeys : SettingsStore.Current.Keys;
-
     public static bool IsHeld(PlayerSeat seat, InputAction action)
     {
-        var settings = SettingsStore.Current;
-        return seat switch
-        {
-            PlayerSeat.Second => settings.SecondPlayerKeys.IsHeld(action, GamepadOf(seat)),
-            PlayerSeat.First => settings.Keys.IsHeld(action, GamepadOf(seat), settings.SecondPlayerKeys),
-            _ => settings.Keys.IsHeld(action),
-        };
+        var (keys, pad, yieldTo) = Of(seat);
+        return keys.IsHeld(action, pad, yieldTo);
     }
 
     public static bool WasPressed(PlayerSeat seat, InputAction action)
     {
+        var (keys, pad, yieldTo) = Of(seat);
+        return keys.WasPressed(action, pad, yieldTo);
+    }
+
+    /// <summary>A seat's bindings, its gamepad, and the other player's bindings whose keys it leaves alone.</summary>
+    private static (KeyBindings Keys, int Pad, KeyBindings? YieldTo) Of(PlayerSeat seat)
+    {
         var settings = SettingsStore.Current;
         return seat switch
         {
-            PlayerSeat.Second => settings.SecondPlayerKeys.WasPressed(action, GamepadOf(seat)),
-            PlayerSeat.First => settings.Keys.WasPressed(action, GamepadOf(seat), settings.SecondPlayerKeys),
-            _ => settings.Keys.WasPressed(action),
+            PlayerSeat.Second => (settings.SecondPlayerKeys, GamepadOf(seat), null),
+            PlayerSeat.First => (settings.Keys, GamepadOf(seat), settings.SecondPlayerKeys),
+            _ => (settings.Keys, GamepadOf(seat), null),
         };
     }
 }
