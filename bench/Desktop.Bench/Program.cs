@@ -13,7 +13,7 @@ namespace CheckpointRush.Desktop.Bench;
 /// Drawn-frame figures of a scene in a real window, uncapped (no vsync, no frame cap): frames per
 /// second, managed bytes allocated per drawn frame on the game's thread, and draw calls per frame.
 /// Needs a display; under a virtual screen the figures are those of its software renderer.
-///   dotnet run -c Release --project bench/Desktop.Bench -- [SCENE] [FRAMES] [--players 1|2] [--split sideBySide|aboveBelow] [--size WxH]
+///   dotnet run -c Release --project bench/Desktop.Bench -- [SCENE] [FRAMES] [--players 1|2] [--split sidebyside|abovebelow] [--size WxH]
 /// With --players the scene is a level raced by that many players (two: a view and a HUD each,
 /// in halves of the window as --split says), each driven by the AI from the start, over enough
 /// laps that the race outlasts the measurement.
@@ -28,7 +28,8 @@ internal static class Program
         var sceneName = plain.Count > 0 ? plain[0] : "Showroom";
         var frames = plain.Count > 1 && int.TryParse(plain[1], out var n) && n > 0 ? n : 600;
         var players = Option(args, "--players") is { } p ? int.Parse(p, CultureInfo.InvariantCulture) : (int?)null;
-        var split = SettingsFile.ParseSplit(Option(args, "--split") ?? "sideBySide") ?? throw new ArgumentException("--split is sideBySide or aboveBelow");
+        var split = SettingsFile.Parse<ScreenSplit>(Option(args, "--split") ?? SettingsFile.NameOf(ScreenSplit.SideBySide))
+            ?? throw new ArgumentException("--split is sidebyside or abovebelow");
         var (width, height) = Option(args, "--size") is { } size ? Size(size) : (1280, 720);
         Environment.SetEnvironmentVariable("CHECKPOINTRUSH_DATA", Environment.GetEnvironmentVariable("CHECKPOINTRUSH_DATA") ?? Directory.CreateTempSubdirectory("checkpointrush-bench-").FullName);
         if (players is not null) StoreRace(sceneName, split);
@@ -53,27 +54,35 @@ internal static class Program
 
         var fps = new List<double>();
         var bytes = new List<double>();
+        var cpu = new List<double>();
         const int runs = 5;
+        using var process = Process.GetCurrentProcess();
         for (var run = 0; run < runs; run++)
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
             var started = Stopwatch.GetTimestamp();
             for (var i = 0; i < frames; i++) app.RunFrame();
             var elapsed = Stopwatch.GetElapsedTime(started);
+            process.Refresh();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             fps.Add(frames / elapsed.TotalSeconds);
             bytes.Add((double)allocated / frames);
+            cpu.Add((process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames);
         }
         var stats = app.Stats;
         var what = players switch
         {
             null => "",
-            2 => $", two players ({SettingsFile.SplitName(split)}, {stats.Views} views), AI-driven",
+            2 => $", two players ({SettingsFile.NameOf(split)}, {stats.Views} views), AI-driven",
             _ => ", one player, AI-driven",
         };
         Console.WriteLine($"scene {sceneName} at {width}x{height}, uncapped{what}, {runs} runs of {frames} frames:");
         Console.WriteLine($"  median {Median(fps):0.0} frames per second (min {fps.Min():0.0}, max {fps.Max():0.0})");
         Console.WriteLine($"  median {Median(bytes):0.##} managed bytes allocated per drawn frame (max {bytes.Max():0.##})");
+        // The processor time of all the program's threads (the software renderer's too): steadier than the rate on a busy machine.
+        Console.WriteLine($"  median {Median(cpu):0.00} ms of processor time per drawn frame (min {cpu.Min():0.00}, max {cpu.Max():0.00})");
         Console.WriteLine($"  draw calls per frame: {stats.DrawCalls} ({stats.MeshDrawCalls} mesh draws incl. sky and shadows, {stats.UiBatches} UI batches of {stats.UiQuads} quads); {stats.ObjectsDrawn} objects, {stats.MeshesUploaded} meshes uploaded");
         Console.WriteLine($"  start-up to the first drawn frame: {startup.TotalMilliseconds:0} ms");
         return 0;

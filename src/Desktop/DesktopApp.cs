@@ -144,7 +144,7 @@ public sealed class DesktopApp : IDisposable
         }
         windowOpen = true;
         SplashBackdrop.Draw();
-        host = new DesktopHost(hostSettings, OpenAnalytics());
+        host = new DesktopHost(hostSettings, OpenAnalytics(), device: device);
         Raylib.SetWindowMinSize(480, 320);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -22,6 +22,14 @@ public static class GameTexts
     public const string GameCentre = "Game centre";
     public const string Language = "Language";
 
+    // The game settings panel's further rows.
+    public const string OnScreenControls = "On-screen controls";
+    public const string Automatic = "Automatic";
+    public const string Always = "Always";
+    public const string Never = "Never";
+    public const string Adverts = "Adverts";
+    public const string AdvertsShown = "Shown";
+
     // Garage.
     public const string Select = "Select";
     public const string Buy = "Buy";
@@ -84,6 +92,21 @@ public static class GameTexts
         ["Back"] = "返回",
         [Language] = "语言",
         ["The language changes at the next start."] = "语言将在下次启动时更改。",
+        [OnScreenControls] = "屏幕控件",
+        [Automatic] = "自动",
+        [Always] = "始终显示",
+        [Never] = "从不显示",
+        [Adverts] = "广告",
+        [AdvertsShown] = "显示",
+
+        // Keys by the names the keys page gives them; the others (letters, digits, ESC, TAB, F1 ...) keep their own.
+        ["UP"] = "上",
+        ["DOWN"] = "下",
+        ["LEFT"] = "左",
+        ["RIGHT"] = "右",
+        ["SPACE"] = "空格",
+        ["ENTER"] = "回车",
+        ["BKSP"] = "退格",
 
         // Garage.
         ["Garage"] = "车库",
@@ -152,7 +175,8 @@ public static class GameTexts
         ["FINISHED"] = "完成",
         ["PLACE"] = "名次",
         ["COINS"] = "金币",
-        ["BEST TIME (s)"] = "最佳时间（秒）",
+        ["BEST TIME"] = "最佳时间",
+        ["NEW BEST!"] = "新纪录！",
         ["RESULTS"] = "排名",
         ["BEST TIMES"] = "最佳成绩",
         ["Delivery run"] = "送货任务",
@@ -168,7 +192,7 @@ public static class GameTexts
         ["Split screen"] = "分屏",
         ["Side by side"] = "左右分屏",
         ["One above the other"] = "上下分屏",
-        ["Player 2 keys"] = "玩家2按键",
+        ["Two players"] = "双人",
         ["In a race of two players, player 2 drives with these keys and the second gamepad, player 1 with the Keys page and the first gamepad. A key on both pages drives player 2."] =
             "两人比赛时，玩家2使用这些按键和第二个手柄，玩家1使用“按键”页的按键和第一个手柄。两页都有的按键由玩家2使用。",
 
@@ -215,12 +239,19 @@ public static class GameTexts
         ["Open"] = "打开",
         ["Leave Checkpoint Rush?"] = "要离开检查点冲刺吗？",
         ["Exit"] = "退出",
+        ["Open this page in your browser:\n{0}"] = "请在浏览器中打开这个网页：\n{0}",
+        ["Write to us at:\n{0}"] = "请发邮件给我们：\n{0}",
+
+        // The game's own toasts, which it hands the host in Chinese (the English edition shows the English).
+        ["Watch the whole video to get your reward"] = "观看完整视频可获得奖励",
+        ["Congratulations, you got a reward!"] = "恭喜获得奖励",
 
         // The host's house adverts: {0} a car or track, {1} and {2} its numbers.
         ["Drive the {0}"] = "驾驶 {0}",
         ["{0}: {1} km/h. Race it in Checkpoint Rush!"] = "{0}：极速 {1} 公里/时。快来检查点冲刺里驾驶它！",
         ["Race the {0}"] = "挑战{0}",
         ["{0}: {1} laps against {2} rivals. Can you win?"] = "{0}：{1} 圈，{2} 名对手。你能赢吗？",
+        ["{0}: one lap against {1} rivals. Can you win?"] = "{0}：1 圈，{1} 名对手。你能赢吗？",
         ["Test Loop"] = "测试环道",
     };
 
@@ -234,6 +265,15 @@ public static class GameTexts
         return Table.TryGetValue(english, out var chinese)
             ? chinese
             : throw new KeyNotFoundException($"the game's texts have no Chinese for \"{english}\"");
+    }
+
+    /// <summary>The English of a text the table holds in Chinese; null when the table has no such Chinese.</summary>
+    public static string? EnglishOf(string chinese)
+    {
+        ArgumentNullException.ThrowIfNull(chinese);
+        foreach (var (english, text) in Table)
+            if (text == chinese) return english;
+        return null;
     }
 
     /// <summary>A text beside its Chinese.</summary>

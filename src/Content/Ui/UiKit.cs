@@ -20,6 +20,15 @@ public static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    /// <summary>
+    /// The strip in the middle of the bottom edge that the host's banner advert may take, in canvas
+    /// units: the screens keep their texts, buttons and panels out of it.
+    /// </summary>
+    public static readonly Vector2 BannerArea = new(440, 60);
+
+    /// <summary>How far the settings panels sit above the middle, so that their bottom edge stays above <see cref="BannerArea"/>.</summary>
+    public static readonly Vector2 AboveBanner = new(0, 20);
+
     /// <summary>A screen canvas at the reference size 1280×720; higher sort orders draw above and get the pointer first.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {

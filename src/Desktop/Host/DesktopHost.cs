@@ -3,7 +3,9 @@ using CheckpointRush.Desktop.Host.Overlays;
 using CheckpointRush.Desktop.Host.Pictures;
 using CheckpointRush.Desktop.Host.Web;
 using CheckpointRush.Engine.Host;
+using CheckpointRush.Engine;
 using CheckpointRush.Game.Ads;
+using CheckpointRush.Game.Settings;
 
 namespace CheckpointRush.Desktop.Host;
 
@@ -14,12 +16,19 @@ namespace CheckpointRush.Desktop.Host;
 /// edition, from the game's table of texts), keeps analytics events,
 /// advert actions and clicks in a local file, and answers by the named callbacks. Its adverts are
 /// the game's own cars and tracks, drawn at start-up and served from a picture server on
-/// 127.0.0.1 that lives as long as the host.
+/// 127.0.0.1 that lives as long as the host. With adverts off in the player's settings it answers
+/// as a build without adverts: strategy 0, nothing shown, a rewarded video's reward at once; and it
+/// shows no interstitial while the window is in the background, where nobody would see it.
 /// </summary>
 internal sealed class DesktopHost : IHostBridge, IDisposable
 {
+    /// <summary>The strategy of a build without adverts.</summary>
+    public const int NoAdvertsStrategy = 0;
+
     private readonly Task<HouseAdverts> drawing;
+    private readonly DesktopDevice? device;
     private Task<PictureServer?>? serving;
+    private bool bannerWaiting;
     private NativeReplies? replies;
     private string? serverFailure;
     private double serverStartMilliseconds;
@@ -27,15 +36,23 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     private bool disposed;
 
     /// <param name="adverts">Pictures already drawn (tests share one set); null draws them.</param>
-    public DesktopHost(HostSettings settings, AnalyticsLog analytics, string? bridgeClass = null, HouseAdverts? adverts = null)
+    /// <param name="advertsShown">Whether the player wants adverts now; null reads the player's settings.</param>
+    /// <param name="device">The system the game opens addresses with; an address it cannot open is shown in a toast.</param>
+    public DesktopHost(HostSettings settings, AnalyticsLog analytics, string? bridgeClass = null, HouseAdverts? adverts = null, Func<bool>? advertsShown = null,
+        DesktopDevice? device = null)
     {
+        this.device = device;
         Settings = settings;
         Analytics = analytics;
+        AdvertsShown = advertsShown ?? (static () => SettingsStore.Current.AdvertsShown);
         BridgeClass = bridgeClass ?? AdSettings.Current.HostBridgeClass;
         // Drawing the pictures takes a few hundred milliseconds: done while the window opens.
         drawing = Task.Run(() => adverts ?? HouseAdverts.Create());
-        Overlays = new HostOverlays(analytics, settings.Chinese, _ => LogServerNotes());
+        Overlays = new HostOverlays(analytics, settings.Chinese, _ => AfterFrame());
     }
+
+    /// <summary>The player's "Adverts" setting, read at every call.</summary>
+    public Func<bool> AdvertsShown { get; }
 
     public HostSettings Settings { get; }
 
@@ -93,8 +110,9 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     public int CallActivityInt(string method)
     {
         HostMethodTable.CheckQuery(method);
-        var answer = method == "getGGtype" ? Settings.AdStrategy : Settings.LanguageType;
-        Engine.Log.Log.Line($"Host: {method}() = {answer.ToString(CultureInfo.InvariantCulture)}");
+        var noAdverts = method == "getGGtype" && !AdvertsShown();
+        var answer = method == "getGGtype" ? (noAdverts ? NoAdvertsStrategy : Settings.AdStrategy) : Settings.LanguageType;
+        Engine.Log.Log.Line($"Host: {method}() = {answer.ToString(CultureInfo.InvariantCulture)}" + (noAdverts ? " (adverts are off in the settings)" : ""));
         return answer;
     }
 
@@ -102,6 +120,11 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     {
         var found = HostMethodTable.Check(BridgeClass, className, method, args);
         Engine.Log.Log.Line("Host: " + new HostCall(className, found.Name, args));
+        if (IsAdvert(found.Name) && !AdvertsShown())
+        {
+            AnswerWithoutAdverts(found.Name);
+            return;
+        }
         switch (found.Name)
         {
             case "initSDK":
@@ -114,9 +137,16 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
                 Analytics.Append("game", "over");
                 break;
             case "showBanner":
+                // The first request comes with the first frame, while the pictures may still be drawn: the frame does not wait for them.
+                if (!drawing.IsCompleted)
+                {
+                    bannerWaiting = true;
+                    break;
+                }
                 Overlays.ShowBanner(Adverts.Next());
                 break;
             case "hideBanner":
+                bannerWaiting = false;
                 Overlays.HideBanner();
                 break;
             case "showInsert":
@@ -157,7 +187,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
                 Analytics.AdAction(args[0] as string);
                 break;
             case "androidToast":
-                if (args[0] is string { Length: > 0 } toast) Overlays.Toast(toast);
+                if (args[0] is string { Length: > 0 } toast) Overlays.Toast(HostTexts.Toast(toast, Settings.Chinese));
                 break;
             case "haoping":
                 Overlays.Open(new RatingOverlay(Analytics, Overlays.Toast, Settings.Chinese));
@@ -196,8 +226,58 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         }
     }
 
-    private void Interstitial(float closeSize, string placement) =>
+    private void Interstitial(float closeSize, string placement)
+    {
+        if (Runtime.CurrentOrNull is { Screen.Focused: false })
+        {
+            Engine.Log.Log.Line("Host: no interstitial while the window is in the background");
+            return;
+        }
         Overlays.Open(new InterstitialOverlay(Adverts.Next(), closeSize, placement, Analytics, Overlays.Toast, Settings.Chinese));
+    }
+
+    /// <summary>The methods that show an advert, which a build without adverts never shows.</summary>
+    private static bool IsAdvert(string method) => method is "showBanner" or "showInsert" or "showInsertId" or "showInsertIdIndex" or "showInsertSzie"
+        or "showVideo" or "FullScreenVideo" or "showNative" or "showNativeImage_self" or "showNativeImage_selfId";
+
+    /// <summary>What a build without adverts does: shows nothing, grants a rewarded video's reward at once, finds no native advert.</summary>
+    private static void AnswerWithoutAdverts(string method)
+    {
+        Engine.Log.Log.Line($"Host: {method} shows nothing: adverts are off in the settings");
+        switch (method)
+        {
+            case "showVideo":
+                HostCallbacks.Send(HostCallbacks.VideoComplete);
+                break;
+            case "showNativeImage_self":
+            case "showNativeImage_selfId":
+                HostCallbacks.Send(HostCallbacks.NativeReply, "");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// After each frame: the server's notes to the log, the banner asked for before its pictures were
+    /// drawn, an address the system could not open in a toast (so the player can go there by hand),
+    /// and no advert left up once the player has turned them off.
+    /// </summary>
+    private void AfterFrame()
+    {
+        LogServerNotes();
+        if (bannerWaiting && drawing.IsCompleted)
+        {
+            bannerWaiting = false;
+            if (AdvertsShown()) Overlays.ShowBanner(Adverts.Next());
+        }
+        while (device is not null && device.TryTakeUnopened(out var address, out var reason))
+        {
+            Engine.Log.Log.Line($"Host: a toast shows the address the system could not open ({reason})");
+            Overlays.Toast(HostTexts.Unopened(address, Settings.Chinese), ToastStrip.LongSeconds);
+        }
+        if (AdvertsShown()) return;
+        if (Overlays.Banner.IsShown) Overlays.HideBanner();
+        if (Overlays.Native.IsShown) Overlays.HideNative();
+    }
 
     private string NativeReply()
     {

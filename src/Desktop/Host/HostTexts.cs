@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using CheckpointRush.Content.Localisation;
 
@@ -60,11 +61,32 @@ internal static class HostTexts
     public const string StarOff = "☆";
     public const string Dot = " · ";
 
+    // An address the system could not open; {0} is the page or the mail address.
+    public const string OpenInBrowser = "Open this page in your browser:\n{0}";
+    public const string WriteTo = "Write to us at:\n{0}";
+
     // Texts for the advert pictures; {0} is a car or a track.
     public const string DriveThe = "Drive the {0}";
     public const string CarTagline = "{0}: {1} km/h. Race it in Checkpoint Rush!";
     public const string RaceThe = "Race the {0}";
     public const string TrackTagline = "{0}: {1} laps against {2} rivals. Can you win?";
+    public const string OneLapTagline = "{0}: one lap against {1} rivals. Can you win?";
+
+    /// <summary>
+    /// A toast the game asks for, in the edition's language: the game writes its own toasts in
+    /// Chinese, so the English edition shows the English the game's table has for them.
+    /// </summary>
+    public static string Toast(string text, bool chinese) => chinese ? text : GameTexts.EnglishOf(text) ?? text;
+
+    /// <summary>What to tell a player whose system could not open an address: the page, or for a mail the address to write to.</summary>
+    public static string Unopened(string address, bool chinese)
+    {
+        if (!address.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase))
+            return string.Format(CultureInfo.InvariantCulture, In(OpenInBrowser, chinese), address);
+        var to = address["mailto:".Length..];
+        var query = to.IndexOf('?', StringComparison.Ordinal);
+        return string.Format(CultureInfo.InvariantCulture, In(WriteTo, chinese), Uri.UnescapeDataString(query < 0 ? to : to[..query]));
+    }
 
     /// <summary>One of these texts in the edition's language.</summary>
     public static string In(string english, bool chinese) => GameTexts.For(english, chinese);

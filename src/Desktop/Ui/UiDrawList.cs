@@ -85,6 +85,7 @@ public sealed class UiDrawList
     {
         if (!obj.IsActive || obj.IsRemoved) return;
         var rect = obj.Get<UiRect>();
+        if (rect is { Hidden: true }) return;
         var button = obj.Get<Button>();
         var canvas = obj.Get<Canvas>();
         if (rect is not null || canvas is not null)

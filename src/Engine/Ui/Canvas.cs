@@ -7,17 +7,17 @@ namespace CheckpointRush.Engine.Ui;
 /// <summary>
 /// The root of a UI: laid out in canvas units against a reference size and scaled to its
 /// <see cref="Area"/> of the screen (the whole screen unless set, half of it for one player of
-/// two). The scale blends the width and height ratios (<see cref="Match"/> 0 follows the width,
-/// 1 the height), so a layout keeps its shape at any window size. World corners of its
-/// elements are screen pixels, measured from the bottom-left of the whole screen.
+/// two). The scale is the smaller of the width and height ratios, so the whole reference area is
+/// on the screen at any window size and the canvas only ever grows beyond it (wider on a wide
+/// window, taller on a square one): a layout made for the reference size never runs off the edge,
+/// and what is anchored to opposite edges only moves further apart. World corners of its elements
+/// are screen pixels, measured from the bottom-left of the whole screen.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     public float ReferenceWidth { get; set; } = 1280;
 
     public float ReferenceHeight { get; set; } = 720;
-
-    public float Match { get; set; } = 0.5f;
 
     /// <summary>Higher orders draw above lower ones and get the pointer first.</summary>
     public int SortOrder { get; set; }
@@ -42,9 +42,7 @@ public sealed class Canvas : Behaviour
         get
         {
             var size = Pixels.Size;
-            var w = MathF.Log2(size.X / ReferenceWidth);
-            var h = MathF.Log2(size.Y / ReferenceHeight);
-            return MathF.Pow(2f, w + (h - w) * Match);
+            return MathF.Min(size.X / ReferenceWidth, size.Y / ReferenceHeight);
         }
     }
 

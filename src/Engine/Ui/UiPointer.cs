@@ -22,8 +22,12 @@ public sealed class UiPointer
     /// <summary>Number of pointers currently held on an element.</summary>
     public int HeldCount => pressed.Count;
 
+    /// <summary>Presses so far, wherever they landed (on an element or not).</summary>
+    public int PressCount { get; private set; }
+
     public void Press(int pointerId, float x, float y)
     {
+        PressCount++;
         var at = ToScreen(x, y);
         if (pressed.ContainsKey(pointerId)) Release(pointerId, x, y);
         var target = Target(HitTest(at));

@@ -21,6 +21,13 @@ public sealed class UiRect : Behaviour
 
     public Vector2 Size { get; set; } = new(100, 100);
 
+    /// <summary>
+    /// Not drawn, with everything below it. Nothing else changes: unlike deactivating, the object
+    /// stays active, its behaviours run, lookups find it and the pointer still reaches it (a touch
+    /// control that is out of sight still works where it lies).
+    /// </summary>
+    public bool Hidden { get; set; }
+
     /// <summary>The canvas this element belongs to: the nearest one on the object or above it.</summary>
     public Canvas? Canvas
     {

@@ -1,11 +1,12 @@
 using System.Globalization;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.BestTimes;
 
 namespace CheckpointRush.Game.Frontend;
 
 /// <summary>
 /// The best time of one level, in the label under its button: shown for an open level that has
-/// a recorded time, written as the race's finish screen writes it; empty otherwise.
+/// a recorded time, in minutes, seconds and hundredths as every screen writes times; empty otherwise.
 /// </summary>
 public sealed class LevelBestTime : Behaviour
 {
@@ -18,9 +19,6 @@ public sealed class LevelBestTime : Behaviour
     /// <summary>Put before the time, such as "Best ".</summary>
     public string Prefix = "";
 
-    /// <summary>Put after the time, such as " s".</summary>
-    public string Suffix = "";
-
     protected override void OnFirstFrame() => Refresh();
 
     /// <summary>Reads the level's best time and lock state again.</summary>
@@ -28,6 +26,6 @@ public sealed class LevelBestTime : Behaviour
     {
         var open = Level == 1 || Prefs.GetInt(PrefKeys.Unlock) >= Level;
         var seconds = Prefs.GetFloat(PrefKeys.BestTime("Level" + Level.ToString(CultureInfo.InvariantCulture)));
-        Text.Text = open && seconds > 0f ? Prefix + BestTimeText.Format(seconds) + Suffix : "";
+        Text.Text = open && seconds > 0f ? Prefix + RaceTimeText.Format(seconds) : "";
     }
 }

@@ -47,6 +47,7 @@ public sealed class AICars : Behaviour
             {
                 if (twoPlayers is not null) twoPlayers.OpponentFinished(Owner);
                 else Player.winingnumber++;
+                Scenes.Active.FindBehaviour<FinishStandings>()?.OpponentFinished(Owner);
             }
             lapcounter++;
         }

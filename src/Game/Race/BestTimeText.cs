@@ -3,8 +3,9 @@ using System.Globalization;
 namespace CheckpointRush.Game.Race;
 
 /// <summary>
-/// A best time as the finish screen shows it: at most seven significant digits, trailing zeros
-/// dropped, a point as the separator whatever the device's language. Unlike the "G7" format it
+/// A time in seconds as the log writes it: at most seven significant digits, trailing zeros
+/// dropped, a point as the separator whatever the device's language (the screens show
+/// minutes, seconds and hundredths, <see cref="BestTimes.RaceTimeText"/>). Unlike the "G7" format it
 /// never falls back to exponent notation, so a very long or very short time still reads as a number.
 /// </summary>
 public static class BestTimeText

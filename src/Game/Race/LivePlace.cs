@@ -50,15 +50,13 @@ public sealed class LivePlace : Behaviour
     protected override void OnFirstFrame()
     {
         checkpoints = CheckpointPositions.Collect();
-        var players = RacePlayers.Cars();
-        if (players.Length == 0)
+        cars = RaceField.Cars();
+        if (cars.Length == 0)
         {
-            cars = [];
             Place = 0;
             return;
         }
-        cars = [.. players, .. Scenes.Active.FindAllByTag(RaceNames.OpponentTag)];
-        racers = [.. players.Select(p => p.Get<SplitScreenRacer>())];
+        racers = [.. cars.Take(RaceField.Players(cars)).Select(p => p.Get<SplitScreenRacer>())];
         trackers = new Player?[cars.Length];
         passes = new int[cars.Length];
         distance = new float[cars.Length];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Race.BestTimes;
 using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings.Bindings;
 
@@ -20,9 +21,6 @@ public sealed class UIManager : Behaviour
     public const string PlayerOne = "P1";
 
     public const string PlayerTwo = "P2";
-
-    private const int RandomNameRows = 6;
-    private const int NameDraws = 10;
 
     /// <summary>The player's place on the finish screen (editor).</summary>
     public Label? WinningNumber;
@@ -52,6 +50,12 @@ public sealed class UIManager : Behaviour
     public Label? scoreText;
 
     public Label? BestTime;
+
+    /// <summary>The finish screen's time of this race (optional).</summary>
+    public Label? raceTimeText;
+
+    /// <summary>Shown on the finish screen when this race set the best time (optional).</summary>
+    public SceneObject? newBestMark;
 
     /// <summary>The race clock in whole seconds (editor).</summary>
     public Label? timers;
@@ -91,6 +95,9 @@ public sealed class UIManager : Behaviour
     /// <summary>The race has ended by a finish or a failure; neither can happen again.</summary>
     public bool IsRaceOver => raceOver;
 
+    /// <summary>The finish stored this race's time as the scene's best.</summary>
+    public bool IsNewBest { get; private set; }
+
     /// <summary>
     /// Raised at the end of <see cref="finishrace"/>, with its results in the store but not yet on
     /// disk: whatever else a finish keeps (the ghost, the best-times entry) joins the same commit.
@@ -118,6 +125,7 @@ public sealed class UIManager : Behaviour
         if (Prefs.GetInt(PrefKeys.Music) == 1 && music is not null) music.Mute = true;
         EngineLog.Line("进入游戏页面");
         EngineLog.Line("展示插屏");
+        if (LevelNumberOf(Scenes.ActiveName) is { } level) LastRacedLevel.Started(level);
 
         SteeringScheme.ApplyStoredOnce();
         ShowSteeringSwitch();
@@ -254,7 +262,7 @@ public sealed class UIManager : Behaviour
                 break;
         }
 
-        FillStandingsWithNames();
+        FillStandings(place);
         StoreBestTime();
         Prefs.SetInt(PrefKeys.Earning, Prefs.GetInt(PrefKeys.Earning) + score);
 
@@ -302,15 +310,18 @@ public sealed class UIManager : Behaviour
         return RaceNames.LevelScenePrefix + DecimalText.Of(n) == sceneName ? n : null;
     }
 
-    private void FillStandingsWithNames()
+    /// <summary>
+    /// The standings name the race's own field in finishing order (names drawn at random would
+    /// list cars that never raced, and one car twice); a scene without the record leaves them empty.
+    /// </summary>
+    private void FillStandings(int place)
     {
-        var rows = Math.Min(RandomNameRows, racewining.Count);
-        for (var i = 0; i < rows; i++)
+        if (Scenes.Active.FindBehaviour<FinishStandings>() is { } standings)
         {
-            if (racewining[i].Text == You) continue;
-            var r = Dice.Range(0, NameDraws);
-            if (r < playnames.Count) racewining[i].Text = playnames[r];
+            standings.Fill(racewining, playnames, place);
+            return;
         }
+        foreach (var row in racewining) row.Text = "";
     }
 
     private void StoreBestTime()
@@ -318,8 +329,12 @@ public sealed class UIManager : Behaviour
         var key = PrefKeys.BestTime(Scenes.ActiveName);
         var stored = Prefs.GetFloat(key);
         var time = RaceTime;
-        if (time < stored || stored == 0f) Prefs.SetFloat(key, time);
-        if (BestTime is not null) BestTime.Text = BestTimeText.Format(Prefs.GetFloat(key));
+        IsNewBest = time < stored || stored == 0f;
+        if (IsNewBest) Prefs.SetFloat(key, time);
+        // Shown as every time on the game's screens is: minutes, seconds and hundredths.
+        if (BestTime is not null) BestTime.Text = RaceTimeText.Format(Prefs.GetFloat(key));
+        if (raceTimeText is not null) raceTimeText.Text = RaceTimeText.Format(time);
+        newBestMark?.SetActive(IsNewBest);
     }
 
     private void RaiseResultsRecorded()

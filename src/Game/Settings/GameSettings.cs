@@ -29,6 +29,7 @@ public sealed class GameSettings
     private float drawDistance = DefaultDrawDistance;
     private float masterVolume = 1f;
     private AiDifficulty difficulty = AiDifficulty.Normal;
+    private OnScreenControls onScreenControls = OnScreenControls.Automatic;
     private ScreenSplit split = ScreenSplit.SideBySide;
 
     /// <summary>Window width in pixels when not full screen.</summary>
@@ -82,6 +83,16 @@ public sealed class GameSettings
         get => difficulty;
         set => difficulty = Enum.IsDefined(value) ? value : AiDifficulty.Normal;
     }
+
+    /// <summary>When the race shows its on-screen driving controls.</summary>
+    public OnScreenControls OnScreenControls
+    {
+        get => onScreenControls;
+        set => onScreenControls = Enum.IsDefined(value) ? value : OnScreenControls.Automatic;
+    }
+
+    /// <summary>The host shows adverts; off, it answers as a build without adverts does (rewards are granted at once).</summary>
+    public bool AdvertsShown { get; set; } = true;
 
     /// <summary>How two players share the window.</summary>
     public ScreenSplit Split

@@ -15,11 +15,13 @@ namespace CheckpointRush.Game.Settings;
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true, "frameCap": 144 },
 ///   "graphics": { "shadows": true, "drawDistance": 700 },
 ///   "sound": { "masterVolume": 1 },
-///   "race": { "ghost": true, "difficulty": "normal", "split": "sideBySide" },
+///   "race": { "ghost": true, "difficulty": "normal", "onScreenControls": "automatic", "split": "sidebyside" },
+///   "adverts": { "shown": true },
 ///   "keys": { "throttle": { "keys": ["up", "w"], "buttons": ["South"] }, ... },
 ///   "secondPlayerKeys": { "throttle": { "keys": ["w"], "buttons": ["South"] }, ... } }
 /// </code>
-/// "split" is "sideBySide" or "aboveBelow"; "secondPlayerKeys" holds the race's actions only.
+/// "split", how two players share the window, is "sidebyside" or "abovebelow"; "secondPlayerKeys"
+/// holds the race's actions only.
 /// <code>
 /// </code>
 /// A file that is not JSON, not an object or of another format is damaged: it is set aside and
@@ -89,8 +91,13 @@ public sealed class SettingsFile
 
             json.WriteStartObject("race");
             json.WriteBoolean("ghost", s.GhostEnabled);
-            json.WriteString("difficulty", DifficultyName(s.Difficulty));
-            json.WriteString("split", SplitName(s.Split));
+            json.WriteString("difficulty", NameOf(s.Difficulty));
+            json.WriteString("onScreenControls", NameOf(s.OnScreenControls));
+            json.WriteString("split", NameOf(s.Split));
+            json.WriteEndObject();
+
+            json.WriteStartObject("adverts");
+            json.WriteBoolean("shown", s.AdvertsShown);
             json.WriteEndObject();
 
             WriteKeys(json, "keys", s.Keys, ActionGroups.All);
@@ -140,44 +147,39 @@ public sealed class SettingsFile
         reader.Float("graphics", "drawDistance", v => s.DrawDistance = v);
         reader.Float("sound", "masterVolume", v => s.MasterVolume = v);
         reader.Bool("race", "ghost", v => s.GhostEnabled = v);
-        reader.String("race", "difficulty", v =>
-        {
-            if (ParseDifficulty(v) is { } d) s.Difficulty = d;
-            else problems.Add($"race.difficulty \"{v}\" is not easy, normal or hard");
-        });
-        reader.String("race", "split", v =>
-        {
-            if (ParseSplit(v) is { } split) s.Split = split;
-            else problems.Add($"race.split \"{v}\" is not sideBySide or aboveBelow");
-        });
+        Choice<AiDifficulty>(reader, "race", "difficulty", v => s.Difficulty = v, problems);
+        Choice<OnScreenControls>(reader, "race", "onScreenControls", v => s.OnScreenControls = v, problems);
+        Choice<ScreenSplit>(reader, "race", "split", v => s.Split = v, problems);
+        reader.Bool("adverts", "shown", v => s.AdvertsShown = v);
         ReadKeys(root, "keys", s.Keys, ActionGroups.All, problems);
         ReadKeys(root, SecondPlayerKeysName, s.SecondPlayerKeys, ActionGroups.Race, problems);
         return s;
     }
 
-    public static string DifficultyName(AiDifficulty difficulty) => difficulty switch
-    {
-        AiDifficulty.Easy => "easy",
-        AiDifficulty.Hard => "hard",
-        _ => "normal",
-    };
+    /// <summary>A setting of a fixed set of values as the file writes it: the value's name in lower case ("hard", "automatic").</summary>
+    public static string NameOf<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
 
-    public static AiDifficulty? ParseDifficulty(string? name) => name switch
+    /// <summary>The value a name of <see cref="NameOf"/> stands for; null for any other text.</summary>
+    public static T? Parse<T>(string? name) where T : struct, Enum
     {
-        "easy" => AiDifficulty.Easy,
-        "normal" => AiDifficulty.Normal,
-        "hard" => AiDifficulty.Hard,
-        _ => null,
-    };
+        foreach (var value in Enum.GetValues<T>())
+            if (NameOf(value) == name) return value;
+        return null;
+    }
 
-    public static string SplitName(ScreenSplit split) => split == ScreenSplit.AboveBelow ? "aboveBelow" : "sideBySide";
+    private static void Choice<T>(Reader reader, string section, string name, Action<T> set, List<string> problems) where T : struct, Enum =>
+        reader.String(section, name, v =>
+        {
+            if (Parse<T>(v) is { } value) set(value);
+            else problems.Add($"{section}.{name} \"{v}\" is not {Alternatives<T>()}");
+        });
 
-    public static ScreenSplit? ParseSplit(string? name) => name switch
+    /// <summary>"easy, normal or hard".</summary>
+    private static string Alternatives<T>() where T : struct, Enum
     {
-        "sideBySide" => ScreenSplit.SideBySide,
-        "aboveBelow" => ScreenSplit.AboveBelow,
-        _ => null,
-    };
+        var names = Enum.GetValues<T>().Select(NameOf).ToList();
+        return names.Count < 2 ? string.Join("", names) : string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
+    }
 
     private static void ReadKeys(JsonElement root, string section, KeyBindings bindings, IEnumerable<InputAction> actions, List<string> problems)
     {

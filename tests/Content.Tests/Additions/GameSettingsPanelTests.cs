@@ -1,3 +1,4 @@
+using CheckpointRush.Content.Scenes;
 using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Game.Settings;
@@ -8,10 +9,12 @@ namespace CheckpointRush.Content.Tests.Additions;
 
 public sealed class GameSettingsPanelTests
 {
-    private static SceneObject OpenPanel(HeadlessGame game)
+    /// <param name="settle">Seconds before the clicks (the domestic edition's start-up logo lies over the menu for 2.5 s).</param>
+    private static SceneObject OpenPanel(HeadlessGame game, double settle = 0)
     {
         game.Start("MainMenu");
         game.Frames(2);
+        if (settle > 0) game.RunFor(settle);
         game.Click(game.Find("Canvas/MainMenuPanel/Settings"));
         game.Click(game.Find("Canvas/SettingDialog/Panel/GameSettings"));
         var panel = game.Find("Canvas/" + GameSettingsPanel.Name);
@@ -29,17 +32,40 @@ public sealed class GameSettingsPanelTests
         game.Click(panel.Child("Panel/General/FrameCap/More")!);
         game.Click(panel.Child("Panel/General/Shadows/More")!);
         game.Click(panel.Child("Panel/General/Volume/Less")!);
+        game.Click(panel.Child("Panel/General/OnScreenControls/Less")!);
+        game.Click(panel.Child("Panel/General/Adverts/More")!);
 
         var s = SettingsStore.Current;
         Assert.Equal(AiDifficulty.Hard, s.Difficulty);
         Assert.Equal(0, s.FrameCap); // 144 steps on to unlimited
         Assert.False(s.Shadows);
         Assert.Equal(0.9f, s.MasterVolume, 3);
+        Assert.Equal((OnScreenControls.Never, false), (s.OnScreenControls, s.AdvertsShown));
+        Assert.Equal(("Never", "Off"), (panel.Child("Panel/General/OnScreenControls/Value")!.Get<Label>()!.Text, panel.Child("Panel/General/Adverts/Value")!.Get<Label>()!.Text));
         Assert.Equal("Hard", panel.Child("Panel/General/Difficulty/Value")!.Get<Label>()!.Text);
         var file = File.ReadAllText(Path.Combine(data, PlayerFiles.SettingsFileName));
         Assert.Contains("\"difficulty\": \"hard\"", file, StringComparison.Ordinal);
         Assert.Contains("\"shadows\": false", file, StringComparison.Ordinal);
+        Assert.Contains("\"onScreenControls\": \"never\"", file, StringComparison.Ordinal);
+        Assert.Contains("\"adverts\": {\n    \"shown\": false", file.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         Assert.Empty(game.Exceptions());
+    }
+
+    [Fact]
+    public void The_Chinese_keys_page_names_keys_in_Chinese_where_the_table_has_words_for_them()
+    {
+        using var game = AdditionGames.NewGame(out _);
+        Edition.Current = Edition.Chinese;
+        var panel = OpenPanel(game, settle: 3);
+        game.Click(panel.Child("Panel/KeysTab")!);
+        string Slot(string name) => panel.Child("Panel/Keys/" + name)!.Child("Label")!.Get<Label>()!.Text;
+
+        // Throttle: up and W; steering: left and A; the handbrake: space; pause: escape.
+        Assert.Equal(("上", "W"), (Slot("throttleKey1"), Slot("throttleKey2")));
+        Assert.Equal(("左", "A"), (Slot("steerLeftKey1"), Slot("steerLeftKey2")));
+        Assert.Equal("空格", Slot("handbrakeKey1"));
+        Assert.Equal("ESC", Slot("pauseKey1"));
+        Assert.Equal("油门", panel.Child("Panel/Keys/throttle")!.Get<Label>()!.Text);
     }
 
     [Fact]

@@ -50,6 +50,21 @@ public class EditionTests
         Assert.False(game.Find("Canvas/MainMenuPanel/MoreGames").ActiveSelf);
     }
 
+    [Fact]
+    public void The_English_edition_shows_no_Chinese_on_any_screen_of_the_front_end_or_a_race()
+    {
+        using var game = FrontEnd.NewGame(edition: Edition.English);
+        var chinese = new List<string>();
+        foreach (var scene in FrontEndScenes.Append("Level1"))
+        {
+            game.Start(scene);
+            game.Frames(2);
+            var labels = game.Scene.Roots.Concat(game.Runtime.KeptAlive).SelectMany(r => r.GetInSubtree<Label>());
+            chinese.AddRange(labels.Where(l => l.Text.Any(c => c >= 0x2E80)).Select(l => $"{scene}: {l.Owner.Name} \"{l.Text}\""));
+        }
+        Assert.Empty(chinese);
+    }
+
     public static TheoryData<string> Editions() => ["English", "Chinese", "Chinese on the game-centre channel"];
 
     [Theory]
@@ -86,7 +101,7 @@ public class EditionTests
             if (o.Get<ItemTransalte>() is { } alternate) yield return alternate.transstr;
             if (o.Get<ControlSchemeDisplay>() is { } schemes)
                 foreach (var name in schemes.Names.Concat(schemes.ChineseNames)) yield return schemes.Prefix + schemes.ChinesePrefix + name;
-            if (o.Get<LevelBestTime>() is { } best) yield return best.Prefix + "0123456789." + best.Suffix;
+            if (o.Get<LevelBestTime>() is { } best) yield return best.Prefix + "0123456789:.";
         }
         yield return string.Join(" ", GarageStatus.SelectWord, GarageStatus.BuyWord, GarageStatus.ChineseSelectWord, GarageStatus.ChineseBuyWord,
             GarageStatus.Question("Car", "100", chinese: false), GarageStatus.Question("Car", "100", chinese: true));

@@ -53,7 +53,7 @@ public class LevelSelectionScreenTests
         var screen = game.Get<LevelSelection>();
 
         Assert.Equal(Enumerable.Range(1, 12).Select(n => n > 4), screen.Unlock.Select(o => o.ActiveSelf));
-        Assert.Equal("Best 83.25 s", Level(game, 3).Child("BestTime")!.Get<Label>()!.Text);
+        Assert.Equal("Best 1:23.25", Level(game, 3).Child("BestTime")!.Get<Label>()!.Text);
         Assert.Equal("", Level(game, 4).Child("BestTime")!.Get<Label>()!.Text);
 
         game.Click(Level(game, 4));

@@ -47,6 +47,13 @@ public class TwoPlayerRaceTests
         Assert.Equal(one.Place, Player.winingnumber);
         Assert.Equal(UIManager.PlayerOne, hud.racewining[one.Place - 1].Text);
         Assert.Equal(UIManager.PlayerTwo, hud.racewining[two.Place - 1].Text);
+        // The standings list the field once each, the players with their own times.
+        var standings = game.Get<FinishStandings>();
+        Assert.Equal(Enumerable.Range(0, level.Opponents + 2).ToHashSet(), standings.Rows.ToHashSet());
+        Assert.Equal(level.Opponents + 2, standings.Rows.Count);
+        Assert.Equal(Game.Race.BestTimes.RaceTimeText.Format(one.FinishTime), standings.times[one.Place - 1].Text);
+        Assert.Equal(Game.Race.BestTimes.RaceTimeText.Format(two.FinishTime), standings.times[two.Place - 1].Text);
+        Assert.All(hud.racewining.Skip(level.Opponents + 2), row => Assert.Equal("", row.Text));
 
         // The one game's progress goes by the better place and the faster time.
         var best = Math.Min(one.Place, two.Place);

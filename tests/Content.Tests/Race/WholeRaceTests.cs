@@ -1,5 +1,7 @@
 using CheckpointRush.Content.Levels;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.BestTimes;
+using CheckpointRush.Game.Race.Hud;
 
 namespace CheckpointRush.Content.Tests.Race;
 
@@ -35,8 +37,17 @@ public class WholeRaceTests
         Assert.Equal(place <= 3 ? level + 1 : 0, game.Prefs.GetInt(PrefKeys.Unlock));
         Assert.Equal(level + 1, game.Prefs.GetInt(PrefKeys.LevelNo));
         Assert.Equal(hud.timer, game.Prefs.GetFloat(definition.SceneName));
-        Assert.Equal(BestTimeText.Format(hud.timer), hud.BestTime!.Text);
-        Assert.Equal(UIManager.You, hud.racewining[place - 1].Text);
+        Assert.Equal(RaceTimeText.Format(hud.timer), hud.BestTime!.Text);
+
+        // The standings name the field the ranking column showed, each car once, the player at the place counted.
+        var field = game.Scene.FindBehaviour<RankingColumn>()!.rows.Take(opponents.Count + 1).Select(r => r.Text[(r.Text.IndexOf(' ') + 2)..]).ToList();
+        var names = hud.racewining.Select(r => r.Text).ToList();
+        Assert.Equal(UIManager.You, names[place - 1]);
+        Assert.Equal(field.Order(), names.Take(opponents.Count + 1).Order());
+        Assert.All(names.Skip(opponents.Count + 1), name => Assert.Equal("", name));
+        var standings = game.Scene.FindBehaviour<FinishStandings>()!;
+        Assert.All(standings.rowObjects.Select((row, r) => (row, r)), x => Assert.Equal(x.r <= opponents.Count, x.row.ActiveSelf));
+        Assert.Equal(RaceTimeText.Format(hud.timer), standings.times[place - 1].Text);
 
         // The coins count up on the stopped finish screen, one a frame.
         game.Frames(160);

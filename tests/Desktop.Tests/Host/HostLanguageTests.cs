@@ -44,19 +44,21 @@ public class HostLanguageTests
         Assert.Empty(game.Exceptions);
     }
 
-    public static TheoryData<EditionCode, string, string, string, string> RewardedVideos() => new()
+    public static TheoryData<EditionCode, string, string, string, string, string> RewardedVideos() => new()
     {
-        { EditionCode.Cn, "3 秒后获得奖励", "2 秒后获得奖励", "已获得奖励 ✓", "看完整个视频即可获得奖励" },
-        { EditionCode.En, "Reward in 3 s", "Reward in 2 s", "Reward earned ✓", "Watch to the end for your reward" },
+        { EditionCode.Cn, "3 秒后获得奖励", "2 秒后获得奖励", "已获得奖励 ✓", "看完整个视频即可获得奖励", ADManager.WatchToTheEndToast },
+        { EditionCode.En, "Reward in 3 s", "Reward in 2 s", "Reward earned ✓", "Watch to the end for your reward", "Watch the whole video to get your reward" },
     };
 
     [Theory]
     [MemberData(nameof(RewardedVideos))]
-    public void TheRewardedVideosCountdownAndCaption_AreInTheEditionsLanguage(EditionCode edition, string first, string later, string earned, string watch)
+    public void TheRewardedVideosCountdownCaptionAndToast_AreInTheEditionsLanguage(EditionCode edition, string first, string later, string earned, string watch, string toast)
     {
         using var game = new HostedGame(new HostSettings { Edition = edition, VideoSeconds = 3 });
         game.Press(nameof(Demo.showVideo));
         var video = Assert.IsType<VideoOverlay>(game.Overlay);
+        // The game asks for its toast in Chinese; the host shows it in the edition's language.
+        Assert.Equal(toast, game.Host.Overlays.Toasts.Showing);
         Assert.Equal(first, video.CountdownText);
         Assert.EndsWith(HostTexts.Dot + watch, Text(game.InOverlay("Bottom/Caption")), StringComparison.Ordinal);
         AssertLanguage(edition, video.Root!, keepsCarNames: true);

@@ -1,6 +1,9 @@
 using System.Reflection;
 using CheckpointRush.Content.Assets;
+using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Localisation;
+using CheckpointRush.Content.Scenes;
+using CheckpointRush.Content.Tracks;
 using CheckpointRush.Desktop.Host;
 
 namespace CheckpointRush.Desktop.Tests.Host;
@@ -63,10 +66,25 @@ public class HostTextTests
             Assert.Contains(advert.Title, advert.Chinese.Tagline, StringComparison.Ordinal);
             Assert.Contains("驾驶", advert.Chinese.Caption, StringComparison.Ordinal);
         }
-        var track = HostedGame.Adverts.All.Single(a => a.Id == "track-testloop");
-        Assert.Equal("Test Loop", track.Title);
-        Assert.Equal(GameTexts.ChineseOf("Test Loop"), track.Chinese.Title);
-        Assert.DoesNotContain(track.Chinese.Tagline, char.IsAsciiLetter);
+        var tracks = HostedGame.Adverts.All.Where(a => a.Id.StartsWith("track-", StringComparison.Ordinal)).ToList();
+        Assert.Equal(LevelCatalog.All.Select(l => l.Title).Append(DeliveryRun.Course.Title), tracks.Select(t => t.Title));
+        Assert.All(tracks, track =>
+        {
+            Assert.Equal(GameTexts.ChineseOf(track.Title), track.Chinese.Title);
+            Assert.DoesNotContain(track.Chinese.Tagline, char.IsAsciiLetter);
+            Assert.DoesNotContain(" 1 laps", track.English.Tagline, StringComparison.Ordinal);
+        });
+        Assert.Contains(tracks, t => t.English.Tagline.Contains("one lap", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void NoAdvert_NamesADevelopmentScene()
+    {
+        string[] development = [TrackCatalog.TestLoop.Name, "Test Loop", TestTrackScene.Name, ShowroomScene.Name, SdkTestScene.Name];
+        foreach (var advert in HostedGame.Adverts.All)
+            foreach (var words in new[] { advert.English, advert.Chinese })
+                foreach (var text in new[] { words.Title, words.Caption, words.Tagline })
+                    Assert.DoesNotContain(development, name => text.Contains(name, StringComparison.OrdinalIgnoreCase));
     }
 
     private static HashSet<string> Placeholders(string text) =>

@@ -29,15 +29,19 @@ internal sealed class HostedGame : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("checkpointrush-host-").FullName;
 
-    public HostedGame(HostSettings? settings = null, string scene = SdkTestScene.Name)
+    /// <param name="advertsShown">The player's "Adverts" setting as the host reads it; adverts are shown unless a test says otherwise.</param>
+    /// <param name="device">The system as the desktop has it, in place of the recording device (for addresses it cannot open).</param>
+    public HostedGame(HostSettings? settings = null, string scene = SdkTestScene.Name, Func<bool>? advertsShown = null, DesktopDevice? device = null)
     {
         Settings = settings ?? new HostSettings { VideoSeconds = 3 };
         Edition.Current = Settings.GameEdition;
         Analytics = new AnalyticsLog(System.IO.Path.Combine(folder, AnalyticsLog.FileName), () => Now);
-        Host = new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value);
+        Host = new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value, advertsShown: advertsShown ?? (() => true), device: device);
+        // The host draws its pictures beside the first frames; tests start once they are drawn.
+        _ = Host.Adverts;
         var registry = new SceneRegistry();
         SceneList.Register(registry);
-        Runtime = new Runtime(new RuntimeOptions { Host = Host, Device = Device, LogSinks = [Lines, Tail], Scenes = registry });
+        Runtime = new Runtime(new RuntimeOptions { Host = Host, Device = (IDevice?)device ?? Device, LogSinks = [Lines, Tail], Scenes = registry });
         Runner = new HeadlessRunner(Runtime);
         Runtime.RequestLoad(scene);
         Runner.Frame();

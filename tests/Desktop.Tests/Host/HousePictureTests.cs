@@ -49,8 +49,7 @@ public class HousePictureTests
     {
         var adverts = HostedGame.Adverts;
 
-        Assert.Equal(CheckpointRush.Content.Cars.CarCatalog.Count + 1, adverts.All.Count);
-        Assert.Contains(adverts.All, a => a.Id == "track-testloop");
+        Assert.Equal(CheckpointRush.Content.Cars.CarCatalog.Count + HouseAdverts.Courses().Count(), adverts.All.Count);
         Assert.All(adverts.All, a =>
         {
             Assert.Equal((HouseAdverts.ImageWidth, HouseAdverts.ImageHeight), (a.Image.Width, a.Image.Height));

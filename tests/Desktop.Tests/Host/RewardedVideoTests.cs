@@ -1,3 +1,4 @@
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Desktop.Host;
 using CheckpointRush.Desktop.Host.Overlays;
@@ -24,7 +25,7 @@ public class RewardedVideoTests
         Assert.True(video.Rewarded);
         Assert.Equal("Reward in 3 s", video.CountdownText);
         Assert.Equal(1, game.Count("==onVideoShow=="));
-        Assert.Equal(ADManager.WatchToTheEndToast, game.Host.Overlays.Toasts.Showing);
+        Assert.Equal(GameTexts.EnglishOf(ADManager.WatchToTheEndToast), game.Host.Overlays.Toasts.Showing);
 
         game.Runner.RunFor(1.5);
         Assert.Equal("Reward in 2 s", video.CountdownText);

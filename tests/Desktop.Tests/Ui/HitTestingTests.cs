@@ -107,6 +107,30 @@ public class HitTestingTests
         Assert.Equal(0, clicks["Go"]);
     }
 
+    [Fact]
+    public void AHiddenElement_IsNotDrawn_WithEverythingBelowIt_AndStillWorksWhereItLies()
+    {
+        using var game = Game(1280, 720, scene =>
+        {
+            var canvas = UiKit.Canvas(scene, "Canvas");
+            var group = UiKit.Group(canvas, "Group", new Vector2(400, 200));
+            Bind(UiKit.Button(group, "Over", "Over", new Vector2(300, 100)));
+        });
+        var group = game.Scene.FindByName("Group")!;
+        var over = game.Scene.FindByName("Over")!;
+        var centre = DrawList(game).Find(over, UiDrawKind.Sprite)!.Value.Rect.Centre;
+
+        group.Get<UiRect>()!.Hidden = true;
+        Assert.Null(DrawList(game).Find(over, UiDrawKind.Sprite));
+        Assert.Null(DrawList(game).Find(over.Child("Label")!, UiDrawKind.Text));
+        Click(game, centre);
+        Assert.Equal(1, clicks["Over"]);
+        Assert.True(over.IsActive);
+
+        group.Get<UiRect>()!.Hidden = false;
+        Assert.NotNull(DrawList(game).Find(over, UiDrawKind.Sprite));
+    }
+
     private HeadlessGame Game(int width, int height, Action<Scene> build)
     {
         var game = new HeadlessGame(reg => reg.Register("Ui", build));

@@ -1,4 +1,5 @@
 using CheckpointRush.Engine.Assets;
+using CheckpointRush.Game.Race.BestTimes;
 using CheckpointRush.Game.Race.Hud;
 using CheckpointRush.Vehicles;
 using CheckpointRush.Game.Tests.Localisation;
@@ -176,6 +177,28 @@ public sealed class HudAdditionsTests : IDisposable
     }
 
     [Fact]
+    public void The_precise_clock_runs_with_the_race_clock_and_stops_on_the_finish_screens_race_time()
+    {
+        Label? minutes = null, hundredths = null;
+        using var race = AdditionsRace.Start((_, s) =>
+        {
+            var clock = new SceneObject("Precise", s.Hud.Owner);
+            clock.Add(new PreciseClock { minutesText = minutes = Text(clock, "Minutes"), hundredthsText = hundredths = Text(clock, "Hundredths") });
+        });
+        string Shown() => minutes!.Text + hundredths!.Text;
+
+        race.Seconds(62.5);
+        Assert.Equal(RaceTimeText.Format(race.Scene.Hud.timer), Shown());
+        Assert.StartsWith("1:02.", Shown());
+        Assert.Equal("62", race.Scene.Clock.Text);
+
+        race.DriveToFinish();
+        race.AwaitFinishScreen();
+        race.Seconds(1);
+        Assert.Equal(race.Scene.RaceTime.Text, Shown());
+    }
+
+    [Fact]
     public void The_added_HUD_allocates_nothing_per_frame()
     {
         // The race clock makes each whole second's text once, for the whole process.
@@ -194,6 +217,8 @@ public sealed class HudAdditionsTests : IDisposable
             var ranking = new SceneObject("Ranking", hud);
             ranking.Add(new RankingColumn { rows = [Text(ranking, "R0"), Text(ranking, "R1"), Text(ranking, "R2"), Text(ranking, "R3")] });
             hud.Add(new CheckpointCounter { counterText = Text(hud, "Counter") });
+            hud.Add(new PreciseClock { minutesText = Text(hud, "Minutes"), hundredthsText = Text(hud, "Hundredths") });
+            hud.Add(new OnScreenControlsDisplay { controls = [Text(hud, "Pedal").Owner.Get<UiRect>()!] });
             hud.Add<AutoPause>();
             hud.Add<CheckpointRush.Game.Race.Recovery.RecoverKey>();
         }))

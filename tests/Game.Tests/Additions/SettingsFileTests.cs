@@ -33,6 +33,8 @@ public sealed class SettingsFileTests : IDisposable
                 s.MasterVolume = 0.35f;
                 s.GhostEnabled = false;
                 s.Difficulty = AiDifficulty.Hard;
+                s.OnScreenControls = OnScreenControls.Never;
+                s.AdvertsShown = false;
                 s.Keys.BindKey(InputAction.Throttle, 0, "i");
                 s.Keys.BindButton(InputAction.Recover, 0, GamepadButton.Back);
                 s.Split = ScreenSplit.AboveBelow;
@@ -47,6 +49,7 @@ public sealed class SettingsFileTests : IDisposable
         var back = SettingsStore.Current;
         Assert.Equal((1920, 1080, true, false, 0, false, 350.5f, 0.35f, false, AiDifficulty.Hard),
             (back.WindowWidth, back.WindowHeight, back.Fullscreen, back.Vsync, back.FrameCap, back.Shadows, back.DrawDistance, back.MasterVolume, back.GhostEnabled, back.Difficulty));
+        Assert.Equal((OnScreenControls.Never, false), (back.OnScreenControls, back.AdvertsShown));
         Assert.Equal(["i", "w"], back.Keys[InputAction.Throttle].KeyNames);
         Assert.Equal([GamepadButton.Back], back.Keys[InputAction.Recover].Buttons);
         Assert.Equal(ScreenSplit.AboveBelow, back.Split);
@@ -61,8 +64,9 @@ public sealed class SettingsFileTests : IDisposable
     {
         using var game = new HeadlessGame();
         var s = SettingsStore.Current;
-        Assert.Equal((1280, 720, false, true, 144, true, 700f, 1f, true, AiDifficulty.Normal, ScreenSplit.SideBySide),
-            (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.Vsync, s.FrameCap, s.Shadows, s.DrawDistance, s.MasterVolume, s.GhostEnabled, s.Difficulty, s.Split));
+        Assert.Equal((1280, 720, false, true, 144, true, 700f, 1f, true, AiDifficulty.Normal),
+            (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.Vsync, s.FrameCap, s.Shadows, s.DrawDistance, s.MasterVolume, s.GhostEnabled, s.Difficulty));
+        Assert.Equal((OnScreenControls.Automatic, true, ScreenSplit.SideBySide), (s.OnScreenControls, s.AdvertsShown, s.Split));
         Assert.Single(game.Log, l => l.StartsWith("Settings:", StringComparison.Ordinal));
         Assert.True(File.Exists(SettingsPath));
     }
@@ -109,7 +113,8 @@ public sealed class SettingsFileTests : IDisposable
             { "format": 1,
               "window": { "width": "wide", "height": 900, "frameCap": 5 },
               "sound": { "masterVolume": 3 },
-              "race": { "difficulty": "brutal", "ghost": false, "split": "diagonal" },
+              "race": { "difficulty": "brutal", "ghost": false, "onScreenControls": "sometimes", "split": "diagonal" },
+              "adverts": { "shown": "no" },
               "keys": { "throttle": { "keys": ["banana", "i"], "buttons": ["Turbo"] }, "pause": { "keys": ["p"] } },
               "secondPlayerKeys": { "brake": { "keys": ["k", "kiwi"] }, "menuUp": { "keys": ["u"] } } }
             """, Encoding.UTF8);
@@ -125,7 +130,9 @@ public sealed class SettingsFileTests : IDisposable
         // The second player has no menu keys: the menus are the first player's.
         Assert.Empty(s.SecondPlayerKeys[InputAction.MenuUp].KeyNames);
         var line = Assert.Single(game.Log, l => l.StartsWith("Settings:", StringComparison.Ordinal));
-        foreach (var named in new[] { "window.width", "brutal", "banana", "Turbo", "diagonal", "secondPlayerKeys.brake", "kiwi" }) Assert.Contains(named, line, StringComparison.Ordinal);
+        Assert.Equal((OnScreenControls.Automatic, true), (s.OnScreenControls, s.AdvertsShown));
+        foreach (var named in new[] { "window.width", "brutal", "banana", "Turbo", "sometimes", "adverts.shown", "diagonal", "secondPlayerKeys.brake", "kiwi" })
+            Assert.Contains(named, line, StringComparison.Ordinal);
         Assert.Empty(data.SetAside());
     }
 }

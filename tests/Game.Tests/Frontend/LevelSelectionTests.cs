@@ -154,9 +154,9 @@ public class LevelSelectionTests
 
         var shown = game.Scene.Roots.SelectMany(r => r.GetInSubtree<LevelBestTime>()).ToDictionary(b => b.Level, b => b.Text.Text);
 
-        Assert.Equal("83.45", shown[1]);
+        Assert.Equal("1:23.45", shown[1]);
         Assert.Equal("", shown[2]);
-        Assert.Equal("123.4568", shown[3]);
+        Assert.Equal("2:03.46", shown[3]);
         Assert.Equal("", shown[5]);
     }
 }

@@ -1,4 +1,5 @@
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.BestTimes;
 
 namespace CheckpointRush.Game.Tests.Race;
 
@@ -45,14 +46,17 @@ public class FullRaceTests
         Assert.Equal(0f, race.Game.Runtime.Clock.Scale);
         Assert.Equal(place, Player.winingnumber);
         Assert.Equal(place.ToString(), s.Place.Text);
-        Assert.Equal("YOU", s.Standings[place - 1].Text);
-        Assert.All(s.Standings.Where((_, row) => row != place - 1), row => Assert.Contains(row.Text, RaceSceneBuilder.Names));
+        // The opponents that completed before the finish screen opened, in order, then the player, then the others; no row more.
+        var completed = ahead + late;
+        string[] expected = [.. RaceSceneBuilder.Names.Take(completed), "YOU", .. RaceSceneBuilder.Names.Skip(completed).Take(opponents - completed)];
+        Assert.Equal([.. expected, .. Enumerable.Repeat("", 6 - expected.Length)], s.Standings.Select(row => row.Text));
+        Assert.Equal(RaceTimeText.Format(s.Hud.timer), s.StandingTimes[place - 1].Text);
         Assert.Equal((place <= 2, place == 1), (s.Star2.ActiveSelf, s.Star3.ActiveSelf));
         Assert.Equal(level + 1, race.Prefs.GetInt(PrefKeys.LevelNo));
         Assert.Equal(coins, race.Prefs.GetInt(PrefKeys.Earning));
         Assert.Equal(place <= 3 ? level + 1 : 0, race.Prefs.GetInt(PrefKeys.Unlock));
         Assert.Equal(s.Hud.timer, race.Prefs.GetFloat(scene));
-        Assert.Equal(s.Hud.timer.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), s.Best.Text);
+        Assert.Equal(RaceTimeText.Format(s.Hud.timer), s.Best.Text);
         // The finish logs its own line only, after the race's one start line pair.
         Assert.Equal("进入游戏胜利页面", race.Log[^1]);
         Assert.Equal(["进入游戏页面", "展示插屏"], race.Log.Where(l => l is "进入游戏页面" or "展示插屏"));
@@ -71,19 +75,19 @@ public class FullRaceTests
         Assert.Equal(100 + 150, race.Prefs.GetInt(PrefKeys.Earning));
     }
 
-    public static TheoryData<float?, float, float, string> BestTimes => new()
+    public static TheoryData<float?, float, float, string, string, bool> BestTimes => new()
     {
-        // stored before, race time, stored after, shown
-        { null, 83.456787f, 83.456787f, "83.45679" },
-        { 0f, 95.5f, 95.5f, "95.5" },
-        { 95.5f, 80f, 80f, "80" },
-        { 80f, 80f, 80f, "80" },
-        { 62.25f, 80f, 62.25f, "62.25" },
+        // stored before, race time, stored after, best shown, race time shown, marked as a new best
+        { null, 83.456787f, 83.456787f, "1:23.46", "1:23.46", true },
+        { 0f, 95.5f, 95.5f, "1:35.50", "1:35.50", true },
+        { 95.5f, 80f, 80f, "1:20.00", "1:20.00", true },
+        { 80f, 80f, 80f, "1:20.00", "1:20.00", false },
+        { 62.25f, 80f, 62.25f, "1:02.25", "1:20.00", false },
     };
 
     [Theory]
     [MemberData(nameof(BestTimes))]
-    public void The_best_time_is_kept_unless_beaten_and_any_first_time_is_stored(float? before, float time, float after, string shown)
+    public void The_best_time_is_kept_unless_beaten_and_any_first_time_is_stored(float? before, float time, float after, string shown, string raceTime, bool newBest)
     {
         using var race = RaceGame.Start("Level4", prefs: p =>
         {
@@ -95,7 +99,7 @@ public class FullRaceTests
         race.Scene.Hud.finishrace();
 
         Assert.Equal(after, race.Prefs.GetFloat("Level4"));
-        Assert.Equal(shown, race.Scene.Best.Text);
+        Assert.Equal((shown, raceTime, newBest), (race.Scene.Best.Text, race.Scene.RaceTime.Text, race.Scene.NewBest.ActiveSelf));
     }
 
     [Fact]

@@ -32,6 +32,9 @@ internal sealed class RaceScene
     public required Label Coins { get; init; }
     public required Label Best { get; init; }
     public required List<Label> Standings { get; init; }
+    public required List<Label> StandingTimes { get; init; }
+    public required Label RaceTime { get; init; }
+    public required SceneObject NewBest { get; init; }
     public required SceneObject Loading { get; init; }
     public required SceneObject Dummy { get; init; }
     public required Button TiltSwitch { get; init; }

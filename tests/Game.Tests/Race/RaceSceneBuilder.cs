@@ -93,7 +93,15 @@ internal sealed class RaceSceneBuilder
         var star3 = new SceneObject("Star3", finishPanel);
         star3.SetActive(false);
         var standings = new List<Label>();
-        for (var i = 0; i < 6; i++) standings.Add(Text(finishPanel, $"Row{i}", "-"));
+        var standingTimes = new List<Label>();
+        for (var i = 0; i < 6; i++)
+        {
+            standings.Add(Text(finishPanel, $"Row{i}", "-"));
+            standingTimes.Add(Text(finishPanel, $"Time{i}", "-"));
+        }
+        hudObject.Add(new FinishStandings { times = standingTimes });
+        var newBest = new SceneObject("NewBest", finishPanel);
+        newBest.SetActive(false);
         var loading = Panel(hudObject, "Loading");
         var dummy = new SceneObject("Dummy", hudObject);
 
@@ -113,6 +121,8 @@ internal sealed class RaceSceneBuilder
         hud.playnames = [.. Names];
         hud.scoreText = Text(finishPanel, "CoinText");
         hud.BestTime = Text(finishPanel, "BestText");
+        hud.raceTimeText = Text(finishPanel, "RaceTimeText");
+        hud.newBestMark = newBest;
         hud.timers = clock;
         hud.Titlebtn = tilt;
         hud.buttonbtn = buttons;
@@ -150,6 +160,7 @@ internal sealed class RaceSceneBuilder
             Countdown = countdownObject, LapText = lapText, Clock = clock, Stuck = stuck, Mission = mission,
             PausePanel = pausePanel, FailedPanel = failedPanel, FinishPanel = finishPanel, Star2 = star2, Star3 = star3,
             Place = hud.WinningNumber, Coins = hud.scoreText, Best = hud.BestTime, Standings = standings,
+            StandingTimes = standingTimes, RaceTime = hud.raceTimeText, NewBest = newBest,
             Loading = loading, Dummy = dummy, TiltSwitch = tilt, ButtonsSwitch = buttons, Music = music,
         };
     }

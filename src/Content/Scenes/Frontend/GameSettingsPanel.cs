@@ -12,7 +12,8 @@ namespace CheckpointRush.Content.Scenes.Frontend;
 /// <summary>
 /// "Game settings", opened from the main menu's settings: a page of window, graphics, sound, race
 /// and language settings, each stepped with its ‹ › buttons, a page of key bindings for driving
-/// and the menus, and a page of the second player's driving keys for two players on one screen. Every change goes through <see cref="SettingsStore.Update"/>, so it is
+/// and the menus, and a page for two players on one screen: how they split the window and the
+/// second player's driving keys. Every change goes through <see cref="SettingsStore.Update"/>, so it is
 /// written to the settings file and applied at once; the language is kept for the next start.
 /// </summary>
 public static class GameSettingsPanel
@@ -23,20 +24,22 @@ public static class GameSettingsPanel
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
     public static readonly float[] DrawDistances = [300f, 500f, 700f, 1000f, 1500f, 2000f];
     public static readonly AiDifficulty[] Difficulties = [AiDifficulty.Easy, AiDifficulty.Normal, AiDifficulty.Hard];
+    public static readonly OnScreenControls[] ControlsChoices = [OnScreenControls.Automatic, OnScreenControls.Always, OnScreenControls.Never];
 
+    public const string TwoPlayersTab = "Two players";
     public const string SplitScreen = "Split screen";
     public const string SideBySide = "Side by side";
     public const string AboveBelow = "One above the other";
-    public const string SecondPlayerKeysTab = "Player 2 keys";
     public const string SecondPlayerKeysNote =
         "In a race of two players, player 2 drives with these keys and the second gamepad, player 1 with the Keys page and the first gamepad. A key on both pages drives player 2.";
 
-    private static readonly Vector2 PanelSize = new(1180, 660);
-    private static readonly Vector2 PageSize = new(1100, 420);
-    private static readonly Vector2 StepButton = new(56, 50);
-    private static readonly Vector2 SlotButton = new(112, 44);
-    private const float RowHeight = 64f;
-    private const float KeyRowHeight = 50f;
+    private static readonly Vector2 PanelSize = new(1180, 620);
+    private static readonly Vector2 PageSize = new(1100, 372);
+    private const float PageTop = -136f;
+    private static readonly Vector2 StepButton = new(56, 46);
+    private static readonly Vector2 SlotButton = new(112, 42);
+    private const float RowHeight = 56f;
+    private const float KeyRowHeight = 46f;
 
     /// <summary>Builds the panel, hidden; <paramref name="back"/> is what its back button does besides closing it.</summary>
     public static SceneObject Build(SceneObject canvas, Action? back = null)
@@ -45,29 +48,29 @@ public static class GameSettingsPanel
         string T(string english, string chineseText) => chinese ? chineseText : english;
 
         var root = UiKit.Backdrop(canvas, Name);
-        var panel = UiKit.Panel(root, "Panel", PanelSize);
-        Text(panel, "Title", T("Game settings", "游戏设置"), 44, UiTheme.TextLight, new Vector2(600, 60), new Vector2(0, -20), UiKit.Top, TextAlign.Center);
+        var panel = UiKit.Panel(root, "Panel", PanelSize, UiKit.AboveBanner);
+        Text(panel, "Title", T("Game settings", "游戏设置"), 44, UiTheme.TextLight, new Vector2(600, 56), new Vector2(0, -16), UiKit.Top, TextAlign.Center);
         var view = root.Add(new GameSettingsView { Chinese = chinese });
 
-        var general = UiKit.Group(panel, "General", PageSize, new Vector2(0, -150), UiKit.Top);
-        var keys = UiKit.Group(panel, "Keys", PageSize, new Vector2(0, -150), UiKit.Top);
-        var secondKeys = UiKit.Group(panel, "SecondPlayerKeys", PageSize, new Vector2(0, -150), UiKit.Top);
+        var general = UiKit.Group(panel, "General", PageSize, new Vector2(0, PageTop), UiKit.Top);
+        var keys = UiKit.Group(panel, "Keys", PageSize, new Vector2(0, PageTop), UiKit.Top);
+        var twoPlayers = UiKit.Group(panel, "TwoPlayers", PageSize, new Vector2(0, PageTop), UiKit.Top);
         view.pages.Add(general);
         view.pages.Add(keys);
-        view.pages.Add(secondKeys);
-        UiKit.Button(panel, "GeneralTab", T("General", "常规"), new Vector2(220, 56), ButtonLook.Secondary, new Vector2(-250, -86), UiKit.Top)
+        view.pages.Add(twoPlayers);
+        UiKit.Button(panel, "GeneralTab", T("General", "常规"), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(-250, -76), UiKit.Top)
             .Get<Button>()!.OnClick("show the general page", () => view.ShowPage(GameSettingsView.GeneralPage));
-        UiKit.Button(panel, "KeysTab", T("Keys", "按键"), new Vector2(220, 56), ButtonLook.Secondary, new Vector2(0, -86), UiKit.Top)
+        UiKit.Button(panel, "KeysTab", T("Keys", "按键"), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(0, -76), UiKit.Top)
             .Get<Button>()!.OnClick("show the keys page", () => view.ShowPage(GameSettingsView.KeysPage));
-        UiKit.Button(panel, "SecondPlayerKeysTab", GameTexts.For(SecondPlayerKeysTab, chinese), new Vector2(220, 56), ButtonLook.Secondary, new Vector2(250, -86), UiKit.Top)
-            .Get<Button>()!.OnClick("show the second player's keys", () => view.ShowPage(GameSettingsView.SecondPlayerKeysPage));
+        UiKit.Button(panel, "TwoPlayersTab", GameTexts.For(TwoPlayersTab, chinese), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(250, -76), UiKit.Top)
+            .Get<Button>()!.OnClick("show the two players' page", () => view.ShowPage(GameSettingsView.TwoPlayersPage));
 
         BuildGeneral(general, view, chinese);
         BuildKeys(keys, view, chinese, second: false);
-        BuildKeys(secondKeys, view, chinese, second: true);
+        BuildKeys(twoPlayers, view, chinese, second: true);
 
-        view.status = Text(panel, "Status", "", 22, UiTheme.TextLight, new Vector2(1100, 32), new Vector2(0, 104), UiKit.Bottom, TextAlign.Center);
-        var close = UiKit.Button(panel, "Back", T("Back", "返回"), new Vector2(240, 70), ButtonLook.Primary, new Vector2(0, 24), UiKit.Bottom);
+        view.status = Text(panel, "Status", "", 22, UiTheme.TextLight, new Vector2(1100, 28), new Vector2(0, 84), UiKit.Bottom, TextAlign.Center);
+        var close = UiKit.Button(panel, "Back", T("Back", "返回"), new Vector2(240, 64), ButtonLook.Primary, new Vector2(0, 16), UiKit.Bottom);
         close.Get<Button>()!.OnClick("close the game settings", () =>
         {
             root.SetActive(false);
@@ -118,9 +121,10 @@ public static class GameSettingsPanel
         Right("Ghost", T("Ghost car", "幽灵车"), s => GameSettingsTexts.OnOff(s.GhostEnabled, chinese), (s, _) => s.GhostEnabled = !s.GhostEnabled);
         Right("Difficulty", T("Opponents", "对手难度"), s => DifficultyName(s.Difficulty, chinese), (s, d) =>
             s.Difficulty = Difficulties[Step(Array.IndexOf(Difficulties, s.Difficulty), d, Difficulties.Length)]);
-        // How two players share the window; a race of two players reads it as it starts.
-        Right("Split", GameTexts.For(SplitScreen, chinese), s => GameTexts.For(s.Split == ScreenSplit.AboveBelow ? AboveBelow : SideBySide, chinese), (s, _) =>
-            s.Split = s.Split == ScreenSplit.AboveBelow ? ScreenSplit.SideBySide : ScreenSplit.AboveBelow);
+        Right("OnScreenControls", GameTexts.For(GameTexts.OnScreenControls, chinese), s => OnScreenControlsName(s.OnScreenControls, chinese), (s, d) =>
+            s.OnScreenControls = ControlsChoices[Step(Array.IndexOf(ControlsChoices, s.OnScreenControls), d, ControlsChoices.Length)]);
+        Right("Adverts", GameTexts.For(GameTexts.Adverts, chinese), s => s.AdvertsShown ? GameTexts.For(GameTexts.AdvertsShown, chinese) : GameSettingsTexts.OnOff(false, chinese),
+            (s, _) => s.AdvertsShown = !s.AdvertsShown);
         // The language is the edition the program starts in: stored for the next start, not a setting of this run.
         Right("Language", T("Language", "语言"), _ => NextStartEdition.NextIsChinese ? "中文" : "English", (_, _) =>
             NextStartEdition.Choose(!NextStartEdition.NextIsChinese));
@@ -167,14 +171,18 @@ public static class GameSettingsPanel
                         var keys = second ? s.SecondPlayerKeys : s.Keys;
                         return view.Capturing is { } c && c.Action == action && c.Slot == index && c.Pad == pad && view.Page == PageOf(second) ? "…"
                             : pad ? (keys[action].Buttons is { Length: > 0 } b ? b[0].ToString() : "—")
-                            : (keys[action].KeyNames is { } k && index < k.Length ? GameSettingsTexts.KeyName(k[index]) : "—");
+                            : (keys[action].KeyNames is { } k && index < k.Length ? GameSettingsTexts.KeyName(k[index], chinese) : "—");
                     }));
                 }
             }
         }
         if (second)
         {
-            Text(page, "Note", GameTexts.For(SecondPlayerKeysNote, chinese), 22, UiTheme.TextLight, new Vector2(500, 150), new Vector2(560, -34), UiKit.TopLeft, TextAlign.Left);
+            // How two players share the window; a race of two players reads it as it starts.
+            Option(page, view, "Split", GameTexts.For(SplitScreen, chinese), 560f, 0,
+                s => GameTexts.For(s.Split == ScreenSplit.AboveBelow ? AboveBelow : SideBySide, chinese),
+                (s, _) => s.Split = s.Split == ScreenSplit.AboveBelow ? ScreenSplit.SideBySide : ScreenSplit.AboveBelow);
+            Text(page, "Note", GameTexts.For(SecondPlayerKeysNote, chinese), 22, UiTheme.TextLight, new Vector2(500, 150), new Vector2(560, -RowHeight - 20), UiKit.TopLeft, TextAlign.Left);
         }
         UiKit.Button(page, "ResetKeys", T("Default keys", "恢复默认"), new Vector2(230, 50), ButtonLook.Quiet, new Vector2(560, -34 - 6 * KeyRowHeight), UiKit.TopLeft)
             .Get<Button>()!.OnClick(nameof(GameSettingsView.ResetKeys), view.ResetKeys);
@@ -183,17 +191,17 @@ public static class GameSettingsPanel
     /// <summary>The second player's rows are named like the first player's with this in front ("secondPlayer_throttleKey1").</summary>
     public const string SecondPlayerPrefix = "secondPlayer_";
 
-    private static int PageOf(bool second) => second ? GameSettingsView.SecondPlayerKeysPage : GameSettingsView.KeysPage;
+    private static int PageOf(bool second) => second ? GameSettingsView.TwoPlayersPage : GameSettingsView.KeysPage;
 
     /// <summary>A setting's row: its name, ‹, the value, ›.</summary>
     private static void Option(SceneObject page, GameSettingsView view, string name, string text, float x, int row, Func<GameSettings, string> show, Action<GameSettings, int> step)
     {
         var y = -row * RowHeight;
-        var group = UiKit.Group(page, name, new Vector2(550, 54), new Vector2(x, y), UiKit.TopLeft);
-        Text(group, "Name", text, 26, UiTheme.TextLight, new Vector2(230, 50), new Vector2(0, 0), UiKit.TopLeft, TextAlign.Left);
+        var group = UiKit.Group(page, name, new Vector2(550, RowHeight - 6), new Vector2(x, y), UiKit.TopLeft);
+        Text(group, "Name", text, 26, UiTheme.TextLight, new Vector2(230, RowHeight - 8), new Vector2(0, 0), UiKit.TopLeft, TextAlign.Left);
         UiKit.Button(group, "Less", "‹", StepButton, ButtonLook.Secondary, new Vector2(236, 0), UiKit.TopLeft)
             .Get<Button>()!.OnClick("step " + name + " down", () => SettingsStore.Update(s => step(s, -1)));
-        var value = Text(group, "Value", "", 26, UiTheme.Gold, new Vector2(190, 50), new Vector2(298, 0), UiKit.TopLeft, TextAlign.Center);
+        var value = Text(group, "Value", "", 26, UiTheme.Gold, new Vector2(190, RowHeight - 8), new Vector2(298, 0), UiKit.TopLeft, TextAlign.Center);
         UiKit.Button(group, "More", "›", StepButton, ButtonLook.Secondary, new Vector2(494, 0), UiKit.TopLeft)
             .Get<Button>()!.OnClick("step " + name + " up", () => SettingsStore.Update(s => step(s, +1)));
         view.values.Add((value, show));
@@ -205,6 +213,13 @@ public static class GameSettingsPanel
         if (at < 0) return direction > 0 ? 0 : count - 1;
         return ((at + direction) % count + count) % count;
     }
+
+    private static string OnScreenControlsName(OnScreenControls c, bool chinese) => GameTexts.For(c switch
+    {
+        OnScreenControls.Always => GameTexts.Always,
+        OnScreenControls.Never => GameTexts.Never,
+        _ => GameTexts.Automatic,
+    }, chinese);
 
     private static string DifficultyName(AiDifficulty d, bool chinese) => d switch
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Game.Settings.Bindings;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
@@ -24,13 +25,20 @@ public static class GameSettingsTexts
         _ => action.ToString(),
     };
 
-    /// <summary>A key as the panel shows it: "W", "UP", "SPACE", "ESC".</summary>
-    public static string KeyName(string key) => key switch
+    /// <summary>
+    /// A key as the panel shows it: "W", "UP", "SPACE", "ESC"; in Chinese the words the game's
+    /// table has for a key ("上", "空格"), the key's own letters where it has none.
+    /// </summary>
+    public static string KeyName(string key, bool chinese)
     {
-        "escape" => "ESC",
-        "backspace" => "BKSP",
-        _ => key.ToUpperInvariant(),
-    };
+        var name = key switch
+        {
+            "escape" => "ESC",
+            "backspace" => "BKSP",
+            _ => key.ToUpperInvariant(),
+        };
+        return chinese && GameTexts.Chinese.TryGetValue(name, out var words) ? words : name;
+    }
 
     public static string OnOff(bool on, bool chinese) => chinese ? (on ? "开" : "关") : (on ? "On" : "Off");
 

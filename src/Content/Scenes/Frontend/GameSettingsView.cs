@@ -14,7 +14,7 @@ namespace CheckpointRush.Content.Scenes.Frontend;
 /// rebinds keys: a click on a key or pad slot waits for the next key or gamepad button, binds it
 /// through the settings and says which action lost it and which actions no key reaches any more.
 /// While it waits the menu keys are off, so the key pressed is bound, not acted on. The second
-/// player's keys page binds the second player's keys the same way, a button from either gamepad.
+/// two players' page binds the second player's keys the same way, a button from either gamepad.
 /// </summary>
 public sealed class GameSettingsView : Behaviour
 {
@@ -23,7 +23,7 @@ public sealed class GameSettingsView : Behaviour
 
     public const int GeneralPage = 0;
     public const int KeysPage = 1;
-    public const int SecondPlayerKeysPage = 2;
+    public const int TwoPlayersPage = 2;
 
     /// <summary>Value texts and how to make them (built by the panel).</summary>
     public List<(Label Label, Func<GameSettings, string> Text)> values = [];
@@ -89,7 +89,7 @@ public sealed class GameSettingsView : Behaviour
         Refresh(SettingsStore.Current);
     }
 
-    private bool IsSecondPlayerPage => Page == SecondPlayerKeysPage;
+    private bool IsSecondPlayerPage => Page == TwoPlayersPage;
 
     /// <summary>The bindings the page shown edits.</summary>
     private KeyBindings KeysOf(GameSettings s) => IsSecondPlayerPage ? s.SecondPlayerKeys : s.Keys;
@@ -138,7 +138,7 @@ public sealed class GameSettingsView : Behaviour
     {
         InputAction? taken = null;
         SettingsStore.Update(s => taken = KeysOf(s).BindKey(c.Action, Math.Min(c.Slot, KeysOf(s)[c.Action].KeyNames.Length), key));
-        Bound(c.Action, GameSettingsTexts.KeyName(key), taken);
+        Bound(c.Action, GameSettingsTexts.KeyName(key, Chinese), taken);
         return true;
     }
 

@@ -26,6 +26,7 @@ public static class GarageScene
     private const float DetailsWidth = 400f;
     private const float DetailsHeight = 400f;
     private const float TopBar = 100f;
+    private static readonly float LockBottom = UiKit.BannerArea.Y + 8f;
 
     public static void Build(Scene scene)
     {
@@ -52,7 +53,7 @@ public static class GarageScene
         var canvas = UiKit.Canvas(scene, "Canvas");
         var carArea = FrontendUi.Area(canvas, "CarArea", left: 0, top: TopBar, right: DetailsWidth + 40, bottom: 0);
         // The car is framed between the arrow buttons and above the lock picture.
-        var carFrame = FrontendUi.Area(carArea.Owner, "CarFrame", left: 100, top: 0, right: 100, bottom: 90);
+        var carFrame = FrontendUi.Area(carArea.Owner, "CarFrame", left: 100, top: 0, right: 100, bottom: LockBottom + 54);
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 40f, Priority = 1 });
         camera.Add(new StageCamera { Target = new Vector3(0, 0.95f, 0), Yaw = 18f, Pitch = 11f, Distance = 7.5f, FitRadius = 2.5f, ClearArea = carFrame });
@@ -148,7 +149,8 @@ public static class GarageScene
         garage.RighBtn = FrontendUi.IconButton(area, "Right", FrontendArt.Arrow(right: true), 92, ButtonLook.Secondary, new Vector2(-34, 0), new Vector2(1f, 0.5f))
             .Bind(nameof(vehicleSelections.RightButton), garage.RightButton);
 
-        var lockpic = UiKit.Group(area, "Lock", new Vector2(220, 124), new Vector2(0, 36), UiKit.Bottom);
+        // Above the strip a banner advert may take at the bottom edge.
+        var lockpic = UiKit.Group(area, "Lock", new Vector2(220, 124), new Vector2(0, LockBottom), UiKit.Bottom);
         FrontendUi.Icon(lockpic, "Picture", FrontendArt.Lock, new Vector2(84, 84), UiTheme.Gold, anchor: UiKit.Top);
         UiKit.Text(lockpic, "Caption", "Locked", LabelStyle.Body, new Vector2(220, 40), anchor: UiKit.Bottom).Translated()
             .Get<Label>()!.Shadow = true;

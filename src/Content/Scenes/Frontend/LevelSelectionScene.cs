@@ -134,7 +134,7 @@ public static class LevelSelectionScene
         var bestLabel = best.Get<Label>()!;
         bestLabel.Color = UiTheme.Gold;
         bestLabel.Shadow = true;
-        best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = GameTexts.InEdition(GameTexts.BestPrefix), Suffix = " s" });
+        best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = GameTexts.InEdition(GameTexts.BestPrefix) });
 
         var overlay = new SceneObject("Lock", button);
         overlay.Add(new UiRect()).Fill();

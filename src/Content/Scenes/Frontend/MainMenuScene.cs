@@ -27,8 +27,10 @@ public static class MainMenuScene
     private static readonly Vector2 ColumnButton = new(330, 78);
     private static readonly Vector2 PanelSize = new(760, 500);
     // One row taller than the other dialogs: the way to the game settings.
-    private static readonly Vector2 SettingsPanelSize = new(760, 660);
-    private const float GameRowY = -172f;
+    private static readonly Vector2 SettingsPanelSize = new(760, 600);
+    private const float RowStep = 82f;
+    private const float FirstRowY = 104f;
+    private const float GameRowY = FirstRowY - 3 * RowStep;
     private static readonly Vector2 DialogButtonSize = new(280, 80);
     private const float RoundButton = 86f;
     private const float SwitchX = 200f;
@@ -192,25 +194,26 @@ public static class MainMenuScene
     private static SceneObject BuildSettings(SceneObject canvas, MainMenus menu)
     {
         var root = UiKit.Backdrop(canvas, "SettingDialog");
-        var panel = UiKit.Panel(root, "Panel", SettingsPanelSize);
-        UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -50), anchor: UiKit.Top).Translated();
+        var panel = UiKit.Panel(root, "Panel", SettingsPanelSize, UiKit.AboveBanner);
+        UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -40), anchor: UiKit.Top).Translated();
 
-        Row(panel, "SoundRow", "Sound", 110);
-        menu.soundonbtn = FrontendUi.IconButton(panel, "SoundOn", FrontendArt.Speaker(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, 110))
+        const float sound = FirstRowY, music = FirstRowY - RowStep, scheme = FirstRowY - 2 * RowStep;
+        Row(panel, "SoundRow", "Sound", sound);
+        menu.soundonbtn = FrontendUi.IconButton(panel, "SoundOn", FrontendArt.Speaker(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, sound))
             .Bind(nameof(MainMenus.SoundOn), menu.SoundOn);
-        menu.soundoffbtn = FrontendUi.IconButton(panel, "SoundOff", FrontendArt.Speaker(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, 110))
+        menu.soundoffbtn = FrontendUi.IconButton(panel, "SoundOff", FrontendArt.Speaker(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, sound))
             .Bind(nameof(MainMenus.SoundOff), menu.SoundOff);
         menu.soundoffbtn.SetActive(false);
 
-        Row(panel, "MusicRow", "Music", 16);
-        menu.musiconbtn = FrontendUi.IconButton(panel, "MusicOn", FrontendArt.Music(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, 16))
+        Row(panel, "MusicRow", "Music", music);
+        menu.musiconbtn = FrontendUi.IconButton(panel, "MusicOn", FrontendArt.Music(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, music))
             .Bind(nameof(MainMenus.MusicOn), menu.MusicOn);
-        menu.musicoffbtn = FrontendUi.IconButton(panel, "MusicOff", FrontendArt.Music(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, 16))
+        menu.musicoffbtn = FrontendUi.IconButton(panel, "MusicOff", FrontendArt.Music(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, music))
             .Bind(nameof(MainMenus.MusicOff), menu.MusicOff);
         menu.musicoffbtn.SetActive(false);
 
-        Row(panel, "ControlsRow", "Controls", -78);
-        var controls = UiKit.Button(panel, "Controls", "Steering wheel", ColumnButton, ButtonLook.Secondary, new Vector2(SwitchX - 122, -78))
+        Row(panel, "ControlsRow", "Controls", scheme);
+        var controls = UiKit.Button(panel, "Controls", "Steering wheel", ColumnButton, ButtonLook.Secondary, new Vector2(SwitchX - 122, scheme))
             .Bind(nameof(MainMenus.controllbtn), menu.controllbtn);
         controls.Add(new ControlSchemeDisplay
         {
@@ -219,11 +222,11 @@ public static class MainMenuScene
             Text = controls.Child("Label")!.Get<Label>(),
         });
 
-        var privacy = UiKit.Button(panel, "Privacy", "Privacy policy", DialogButtonSize, ButtonLook.Quiet, new Vector2(50, 28), UiKit.BottomLeft)
+        var privacy = UiKit.Button(panel, "Privacy", "Privacy policy", DialogButtonSize, ButtonLook.Quiet, new Vector2(50, 24), UiKit.BottomLeft)
             .Translated();
         var policy = privacy.Add(new YszcScripte());
         privacy.Bind(nameof(YszcScripte.clickMore), policy.clickMore);
-        UiKit.Button(panel, "Back", "Back", DialogButtonSize, ButtonLook.Primary, new Vector2(-50, 28), UiKit.BottomRight)
+        UiKit.Button(panel, "Back", "Back", DialogButtonSize, ButtonLook.Primary, new Vector2(-50, 24), UiKit.BottomRight)
             .Translated().Bind(nameof(MainMenus.SettingBack), menu.SettingBack);
 
         root.SetActive(false);

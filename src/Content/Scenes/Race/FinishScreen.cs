@@ -19,25 +19,28 @@ internal static class FinishScreen
     public const int StandingRows = 6;
 
     private static readonly Rgba StarOff = Rgba.Hex("#1B2B45");
+    private static readonly Vector2 PanelSize = new(860, 590);
 
     /// <returns>The delivery-run button, or null when the screen does not offer it.</returns>
     public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun)
     {
         var root = UiKit.Backdrop(canvas, "Finish");
-        var panel = UiKit.Panel(root, "Panel", new Vector2(860, 600));
+        var panel = UiKit.Panel(root, "Panel", PanelSize);
         UiKit.Text(panel, "Title", RaceTexts.Finished.English, LabelStyle.Title, new Vector2(700, 84), new Vector2(0, -22), TextAlign.Center, UiKit.Top)
             .Chinese(RaceTexts.Finished.Chinese);
         UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(700, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top).Translated();
 
         Result(root, panel, hud);
-        var rows = Standings(panel);
+        var (rows, times, plates) = Standings(panel);
         hud.racewining = rows;
+        canvas.Add(new FinishStandings { times = times, rowObjects = plates });
         root.Add(new StandingsHighlight { rows = rows });
         root.Add(new ChineseStandings { rows = rows });
 
         var delivery = Buttons(panel, hud, offerDeliveryRun);
         var advert = NativeAdvert(root);
-        root.Add(new FinishLayout { panel = panel.Get<UiRect>(), advert = advert, Centred = Vector2.Zero, Aside = new Vector2(-170, 0) });
+        // A little above the middle, so a banner at the bottom edge stays clear of the panel.
+        root.Add(new FinishLayout { panel = panel.Get<UiRect>(), advert = advert, Centred = new Vector2(0, 20), Aside = new Vector2(-170, 20) });
         root.Add(new InertEnable { isMT = true });
         root.SetActive(false);
         hud.FinishRace = root;
@@ -52,7 +55,7 @@ internal static class FinishScreen
 
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(x + (i - 1) * 78f, 12);
+            var at = new Vector2(x + (i - 1) * 78f, 8);
             RaceUi.Icon(panel, $"StarSlot{i + 1}", RaceArt.Star, new Vector2(66, 66), StarOff, at, UiKit.Centre);
             var star = RaceUi.Icon(panel, $"Star{i + 1}", RaceArt.Star, new Vector2(70, 70), UiTheme.Gold, at, UiKit.Centre);
             if (i == 0) root.Add(new PodiumStar { star = star });
@@ -61,38 +64,54 @@ internal static class FinishScreen
             star.SetActive(false);
         }
 
-        RaceUi.Icon(panel, "Coin", RaceArt.Coin, new Vector2(52, 52), Rgba.White, new Vector2(x - 60, -56), UiKit.Centre);
-        hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -56), UiKit.Centre, TextAlign.Left);
-        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x, -100));
-        hud.BestTime = RaceUi.Text(panel, "BestTime", "0", 38, UiTheme.TextLight, new Vector2(260, 46), new Vector2(x, -136), UiKit.Centre);
+        RaceUi.Icon(panel, "Coin", RaceArt.Coin, new Vector2(52, 52), Rgba.White, new Vector2(x - 60, -48), UiKit.Centre);
+        hud.scoreText = RaceUi.Text(panel, "Coins", "0", 46, UiTheme.Gold, new Vector2(150, 56), new Vector2(x + 40, -48), UiKit.Centre, TextAlign.Left);
+
+        // This race's time beside the level's best, and a mark when this race set it.
+        const float gap = 100f;
+        Caption(panel, "TimeCaption", RaceTexts.Time, new Vector2(x - gap, -92), new Vector2(180, 28));
+        hud.raceTimeText = RaceUi.Text(panel, "RaceTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x - gap, -124), UiKit.Centre);
+        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x + gap, -92), new Vector2(180, 28));
+        hud.BestTime = RaceUi.Text(panel, "BestTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x + gap, -124), UiKit.Centre);
+        var mark = RaceUi.PlateAt(panel, "NewBest", new Vector2(170, 28), new Vector2(x - gap, -160), UiKit.Centre);
+        mark.Get<Picture>()!.Color = UiTheme.Gold;
+        RaceUi.Text(mark, "Text", RaceTexts.NewBest.English, 20, UiTheme.TextDark, new Vector2(160, 26), Vector2.Zero, UiKit.Centre, shadow: false)
+            .Owner.Chinese(RaceTexts.NewBest.Chinese);
+        mark.SetActive(false);
+        hud.newBestMark = mark;
     }
 
-    private static List<Label> Standings(SceneObject panel)
+    /// <summary>The standings rows: rank, driver, and the driver's race time or gap.</summary>
+    private static (List<Label> Names, List<Label> Times, List<SceneObject> Plates) Standings(SceneObject panel)
     {
-        const float x = 190f;
+        const float x = 200f;
         Caption(panel, "ResultsCaption", RaceTexts.Results, new Vector2(x, 160));
-        var rows = new List<Label>();
+        var names = new List<Label>();
+        var times = new List<Label>();
+        var plates = new List<SceneObject>();
         for (var i = 0; i < StandingRows; i++)
         {
-            var row = RaceUi.PlateAt(panel, $"Standing{i + 1}", new Vector2(330, 40), new Vector2(x, 128 - i * 48), UiKit.Centre);
+            var row = RaceUi.PlateAt(panel, $"Standing{i + 1}", new Vector2(400, 40), new Vector2(x, 128 - i * 48), UiKit.Centre);
             RaceUi.Text(row, "Rank", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, i < 3 ? UiTheme.Gold : UiTheme.TextMuted,
-                new Vector2(50, 36), new Vector2(10, 0), new Vector2(0, 0.5f), shadow: false);
-            rows.Add(RaceUi.Text(row, "Name", "-", 26, UiTheme.TextLight, new Vector2(250, 36), new Vector2(-14, 0), new Vector2(1, 0.5f), TextAlign.Left, shadow: false));
+                new Vector2(40, 36), new Vector2(10, 0), new Vector2(0, 0.5f), shadow: false);
+            names.Add(RaceUi.Text(row, "Name", "", 26, UiTheme.TextLight, new Vector2(190, 36), new Vector2(52, 0), new Vector2(0, 0.5f), TextAlign.Left, shadow: false));
+            times.Add(RaceUi.Text(row, "Time", "", 24, UiTheme.TextLight, new Vector2(140, 36), new Vector2(-12, 0), new Vector2(1, 0.5f), TextAlign.Right, shadow: false));
+            plates.Add(row);
         }
-        return rows;
+        return (names, times, plates);
     }
 
     private static SceneObject? Buttons(SceneObject panel, UIManager hud, bool offerDeliveryRun)
     {
         var size = new Vector2(236, 76);
         var gap = offerDeliveryRun ? 256f : 140f;
-        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, ButtonLook.Secondary, new Vector2(-gap, 46), UiKit.Bottom)
+        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, ButtonLook.Secondary, new Vector2(-gap, 30), UiKit.Bottom)
             .Bind(nameof(UIManager.Reply), hud.Reply).Chinese(RaceTexts.Replay.Chinese);
-        RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(offerDeliveryRun ? 0 : gap, 46), UiKit.Bottom)
+        RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(offerDeliveryRun ? 0 : gap, 30), UiKit.Bottom)
             .Bind(nameof(UIManager.Home), hud.Home).Chinese(RaceTexts.Home.Chinese);
         if (!offerDeliveryRun) return null;
 
-        var delivery = RaceUi.IconTextButton(panel, "DeliveryRun", RaceArt.Parcel, RaceTexts.DeliveryRun, size, ButtonLook.Primary, new Vector2(gap, 46), UiKit.Bottom).Translated();
+        var delivery = RaceUi.IconTextButton(panel, "DeliveryRun", RaceArt.Parcel, RaceTexts.DeliveryRun, size, ButtonLook.Primary, new Vector2(gap, 30), UiKit.Bottom).Translated();
         var run = delivery.Add(new LevelText());
         delivery.Bind(nameof(UIManager.clicksounds), hud.clicksounds).Bind(nameof(LevelText.Play), run.Play);
         return delivery;
@@ -114,6 +133,6 @@ internal static class FinishScreen
         return picture;
     }
 
-    private static void Caption(SceneObject parent, string name, (string English, string Chinese) text, Vector2 offset) =>
-        RaceUi.Text(parent, name, text.English, 22, UiTheme.TextMuted, new Vector2(300, 28), offset, UiKit.Centre, shadow: false).Chinese(text.Chinese);
+    private static void Caption(SceneObject parent, string name, (string English, string Chinese) text, Vector2 offset, Vector2? size = null) =>
+        RaceUi.Text(parent, name, text.English, 22, UiTheme.TextMuted, size ?? new Vector2(300, 28), offset, UiKit.Centre, shadow: false).Chinese(text.Chinese);
 }

@@ -9,7 +9,10 @@ using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
-/// <summary>The pause screen: resume, race again, or go home. Its opening counts towards the interstitial pacing.</summary>
+/// <summary>
+/// The pause screen: resume, race again, or go home. Its opening counts towards the interstitial
+/// pacing; the interstitial it asks for comes after the long wait, so the panel is seen first.
+/// </summary>
 internal static class PauseScreen
 {
     public static SceneObject Build(SceneObject canvas, UIManager hud, LevelDefinition course)
@@ -29,7 +32,8 @@ internal static class PauseScreen
         RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(0, -382), UiKit.Top)
             .Bind(nameof(UIManager.Home), hud.Home).Chinese(RaceTexts.Home.Chinese);
 
-        root.Add(new InertEnable { isMT = true });
+        // The long wait: the player sees the race is paused before an interstitial may cover the panel.
+        root.Add(new InertEnable { isMT = false });
         root.SetActive(false);
         return root;
     }

@@ -60,6 +60,15 @@ internal static class RaceHud
         // Until the start the controls lie under this cover; the pause button and the switch stay above it.
         var dummy = GetReadyCover(canvas);
         TopButtons(canvas, hud, twoPlayers: split is not null);
+        // The touch controls give way to keys and a gamepad as the settings say; the tilt hint stays (it names keys).
+        if (split is null)
+        {
+            canvas.Add(new OnScreenControlsDisplay
+            {
+                controls = [.. new[] { "Controls/GasPedal", "Controls/BrakePedal", "Controls/SteerButtons", "Controls/SteeringWheel", "TiltButton", "ButtonsButton" }
+                    .Select(path => canvas.Child(path)!.Get<UiRect>()!)],
+            });
+        }
         var countdown = Countdown(canvas);
         var go = GoSignal(canvas);
         canvas.Add(new StartSignal { countdown = countdown.Owner, go = go });
@@ -95,21 +104,29 @@ internal static class RaceHud
         readouts.Get<UiRect>()!.Fill();
 
         // Lap and clock beside the pause button.
-        var info = RaceUi.PlateAt(readouts, "RaceInfo", new Vector2(262, 120), new Vector2(112, -18), UiKit.TopLeft);
+        var info = RaceUi.PlateAt(readouts, "RaceInfo", new Vector2(262, 146), new Vector2(112, -18), UiKit.TopLeft);
         Caption(info, "LapCaption", RaceTexts.Lap, new Vector2(18, -10));
         var lap = RaceUi.Text(info, RaceNames.LapTextName, "1/1", 42, UiTheme.TextLight, new Vector2(112, 50), new Vector2(18, -36), UiKit.TopLeft, TextAlign.Left);
         Caption(info, "TimeCaption", RaceTexts.Time, new Vector2(140, -10));
         var clock = RaceUi.Text(info, "Clock", "0", 42, UiTheme.Gold, new Vector2(112, 50), new Vector2(140, -36), UiKit.TopLeft, TextAlign.Left);
         if (!alone) clock.Owner.Add(new RacerClock { clockText = clock, Seat = seat });
+        // Under the whole seconds, the same clock to the hundredth: minutes and seconds end where the hundredths begin.
+        var precise = UiKit.Group(info, "PreciseClock", new Vector2(112, 30), new Vector2(140, -84), UiKit.TopLeft);
+        precise.Add(new PreciseClock
+        {
+            minutesText = RaceUi.Text(precise, "Minutes", "0:00", 24, UiTheme.TextLight, new Vector2(52, 30), Vector2.Zero, new Vector2(0, 0.5f), TextAlign.Right, shadow: false),
+            hundredthsText = RaceUi.Text(precise, "Hundredths", ".00", 24, UiTheme.TextLight, new Vector2(60, 30), new Vector2(52, 0), new Vector2(0, 0.5f), TextAlign.Left, shadow: false),
+            Seat = seat,
+        });
 
-        var checkpoints = RaceUi.Text(info, "CheckpointCounter", "", 20, UiTheme.TextMuted, new Vector2(230, 26), new Vector2(18, -88), UiKit.TopLeft, TextAlign.Left, shadow: false);
+        var checkpoints = RaceUi.Text(info, "CheckpointCounter", "", 20, UiTheme.TextMuted, new Vector2(230, 26), new Vector2(18, -114), UiKit.TopLeft, TextAlign.Left, shadow: false);
         checkpoints.Owner.Add(new CheckpointCounter { counterText = checkpoints, Seat = seat });
 
         if (alone)
         {
             // The running order, the player's row picked out.
             var cars = Math.Min(MaxRankingRows, course.Opponents + 1);
-            var ranking = RaceUi.PlateAt(readouts, "Ranking", new Vector2(206, cars * 30 + 16), new Vector2(20, -152), UiKit.TopLeft);
+            var ranking = RaceUi.PlateAt(readouts, "Ranking", new Vector2(206, cars * 30 + 16), new Vector2(20, -178), UiKit.TopLeft);
             var rows = new List<Label>();
             for (var i = 0; i < cars; i++)
                 rows.Add(RaceUi.Text(ranking, $"Row{i}", "", 22, UiTheme.TextLight, new Vector2(180, 30), new Vector2(14, -8 - 30 * i), UiKit.TopLeft, TextAlign.Left, shadow: false));

@@ -23,7 +23,8 @@ internal static class RaceTexts
     public static readonly (string English, string Chinese) Finished = GameTexts.Pair("FINISHED");
     public static readonly (string English, string Chinese) Place = GameTexts.Pair("PLACE");
     public static readonly (string English, string Chinese) Coins = GameTexts.Pair("COINS");
-    public static readonly (string English, string Chinese) BestTime = GameTexts.Pair("BEST TIME (s)");
+    public static readonly (string English, string Chinese) BestTime = GameTexts.Pair("BEST TIME");
+    public static readonly (string English, string Chinese) NewBest = GameTexts.Pair("NEW BEST!");
     public static readonly (string English, string Chinese) Results = GameTexts.Pair("RESULTS");
     public static readonly (string English, string Chinese) Loading = GameTexts.Pair("Loading...");
 

@@ -42,8 +42,6 @@ public static class SplitScreenHud
         layout.ReferenceWidth = Reference.X;
         layout.ReferenceHeight = Reference.Y;
         layout.Area = SplitScreenAreas.Of(split, seat);
-        // Scaled by the half's narrow side, so everything laid out for the reference stays inside it.
-        layout.Match = split == ScreenSplit.SideBySide ? 0f : 1f;
 
         var readouts = RaceHud.Readouts(canvas, course, live, seat);
         // Either player's pause button pauses the race of both.
@@ -51,7 +49,7 @@ public static class SplitScreenHud
         var stuck = RaceHud.StuckCountdown(canvas);
         var name = seat == PlayerSeat.Second ? PlayerTwoName : PlayerOneName;
         // Under the lap and clock, where a race alone lists the running order.
-        var tag = RaceUi.PlateAt(canvas, "PlayerName", new Vector2(170, 40), new Vector2(112, -148), UiKit.TopLeft);
+        var tag = RaceUi.PlateAt(canvas, "PlayerName", new Vector2(170, 40), new Vector2(112, -174), UiKit.TopLeft);
         RaceUi.Text(tag, "Text", name.English, 24, seat == PlayerSeat.Second ? SecondPlayerColor : UiTheme.Gold, new Vector2(160, 34), Vector2.Zero, UiKit.Centre)
             .Chinese(name.Chinese);
 

@@ -13,7 +13,10 @@ namespace CheckpointRush.Desktop.Host.Overlays;
 /// </summary>
 internal sealed class BannerStrip
 {
-    public static readonly Vector2 Size = new(440, 58);
+    /// <summary>The strip, just inside the area the game's screens keep free for it.</summary>
+    public static readonly Vector2 Size = UiKit.BannerArea - new Vector2(0, Gap);
+
+    private const float Gap = 2f;
 
     private readonly AnalyticsLog analytics;
     private readonly bool chinese;
@@ -57,7 +60,7 @@ internal sealed class BannerStrip
 
     private void Build(SceneObject canvas)
     {
-        strip = UiKit.Group(canvas, "Banner", Size, new Vector2(0, 2f), UiKit.Bottom);
+        strip = UiKit.Group(canvas, "Banner", Size, new Vector2(0, Gap), UiKit.Bottom);
         strip.Add(new Picture { Color = Rgba.Hex("#F7F9FC"), CornerRadius = 10 });
         strip.Add(new Button()).OnClick("banner advert", () =>
         {

@@ -87,9 +87,12 @@ internal sealed class HostOverlays
 
     public void HideBanner() => Banner.Hide();
 
-    public void Toast(string text)
+    public void Toast(string text) => Toast(text, ToastStrip.Seconds);
+
+    /// <summary>A toast that stays for <paramref name="seconds"/> of real time.</summary>
+    public void Toast(string text, float seconds)
     {
-        if (EnsureLayer()) Toasts.Show(toastCanvas!, text);
+        if (EnsureLayer()) Toasts.Show(toastCanvas!, text, seconds);
     }
 
     public void ShowNative(HouseAdvert advert, int x, int y, int size)

@@ -1,8 +1,7 @@
 using System.Globalization;
-using System.Reflection;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Localisation;
-using CheckpointRush.Content.Tracks;
 
 namespace CheckpointRush.Desktop.Host.Pictures;
 
@@ -71,18 +70,17 @@ internal sealed class HouseAdverts
                 HousePicture.Paint(id + ".png", ImageWidth, ImageHeight, p => CarPainter.Paint(p, car)),
                 HousePicture.Paint(id + "-icon.png", IconSize, IconSize, p => CarPainter.Paint(p, car))));
         }
-        foreach (var track in Tracks())
+        foreach (var level in Courses())
         {
+            var track = level.Track;
             var id = "track-" + track.Name.ToLowerInvariant();
-            var title = Spaced(track.Name);
-            // A track the table does not name yet keeps its English name in the Chinese texts.
-            var chineseTitle = GameTexts.Chinese.TryGetValue(title, out var named) ? named : title;
-            var laps = track.Laps.ToString(CultureInfo.InvariantCulture);
-            var rivals = track.Opponents.ToString(CultureInfo.InvariantCulture);
+            // The course's name as the race screens show it, in each language.
+            var chineseTitle = level.ChineseTitle.Length > 0 ? level.ChineseTitle
+                : GameTexts.Chinese.TryGetValue(level.Title, out var named) ? named : level.Title;
             adverts.Add(new HouseAdvert(
                 id,
-                TrackWords(title, laps, rivals, chinese: false),
-                TrackWords(chineseTitle, laps, rivals, chinese: true),
+                TrackWords(level.Title, track.Laps, track.Opponents, chinese: false),
+                TrackWords(chineseTitle, track.Laps, track.Opponents, chinese: true),
                 HousePicture.Paint(id + ".png", ImageWidth, ImageHeight, p => TrackPainter.Paint(p, track)),
                 HousePicture.Paint(id + "-icon.png", IconSize, IconSize, p => TrackPainter.Paint(p, track))));
         }
@@ -106,36 +104,23 @@ internal sealed class HouseAdverts
         Fill(HostTexts.DriveThe, chinese, Plain(name)),
         Fill(HostTexts.CarTagline, chinese, name, speed));
 
-    private static AdvertWords TrackWords(string title, string laps, string rivals, bool chinese) => new(
-        title,
-        Fill(HostTexts.RaceThe, chinese, Plain(title)),
-        Fill(HostTexts.TrackTagline, chinese, title, laps, rivals));
+    private static AdvertWords TrackWords(string title, int laps, int rivals, bool chinese)
+    {
+        var opponents = rivals.ToString(CultureInfo.InvariantCulture);
+        var tagline = laps == 1
+            ? Fill(HostTexts.OneLapTagline, chinese, title, opponents)
+            : Fill(HostTexts.TrackTagline, chinese, title, laps.ToString(CultureInfo.InvariantCulture), opponents);
+        return new(title, Fill(HostTexts.RaceThe, chinese, Plain(title)), tagline);
+    }
 
     private static string Fill(string english, bool chinese, params object[] values) =>
         string.Format(CultureInfo.InvariantCulture, HostTexts.In(english, chinese), values);
 
     /// <summary>
-    /// The game's tracks: every public track of the catalogue, so a level added there gets its
-    /// advert without a change here.
+    /// The courses a player can race: the levels and the delivery run, never a development track
+    /// (the test loop, the showroom), whose name means nothing to a player.
     /// </summary>
-    private static IEnumerable<TrackData> Tracks() =>
-        typeof(TrackCatalog).GetProperties(BindingFlags.Public | BindingFlags.Static)
-            .Where(p => p.PropertyType == typeof(TrackData))
-            .Select(p => p.GetValue(null))
-            .OfType<TrackData>()
-            .OrderBy(t => t.Name, StringComparer.Ordinal);
-
-    /// <summary>"TestLoop" reads "Test Loop".</summary>
-    private static string Spaced(string name)
-    {
-        var text = new System.Text.StringBuilder();
-        for (var i = 0; i < name.Length; i++)
-        {
-            if (i > 0 && char.IsUpper(name[i]) && !char.IsUpper(name[i - 1])) text.Append(' ');
-            text.Append(name[i]);
-        }
-        return text.ToString();
-    }
+    public static IEnumerable<LevelDefinition> Courses() => LevelCatalog.All.Append(DeliveryRun.Course);
 
     /// <summary>A caption travels in a reply whose fields are split at "," and ";".</summary>
     private static string Plain(string text) => text.Replace(',', ' ').Replace(';', ' ');

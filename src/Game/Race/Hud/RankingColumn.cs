@@ -33,17 +33,16 @@ public sealed class RankingColumn : Behaviour
 
     protected override void OnFirstFrame()
     {
-        var scene = Scenes.Active;
-        live = scene.FindBehaviour<LivePlace>();
-        var player = scene.FindByTag(RaceNames.PlayerCarTag);
-        if (live is null || player is null)
+        live = Scenes.Active.FindBehaviour<LivePlace>();
+        cars = RaceField.Cars();
+        if (live is null || cars.Length == 0)
         {
             EngineLog.Line($"RankingColumn on {Owner.Name}: the race has no {(live is null ? "LivePlace" : "player's car")}; no ranking");
+            cars = [];
             foreach (var row in rows) row.Text = "";
             return;
         }
-        tracker = player.Get<Player>();
-        cars = [player, .. scene.FindAllByTag(RaceNames.OpponentTag)];
+        tracker = cars[0].Get<Player>();
         order = new RaceOrder(CheckpointPositions.Collect(), cars.Length);
         shown = new int[rows.Count];
 
@@ -52,9 +51,8 @@ public sealed class RankingColumn : Behaviour
         texts = new string[cars.Length + 1, cars.Length];
         for (var c = 0; c < cars.Length; c++)
         {
-            var name = c == 0 ? HudTexts.Get(HudTexts.You, chinese)
-                : names.Count > 0 ? names[(c - 1) % names.Count]
-                : cars[c].Name;
+            // The column of a race alone: the first car is the player's.
+            var name = c == 0 ? HudTexts.Get(HudTexts.You, chinese) : RaceField.OpponentName(c, 1, names, cars[c]);
             for (var place = 1; place <= cars.Length; place++)
                 texts[place, c] = HudTexts.Format(HudTexts.RankingRow, chinese, place, name);
         }

@@ -23,6 +23,10 @@ public static class RacePlayers
         ? TwoPlayerRace.Current?.CarOf(seat)
         : LevelHandler.Static?.Playercar is { IsRemoved: false } car ? car : Scenes.Active.FindByTag(RaceNames.PlayerCarTag);
 
+    /// <summary>The race clock as a seat's HUD shows it: the HUD's, or a player's own time once that player of two has finished.</summary>
+    public static float ClockOf(PlayerSeat seat, UIManager hud) =>
+        seat != PlayerSeat.Only && TwoPlayerRace.Current?.RacerOf(seat) is { HasFinished: true } racer ? racer.FinishTime : hud.timer;
+
     /// <summary>The players' cars of the active race, the first player's first: one, two, or none.</summary>
     public static SceneObject[] Cars()
     {

@@ -32,8 +32,7 @@ public sealed class RacerClock : Behaviour
     private void Refresh()
     {
         if (hud is null) return;
-        var time = TwoPlayerRace.Current?.RacerOf(Seat) is { HasFinished: true } racer ? racer.FinishTime : hud.timer;
-        Shown = (int)time;
+        Shown = (int)RacePlayers.ClockOf(Seat, hud);
         if (clockText is not null) clockText.Text = DecimalText.Of(Shown);
     }
 }
