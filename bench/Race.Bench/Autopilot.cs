@@ -4,8 +4,11 @@ using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Race.Bench;
 
-/// <summary>Puts an AI driver at each player's wheel (one, or two sharing the screen) once the countdown has let the race go, so a race runs itself.</summary>
-internal sealed class Autopilot
+/// <summary>
+/// Puts an AI driver at each player's wheel (one, or two sharing the screen) once the countdown
+/// has let the race go, so a race runs itself; the second player's may drive another way.
+/// </summary>
+internal sealed class Autopilot(AiDifficulty secondPlayer = AiDifficulty.Normal)
 {
     private bool engaged;
 
@@ -22,7 +25,7 @@ internal sealed class Autopilot
         foreach (var car in cars)
         {
             car.Get<PlayerInput>()!.Enabled = false;
-            var driver = car.Add(new AiDriver { Difficulty = AiDifficulty.Normal, Enabled = true });
+            var driver = car.Add(new AiDriver { Difficulty = Driver is null ? AiDifficulty.Normal : secondPlayer, Enabled = true });
             Driver ??= driver;
         }
     }

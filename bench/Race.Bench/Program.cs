@@ -12,8 +12,9 @@ namespace CheckpointRush.Race.Bench;
 ///   walls [SCENE] [--car N] [--difficulty Easy|Normal|Hard]
 ///                                         one lap alone per course and difficulty: physics steps of wall contact
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
-///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...]
-///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
+///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...] [--second-player Easy|Normal|Hard]
+///                                         a race in real time with the AI at the player's wheel (each player's, with
+///                                         --store Players=2), to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
 /// </summary>
 internal static class Program
@@ -44,7 +45,8 @@ internal static class Program
                 return WindowRace.MeasureFps(Positional(rest, 0) ?? "Level12", Number(Positional(rest, 1)) is { } f ? (int)f : 600, width, height);
             case "play":
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
-                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest));
+                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"),
+                    Option(rest, "--second-player") is { } second ? Enum.Parse<AiDifficulty>(second, ignoreCase: true) : AiDifficulty.Normal, Stored(rest));
             default:
                 Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, jitter, window or play");
                 return 2;

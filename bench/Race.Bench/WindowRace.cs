@@ -59,12 +59,12 @@ internal static class WindowRace
     }
 
     /// <summary>A race in real time for a number of seconds; optionally paused, or failed, at a moment.</summary>
-    public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual,
+    public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual, AiDifficulty secondPlayer,
         IReadOnlyList<(string Key, int Value)> stored)
     {
         using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored);
         if (app is null) return 1;
-        var autopilot = new Autopilot();
+        var autopilot = new Autopilot(secondPlayer);
         var clock = Stopwatch.StartNew();
         var paused = false;
         var failed = false;
