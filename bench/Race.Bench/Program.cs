@@ -1,4 +1,5 @@
 using System.Globalization;
+using CheckpointRush.Content.Cars;
 using CheckpointRush.Content.Levels;
 using CheckpointRush.Vehicles;
 
@@ -10,9 +11,13 @@ namespace CheckpointRush.Race.Bench;
 ///   window [SCENE] [FRAMES] [WxH]         drawn frames per second in the desktop window, uncapped (needs a display)
 ///   survey [SCENE] [SECONDS]             every course raced headless: where the player's car got stuck or fell
 ///   walls [SCENE] [--car N] [--difficulty Easy|Normal|Hard]
-///                                         one lap alone per course and difficulty: physics steps of wall contact
+///                                         physics steps of wall contact: one lap alone per course and difficulty,
+///                                         then a whole race per course (contacts no other car caused)
+///   trace SCENE DIFFICULTY FROM TO        one lap alone, the driver's state printed between two shares of the lap
+///   race-trace SCENE CAR-NAME FROM TO     the same for one car of a whole race
+///   feel [CAR]                            per car: 0-100 km/h, top speed, braking from 100 km/h, a hard AI's lap of Level1 and its wall contact
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
-///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--manual] [--store KEY=N ...] [--second-player Easy|Normal|Hard]
+///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--crash-at S] [--manual] [--store KEY=N ...] [--second-player Easy|Normal|Hard]
 ///                                         a race in real time with the AI at the player's wheel (each player's, with
 ///                                         --store Players=2), to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
@@ -21,6 +26,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // The benchmarks run the real game, which keeps settings and results: never in a player's data folder.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Engine.Storage.DataFolder.OverrideVariable)))
+            Environment.SetEnvironmentVariable(Engine.Storage.DataFolder.OverrideVariable, Directory.CreateTempSubdirectory("checkpointrush-race-bench-").FullName);
         var mode = args.Length > 0 ? args[0] : "headless";
         var rest = args.Skip(1).ToList();
         var (width, height) = Size(rest);
@@ -37,18 +45,29 @@ internal static class Program
                 return WallSurvey.Run(Positional(rest, 0) is { } course ? [course] : LoneLap.Courses,
                     Option(rest, "--difficulty") is { } d ? [Enum.Parse<AiDifficulty>(d, ignoreCase: true)] : Enum.GetValues<AiDifficulty>(),
                     Number(Option(rest, "--car")) is { } car ? (int)car : 0);
+            case "trace" when rest.Count >= 4:
+                LoneLap.Drive(rest[0], Enum.Parse<AiDifficulty>(rest[1]), 0, 300, Console.Out,
+                    float.Parse(rest[2], CultureInfo.InvariantCulture), float.Parse(rest[3], CultureInfo.InvariantCulture));
+                return 0;
+            case "race-trace" when rest.Count >= 4:
+                RaceWalls.Race(rest[0], 0, 400, Console.Out, rest[1], float.Parse(rest[2], CultureInfo.InvariantCulture), float.Parse(rest[3], CultureInfo.InvariantCulture));
+                return 0;
+            case "race-walls-one" when rest.Count >= 2:
+                return WallSurvey.RaceOne(rest[0], int.Parse(rest[1], CultureInfo.InvariantCulture));
             case "walls-one" when rest.Count >= 3:
                 return WallSurvey.One(rest[0], Enum.Parse<AiDifficulty>(rest[1]), int.Parse(rest[2], CultureInfo.InvariantCulture));
+            case "feel":
+                return FeelBench.Run(Positional(rest, 0) is { } only ? [int.Parse(only, CultureInfo.InvariantCulture)] : [.. Enumerable.Range(0, CarCatalog.Count)]);
             case "jitter":
                 return Jitter.Run([.. (Positional(rest, 0) ?? "60,75,91,144").Split(',').Select(f => int.Parse(f, CultureInfo.InvariantCulture))]);
             case "window":
                 return WindowRace.MeasureFps(Positional(rest, 0) ?? "Level12", Number(Positional(rest, 1)) is { } f ? (int)f : 600, width, height);
             case "play":
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
-                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"),
-                    Option(rest, "--second-player") is { } second ? Enum.Parse<AiDifficulty>(second, ignoreCase: true) : AiDifficulty.Normal, Stored(rest));
+                    Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest), Number(Option(rest, "--crash-at")),
+                    Option(rest, "--second-player") is { } second ? Enum.Parse<AiDifficulty>(second, ignoreCase: true) : AiDifficulty.Normal);
             default:
-                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, jitter, window or play");
+                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, feel, jitter, window or play");
                 return 2;
         }
     }

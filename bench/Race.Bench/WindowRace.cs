@@ -59,8 +59,8 @@ internal static class WindowRace
     }
 
     /// <summary>A race in real time for a number of seconds; optionally paused, or failed, at a moment.</summary>
-    public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual, AiDifficulty secondPlayer,
-        IReadOnlyList<(string Key, int Value)> stored)
+    public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual,
+        IReadOnlyList<(string Key, int Value)> stored, double? crashAt = null, AiDifficulty secondPlayer = AiDifficulty.Normal)
     {
         using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored);
         if (app is null) return 1;
@@ -68,6 +68,7 @@ internal static class WindowRace
         var clock = Stopwatch.StartNew();
         var paused = false;
         var failed = false;
+        var crashed = false;
         while (clock.Elapsed.TotalSeconds < seconds && app.RunFrame())
         {
             var scene = app.Runtime.ActiveScene!;
@@ -78,6 +79,11 @@ internal static class WindowRace
                 paused = true;
                 UIManager.OnHud()?.pause();
             }
+            if (!crashed && crashAt is { } c && now >= c)
+            {
+                crashed = true;
+                ThrowAtTheWall(scene);
+            }
             if (!failed && failAt is { } f && now >= f)
             {
                 failed = true;
@@ -86,6 +92,18 @@ internal static class WindowRace
             }
         }
         return 0;
+    }
+
+    /// <summary>Throws the player's car at the wall to its right at 150 km/h, 40 degrees off the road, to see a hard crash.</summary>
+    private static void ThrowAtTheWall(Engine.Scenes.Scene scene)
+    {
+        if (scene.FindByTag(RaceNames.PlayerCarTag) is not { } car || scene.FindBehaviour<DrivingLineSource>()?.Line is not { } line) return;
+        var s = line.Project(car.Position);
+        var angle = 40f * MathF.PI / 180f;
+        var heading = line.DirectionAt(s) * MathF.Cos(angle) + line.RightAt(s) * MathF.Sin(angle);
+        car.Position = line.PointAt(s) + System.Numerics.Vector3.UnitY * 0.05f;
+        car.Rotation = Content.Tracks.TrackGenerator.Facing(heading);
+        if (car.Get<Engine.Physics.Body>() is { } body) body.Velocity = heading * (150f / 3.6f);
     }
 
     /// <summary>Sets the player's car down beside the course's first drop, or out at sea.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CheckpointRush.Content;
+using CheckpointRush.Content.Painting;
 using CheckpointRush.Content.Scenes;
 using CheckpointRush.Desktop.Audio;
 using CheckpointRush.Desktop.Host;
@@ -48,6 +49,7 @@ public sealed class DesktopApp : IDisposable
     private double lastFrameAt;
     private double firstFrameAt = -1;
     private bool screenshotTaken;
+    private Scene? sceneShown;
 
     /// <param name="session">The data folder as the program opened it; null opens it at <see cref="Start"/>.</param>
     public DesktopApp(LaunchOptions options, DataFolderSession? session = null)
@@ -96,15 +98,14 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Opens the window, the audio device and the game at its first scene; false (with a message) when it cannot.</summary>
     public bool Start()
     {
-        var registry = new SceneRegistry();
-        SceneList.Register(registry);
-        var sceneName = options.Scene ?? (registry.Count > 0 ? registry.NameAt(0) : null);
-        if (sceneName is null || registry.IndexOf(sceneName) < 0)
+        var registry = BuildScenes();
+        if (UnknownScene(options) is { } unknown)
         {
-            Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the build has: {string.Join(", ", registry.Names)}");
+            Console.Error.WriteLine(unknown);
             ExitCode = 2;
             return false;
         }
+        var sceneName = options.Scene ?? registry.NameAt(0);
 
         if (session is null)
         {
@@ -190,6 +191,24 @@ public sealed class DesktopApp : IDisposable
         return true;
     }
 
+    /// <summary>Why the scene asked for cannot start (it is not in the build), or null: a bad command line, told before any window opens.</summary>
+    public static string? UnknownScene(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var registry = BuildScenes();
+        var sceneName = options.Scene ?? (registry.Count > 0 ? registry.NameAt(0) : null);
+        return sceneName is null || registry.IndexOf(sceneName) < 0
+            ? $"There is no scene \"{sceneName}\"; the build has: {string.Join(", ", registry.Names)}"
+            : null;
+    }
+
+    private static SceneRegistry BuildScenes()
+    {
+        var registry = new SceneRegistry();
+        SceneList.Register(registry);
+        return registry;
+    }
+
     /// <summary>One frame: input, the engine step, sound, drawing. False once the game should end.</summary>
     public bool RunFrame()
     {
@@ -201,8 +220,8 @@ public sealed class DesktopApp : IDisposable
         // While the host's full-screen overlay shows, the keys are the overlay's, not the game's.
         input.KeysToGame = !host!.Overlays.IsModalOpen;
         input.Update(game);
-        overlayKeys.Update(host.Overlays);
-        ToggleFullscreenWhenAsked();
+        overlayKeys.Update(host.Overlays, input.HostKeys, delta);
+        if (input.FullScreenPressed) ToggleFullscreen();
         game.Step(delta);
         audio!.Update(game, delta);
 
@@ -218,6 +237,12 @@ public sealed class DesktopApp : IDisposable
         var done = TakeScreenshotWhenDue(now);
         Raylib.EndDrawing();
         FramesDrawn++;
+        // Once a scene's first frame is on the screen (what a player, or a test, can now look at).
+        if (game.ActiveScene is { } shown && shown != sceneShown)
+        {
+            sceneShown = shown;
+            Engine.Log.Log.Line($"Scene: {shown.Name} shown");
+        }
         if (firstFrameAt < 0)
         {
             firstFrameAt = clock.Elapsed.TotalSeconds;
@@ -276,10 +301,11 @@ public sealed class DesktopApp : IDisposable
         Console.Error.WriteLine(line);
     }
 
-    private void ToggleFullscreenWhenAsked()
+    /// <summary>F11 or Alt+Enter: full screen or back to the window, kept in the settings.</summary>
+    private void ToggleFullscreen()
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) applier!.ToggleFullscreenByKey();
+        applier!.ToggleFullscreenByKey();
+        Engine.Log.Log.Line(SettingsStore.Current.Fullscreen ? "Window: full screen" : "Window: windowed");
     }
 
     private void ApplySettings(GameSettings settings)
@@ -289,33 +315,49 @@ public sealed class DesktopApp : IDisposable
         if (scene is not null) scene.Shadows = applier.Shadows;
     }
 
-    /// <summary>Saves the frame just drawn once its time has come; true when the program should then end.</summary>
+    /// <summary>
+    /// Saves the frame just drawn, UI and overlays included, once its time has come; true when the
+    /// program should then end. The file is checked: a write that fails or falls short (a full
+    /// disk) is exit 1 with the reason, never "saved".
+    /// </summary>
     private bool TakeScreenshotWhenDue(double now)
     {
         if (options.ScreenshotPath is not { } path || screenshotTaken) return false;
         if (firstFrameAt < 0 || now - firstFrameAt < options.ScreenshotAfter) return false;
         screenshotTaken = true;
-        // The UI is still in the draw batch until the frame ends: the picture must have it too.
+        // What is still queued (the 2D UI) is drawn first, so the picture is the whole frame.
         Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var (width, height, rgba) = ReadScreen();
+            ScreenshotFile.Save(path, Painter.EncodePng(width, height, rgba));
+            ScreenshotSaved = true;
+            Engine.Log.Log.Line($"Screenshot: saved {path} ({width}x{height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
+        {
+            ScreenshotSaved = false;
+            Engine.Log.Log.Line($"Screenshot: could not save {path}: {e.Message}");
+        }
+        ExitCode = ScreenshotSaved == true ? 0 : 1;
+        return true;
+    }
+
+    private static unsafe (int Width, int Height, byte[] Rgba) ReadScreen()
+    {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            ScreenshotSaved = Raylib.ExportImage(image, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Engine.Log.Log.Line($"Screenshot: {e.Message}");
-            ScreenshotSaved = false;
+            if (image.Width <= 0 || image.Height <= 0 || image.Data is null) throw new InvalidDataException("the window gave no picture");
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return (image.Width, image.Height, rgba);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        Engine.Log.Log.Line(ScreenshotSaved == true ? $"Screenshot: saved {path}" : $"Screenshot: could not save {path}");
-        ExitCode = ScreenshotSaved == true ? 0 : 1;
-        return true;
     }
 
     private void OpenLog()

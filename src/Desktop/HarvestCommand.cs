@@ -10,7 +10,7 @@ namespace CheckpointRush.Desktop;
 /// </summary>
 internal static class HarvestCommand
 {
-    /// <summary>0 when the file was written; 1 when it could not be (the message names it); 2 for an unknown scene.</summary>
+    /// <summary>0 when the file was written (or the scene has nothing to harvest, as it says); 1 when it could not be (the message names it); 2 for an unknown scene.</summary>
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -19,15 +19,21 @@ internal static class HarvestCommand
         try
         {
             var result = SceneHarvest.Run(scene, options.HarvestOut, edition);
-            output.WriteLine($"{result.Path}: {result.Rows} {(result.Rows == 1 ? "row" : "rows")} from {scene}");
+            if (result.NothingHarvested is { } why) output.WriteLine($"{result.Path}: no rows from {scene} ({why}); the file is left as it was");
+            else output.WriteLine($"{result.Path}: {result.Rows} {(result.Rows == 1 ? "row" : "rows")} from {scene}");
             return 0;
         }
         catch (ArgumentException e)
         {
-            error.WriteLine(e.Message);
+            error.WriteLine(e.ParamName is { } name ? e.Message.Replace($" (Parameter '{name}')", "", StringComparison.Ordinal) : e.Message);
             return 2;
         }
         catch (HarvestFileException e)
+        {
+            error.WriteLine($"harvest failed: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             error.WriteLine($"harvest failed: {e.Message}");
             return 1;

@@ -20,12 +20,27 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (DataFolderCheck.Problem() is { } dataProblem)
+        {
+            Console.Error.WriteLine(dataProblem);
+            return 1;
+        }
         if (options.HarvestScene is not null) return HarvestCommand.Run(options, Console.Out, Console.Error);
+        if (DesktopApp.UnknownScene(options) is { } unknownScene)
+        {
+            Console.Error.WriteLine(unknownScene);
+            return 2;
+        }
         // One game per data folder; the folder is held before anything in it is read.
         using var session = Engine.Storage.DataFolderSession.Open(Engine.Storage.DataFolder.Get());
         if (session is null)
         {
             DesktopApp.SayAlreadyRunning();
+            return 1;
+        }
+        if (DisplayCheck.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine(displayProblem);
             return 1;
         }
         EditionChoice.Connect(Engine.Storage.DataFolder.PathOf(DesktopSettings.FileName));

@@ -16,6 +16,21 @@ public sealed class AiDriver : Behaviour
     /// <summary>Metres past the lap line within which the driver never reverses.</summary>
     public const float LapLineGuard = 12f;
 
+    /// <summary>Metres the driver keeps between the car's centre and the road's edge.</summary>
+    public const float EdgeMargin = 1.5f;
+
+    /// <summary>How strongly the steering makes up the difference between the bend asked for and the one the car turns.</summary>
+    private const float YawGain = 1f;
+
+    /// <summary>Metres per second at which the driver moves off its path to pass, and back.</summary>
+    private const float LateralRate = 2.5f;
+
+    /// <summary>Seconds a chosen side for passing is kept.</summary>
+    private const float PassSideSeconds = 1.5f;
+
+    /// <summary>Seconds between the plan asking for less speed and the brakes taking it off.</summary>
+    private const float ReactionSeconds = 0.2f;
+
     private float progress;
     private bool located;
     private float stuckTime;
@@ -23,6 +38,11 @@ public sealed class AiDriver : Behaviour
     private float noProgressTime;
     private float bestProgress;
     private float upsideDownTime;
+    private RacingPath? path;
+    private float aside;
+    private float passSide = 1f;
+    private float passSideTime;
+    private (AiDifficulty, float) pathFor;
 
     /// <summary>The line to follow; without one, the scene's <see cref="DrivingLineSource"/>.</summary>
     public DrivingLine? Line { get; set; }
@@ -37,6 +57,12 @@ public sealed class AiDriver : Behaviour
 
     public bool IsBackingOut => backingTime > 0f;
 
+    /// <summary>The speed the driver is aiming for now, m/s.</summary>
+    public float TargetSpeed { get; private set; }
+
+    /// <summary>Where across the road the driver is steering for now: metres right of the line.</summary>
+    public float TargetOffset { get; private set; }
+
     /// <summary>Times the driver gave up and put the car back on the line.</summary>
     public int Resets { get; private set; }
 
@@ -46,6 +72,8 @@ public sealed class AiDriver : Behaviour
         backingTime = 0f;
         noProgressTime = 0f;
         upsideDownTime = 0f;
+        aside = 0f;
+        passSideTime = 0f;
         located = false;
     }
 
@@ -82,13 +110,15 @@ public sealed class AiDriver : Behaviour
         var forward = Flat(Owner.Forward);
         var right = new Vector3(-forward.Z, 0f, forward.X);
 
-        // Sideways target: a share of the racing line, this driver's lane, and room to pass.
+        // Sideways target: this driver's path (a share of the racing line and its own lane), and room to pass.
+        var path = PathOn(line, profile);
         var half = line.WidthAt(progress) / 2f;
-        var room = MathF.Max(0f, half - 1.5f);
+        var room = MathF.Max(0f, half - EdgeMargin);
         var lookAhead = Math.Clamp(5f + speed * 0.45f, 6f, 28f);
-        var lateral = line.RacingOffsetAt(progress + lookAhead) * profile.LineShare * room + LaneOffset;
+        var onPath = path.OffsetAt(progress + lookAhead);
+        var lateral = onPath;
 
-        var target = PlannedSpeed(line, car, profile, speed);
+        var target = PlannedSpeed(path, car, profile, speed);
         var braking = profile.Braking * 9.81f;
         var sight = 20f + speed * 0.5f + speed * speed / (2f * braking);
         var (ahead, gap, aheadSpeed, aheadOffset) = CarAhead(car, line, position, forward, right, sight);
@@ -98,8 +128,10 @@ public sealed class AiDriver : Behaviour
             var passing = aheadSpeed < 3f || (profile.Overtakes && aheadSpeed < speed + 0.5f);
             if (passing)
             {
-                var passRight = (half - aheadOffset) > (half + aheadOffset);
-                lateral = aheadOffset + (passRight ? 2.9f : -2.9f);
+                // Keep to the side chosen for a while, so a car that moves over is not chased from side to side.
+                if (passSideTime <= 0f) passSide = (half - aheadOffset) > (half + aheadOffset) ? 1f : -1f;
+                passSideTime = PassSideSeconds;
+                lateral = aheadOffset + passSide * 2.9f;
             }
             // Still in its lane: keep enough room to come down to its speed.
             var own = line.OffsetAt(position, progress);
@@ -109,21 +141,39 @@ public sealed class AiDriver : Behaviour
                 target = MathF.Min(target, MathF.Max(0f, aheadSpeed) + MathF.Sqrt(MathF.Max(0f, 2f * braking * spare)));
             }
         }
-        lateral = Math.Clamp(lateral, -room, room);
+        passSideTime -= dt;
+        // Leave the path and come back to it at a car's pace, not with a jerk of the wheel.
+        var swing = LateralRate * dt;
+        aside = MathF.Abs(lateral - onPath - aside) <= swing ? lateral - onPath : aside + MathF.Sign(lateral - onPath - aside) * swing;
+        lateral = Math.Clamp(onPath + aside, -room, room);
+        // Off its path (passing) the car corners on a line the plan did not make; on loose ground it has less grip.
+        if (MathF.Abs(aside) > 0.5f) target *= 0.96f;
+        if (OffTheRoad(car)) target *= 0.85f;
+        TargetSpeed = target;
+        TargetOffset = lateral;
 
-        // Steering: the wheel angle that arcs the car through a point on the line ahead.
+        // Steering: the wheel angle that arcs the car through a point on its path ahead.
         var aim = line.PointAt(progress + lookAhead) + line.RightAt(progress + lookAhead) * lateral;
         var local = Vector3.Transform(aim - position, Quaternion.Conjugate(rotation));
         var x = local.X;
         var z = -local.Z;
         var alpha = MathF.Atan2(x, MathF.Max(z, 0.1f));
         var distance = MathF.Max(1f, MathF.Sqrt(x * x + z * z));
-        var wheelAngle = MathF.Atan(2f * car.Wheelbase * MathF.Sin(alpha) / distance) * (180f / MathF.PI);
+        var wanted = 2f * MathF.Sin(alpha) / distance;
+        // The car turns less than its wheels point when the tyres work hard, and more when its tail
+        // slides: steer for the bend that is missing (or too much), as read from how fast it turns.
+        if (speed > 3f && Owner.Get<Body>() is { } carBody)
+        {
+            var turning = -Vector3.Dot(carBody.AngularVelocity, Owner.Up) / speed;
+            wanted += YawGain * (wanted - turning);
+        }
+        var wheelAngle = MathF.Atan(car.Wheelbase * wanted) * (180f / MathF.PI);
         var steer = Math.Clamp(wheelAngle / MathF.Max(1f, car.MaxSteerAngleNow), -1f, 1f);
 
+        // Speed: ease onto the planned speed; brake firmly as soon as the car is over it.
         var error = target - speed;
         var throttle = error > 0f ? Math.Clamp(0.3f + error * 0.35f, 0f, 1f) : 0f;
-        var brake = error < -1f ? Math.Clamp(-error * 0.22f, 0f, 1f) : 0f;
+        var brake = Math.Clamp(-error * 0.6f - 0.1f, 0f, 1f);
         if (speed < 1f) brake = 0f; // the brake at a standstill reverses; only backing out may do that
 
         UnstickIfNeeded(line, car, dt, speed, ref throttle, ref brake, ref steer);
@@ -134,20 +184,39 @@ public sealed class AiDriver : Behaviour
         car.Handbrake = false;
     }
 
-    private float PlannedSpeed(DrivingLine line, VehicleController car, DriverProfile profile, float speed)
+    private static bool OffTheRoad(VehicleController car)
+    {
+        foreach (var w in car.Wheels)
+            if (w.IsGrounded && w.Surface != SurfaceKind.Tarmac) return true;
+        return false;
+    }
+
+    /// <summary>This driver's path on the line, made again when its difficulty or lane changed.</summary>
+    private RacingPath PathOn(DrivingLine line, DriverProfile profile)
+    {
+        if (path is { } p && p.Line == line && pathFor == (Difficulty, LaneOffset)) return p;
+        pathFor = (Difficulty, LaneOffset);
+        return path = line.RacingPath(profile.LineShare, LaneOffset, EdgeMargin);
+    }
+
+    /// <summary>
+    /// The fastest speed from which every bend within braking distance can still be taken: the
+    /// bend's speed from the grip this driver dares to use, plus what braking over the distance
+    /// to it takes off, less the distance covered before the brakes bite.
+    /// </summary>
+    private float PlannedSpeed(RacingPath path, VehicleController car, DriverProfile profile, float speed)
     {
         var top = car.TopSpeed / 3.6f;
         var lateralGrip = profile.CornerGrip * car.Grip * 9.81f;
         var braking = profile.Braking * 9.81f;
-        var horizon = MathF.Min(250f, speed * speed / (2f * braking) + 20f);
+        var horizon = MathF.Min(300f, speed * speed / (2f * braking) + 30f);
+        var reaction = 1f + speed * ReactionSeconds;
         var target = top;
-        // A line that cuts the corners bends less than the centre line.
-        var straightening = 1f - 0.3f * profile.LineShare;
-        for (var d = 0f; d <= horizon; d += 4f)
+        for (var d = 0f; d <= horizon; d += 3f)
         {
-            var bend = MathF.Abs(line.CurvatureAt(progress + d)) * straightening;
+            var bend = MathF.Abs(path.CurvatureAt(progress + d));
             var corner = MathF.Sqrt(lateralGrip / MathF.Max(bend, 1e-4f));
-            target = MathF.Min(target, MathF.Sqrt(corner * corner + 2f * braking * d));
+            target = MathF.Min(target, MathF.Sqrt(corner * corner + 2f * braking * MathF.Max(0f, d - reaction)));
         }
         return target;
     }

@@ -6,9 +6,11 @@ using CheckpointRush.Engine.Time;
 namespace CheckpointRush.Vehicles;
 
 /// <summary>
-/// Follows the car tagged "Playcar" (or the car it is given) from behind and above, smoothly, looking a little ahead of
-/// it, and pulls in rather than sink into a wall between it and the car. Goes on the camera
-/// object; moves it after everything else has moved in the frame.
+/// Follows the car tagged "Playcar" (or the car it is given) from behind and above, smoothly,
+/// looking a little past it, and keeps it in view: it follows the way the car travels (a spin or a
+/// roll turns the car, not the view), and with scenery between it and the car it comes in front of
+/// the scenery or rises over it rather than sink into it. Goes on the camera object; moves it after
+/// everything else has moved in the frame, to where the car is drawn.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
@@ -39,6 +41,9 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>How quickly it swings round behind a turning car, per second.</summary>
     public float Swing { get; set; } = 3.5f;
 
+    /// <summary>Closest the camera comes to the car when scenery is in the way; nearer, it rises instead.</summary>
+    public float MinDistance { get; set; } = 3.2f;
+
     /// <summary>Distance kept from a wall the camera would otherwise sink into.</summary>
     public float WallMargin { get; set; } = 0.35f;
 
@@ -58,10 +63,14 @@ public sealed class ChaseCamera : Behaviour
         // last step's pose would carry the steps' unevenness into the whole picture.
         var (carPosition, carRotation) = Physics.DrawnPose(target);
         var carForward = Flat(Vector3.Transform(-Vector3.UnitZ, carRotation), heading);
-        var moving = target.Get<Body>() is { } body ? Flat(body.Velocity, carForward) : carForward;
-        var speed = target.Get<Body>()?.Velocity.Length() ?? 0f;
-        // Follow the way the car travels once it is really moving, so a slide or a reverse does not whip the view.
-        var wanted = speed > 4f && Vector3.Dot(moving, carForward) > 0.2f ? Vector3.Normalize(carForward + moving) : carForward;
+        var body = target.Get<Body>();
+        var moving = body is not null ? Flat(body.Velocity, carForward) : carForward;
+        var speed = body?.Velocity.Length() ?? 0f;
+        // Once the car really moves, follow the way it travels: a spin or a slide turns the car,
+        // not the view. Only a slow car (backing out, starting again) is followed by its nose.
+        var wanted = speed <= 4f ? carForward
+            : Vector3.Dot(moving, carForward) > 0.2f ? Vector3.Normalize(carForward + moving)
+            : speed > 8f ? moving : heading;
 
         var pivot = carPosition + Vector3.UnitY * (LookHeight + 0.3f);
         // The camera keeps its place relative to the car and eases that place round, so it trails
@@ -78,16 +87,35 @@ public sealed class ChaseCamera : Behaviour
             var desired = -heading * (Distance + MathF.Min(speed, 60f) * 0.03f) + Vector3.UnitY * Height;
             offset = Vector3.Lerp(offset, desired, 1f - MathF.Exp(-Follow * dt));
         }
-        Owner.Position = carPosition + offset;
+        Owner.Position = Unblocked(pivot, carPosition + offset);
 
-        var toCamera = Owner.Position - pivot;
-        var length = toCamera.Length();
-        if (length > 0.01f && Physics.Raycast(pivot, toCamera / length, length + WallMargin, out var hit, target))
-            Owner.Position = pivot + toCamera / length * MathF.Max(0.5f, hit.Distance - WallMargin);
-
-        var look = carPosition + carForward * LookAhead + Vector3.UnitY * LookHeight - Owner.Position;
+        // Look past the car the way the camera faces: the car stays in the middle of the picture
+        // whichever way it points.
+        var look = carPosition + heading * LookAhead + Vector3.UnitY * LookHeight - Owner.Position;
         if (look.LengthSquared() > 1e-6f)
             Owner.Rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, Vector3.Normalize(look), Vector3.UnitY));
+    }
+
+    /// <summary>
+    /// Where the camera can see the car from: where it wants to be, or, with scenery between, in
+    /// front of the scenery; when that is too close to the car, raised above it until the view is clear.
+    /// </summary>
+    private Vector3 Unblocked(Vector3 pivot, Vector3 wanted)
+    {
+        var best = wanted;
+        for (var lift = 0; lift < 4; lift++)
+        {
+            var at = wanted + Vector3.UnitY * (lift * 1.5f);
+            var toCamera = at - pivot;
+            var length = toCamera.Length();
+            if (length < 0.01f) return at;
+            if (!Physics.Raycast(pivot, toCamera / length, length + WallMargin, out var hit, target)) return at;
+            var reach = hit.Distance - WallMargin;
+            var candidate = pivot + toCamera / length * MathF.Max(0.5f, reach);
+            if (reach >= MinDistance) return candidate;
+            if (lift == 0 || reach > Vector3.Distance(best, pivot)) best = candidate;
+        }
+        return best;
     }
 
     private static Vector3 Flat(Vector3 v, Vector3 fallback)

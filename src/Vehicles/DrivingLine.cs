@@ -15,6 +15,7 @@ public sealed class DrivingLine
     private readonly float[] distances;
     private readonly float[] curvature;
     private readonly float[] racingOffset;
+    private readonly Dictionary<(float, float, float), RacingPath> paths = [];
 
     public DrivingLine(IReadOnlyList<Vector3> points, IReadOnlyList<float> widths, float lapLine = 0f)
     {
@@ -106,6 +107,28 @@ public sealed class DrivingLine
     {
         var (i, t) = Locate(s);
         return racingOffset[i] + (racingOffset[(i + 1) % racingOffset.Length] - racingOffset[i]) * t;
+    }
+
+    /// <summary>Metres from the first point to point <paramref name="index"/>.</summary>
+    public float DistanceAt(int index) => distances[Math.Clamp(index, 0, points.Length)];
+
+    /// <summary>
+    /// The path a driver runs: <paramref name="share"/> of the racing line, its own
+    /// <paramref name="lane"/> beside it, and at least <paramref name="margin"/> from the road's
+    /// edges. Drivers asking for the same get the same (it is made once).
+    /// </summary>
+    public RacingPath RacingPath(float share, float lane, float margin)
+    {
+        var key = (share, lane, margin);
+        if (!paths.TryGetValue(key, out var path)) paths[key] = path = new RacingPath(this, share, lane, margin);
+        return path;
+    }
+
+    /// <summary>A value given at every point of the line, at a position between them.</summary>
+    internal float Interpolate(float[] values, float s)
+    {
+        var (i, t) = Locate(s);
+        return values[i] + (values[(i + 1) % values.Length] - values[i]) * t;
     }
 
     /// <summary>

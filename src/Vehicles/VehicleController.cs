@@ -57,6 +57,9 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     /// <summary>Total braking force of all wheels at full pedal, newtons.</summary>
     public float BrakeForce { get; set; } = 15000f;
 
+    /// <summary>Share of the braking force on the steering (front) wheels.</summary>
+    public float BrakeBias { get; set; } = 0.65f;
+
     /// <summary>Tyre friction coefficient: the most a tyre pushes is this times its load.</summary>
     public float Grip { get; set; } = 1.25f;
 
@@ -65,6 +68,13 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
 
     /// <summary>Slip angle at which a tyre gives its full sideways grip, degrees.</summary>
     public float PeakSlipAngle { get; set; } = 8f;
+
+    /// <summary>
+    /// How much more sharply the rear tyres (those that do not steer) take up sideways grip than
+    /// the front ones: above 1 the front lets go first, so the car runs a little wide at the
+    /// limit instead of spinning, above all when it brakes into a bend.
+    /// </summary>
+    public float RearStiffness { get; set; } = 1.5f;
 
     /// <summary>Steering lock at a standstill, degrees.</summary>
     public float MaxSteerAngle { get; set; } = 34f;
@@ -89,6 +99,12 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
 
     /// <summary>Anti-roll bar between the wheels of a pair (wheels 0-1, 2-3, ...), newtons per metre.</summary>
     public float AntiRoll { get; set; } = 9000f;
+
+    /// <summary>
+    /// How far the car may tip (roll or pitch) from upright, degrees: past it the car is turned
+    /// back, so a hard hit or a bad landing does not put it on its roof.
+    /// </summary>
+    public float TiltLimit { get; set; } = 35f;
 
     /// <summary>The steering lock at the present speed, degrees.</summary>
     public float MaxSteerAngleNow => MaxSteerAngle / (1f + MathF.Abs(Speed / 3.6f) / MathF.Max(1f, SteerNarrowingSpeed));
@@ -198,7 +214,14 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         foreach (var w in Wheels)
             if (w.Driven && !(handbrake && w.Handbraked)) driven++;
         var wheelCount = Math.Max(1, Wheels.Count);
-        var brakePerWheel = brake * BrakeForce / wheelCount + (drive == 0f ? EngineBraking / wheelCount : 0f);
+        // More of the braking on the steering wheels, which the load moves onto: braking in a bend keeps the tail in line.
+        var steering = 0;
+        foreach (var w in Wheels)
+            if (w.Steers) steering++;
+        var bias = steering == 0 || steering == Wheels.Count ? (float)steering / Math.Max(1, Wheels.Count) : Math.Clamp(BrakeBias, 0f, 1f);
+        var frontBrake = steering > 0 ? brake * BrakeForce * bias / steering : 0f;
+        var rearBrake = Wheels.Count > steering ? brake * BrakeForce * (1f - bias) / (Wheels.Count - steering) : 0f;
+        var engineBrake = drive == 0f ? EngineBraking / wheelCount : 0f;
 
         // All wheels look for the ground in one query: they sit close together.
         if (rays.Length != Wheels.Count)
@@ -218,7 +241,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         {
             var w = Wheels[i];
             StepWheel(w, seconds, grounded[i] ? hits[i] : null, up, forward, right, driven > 0 && w.Driven && !(handbrake && w.Handbraked) ? driveForce / driven : 0f,
-                brakePerWheel, handbrake && w.Handbraked, wheelCount);
+                (w.Steers ? frontBrake : rearBrake) + engineBrake, handbrake && w.Handbraked, wheelCount);
         }
 
         for (var i = 0; i + 1 < Wheels.Count; i += 2)
@@ -231,6 +254,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         }
 
         body.AddForce(-velocity * velocity.Length() * Drag - up * (DownForce * forwardSpeed * forwardSpeed));
+        LimitTilt(up);
         if (forwardSpeed > top + 0.3f) body.AddForce(-forward * (forwardSpeed - top) * body.Mass * 2f);
 
         // The wheels are drawn once a frame: their pose from the first step of each frame is enough.
@@ -252,7 +276,9 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
             w.HadContact = false;
             w.Load = 0f;
             w.SlideSpeed = 0f;
+            w.Skid = 0f;
             w.Ground = null;
+            w.GroundSurface = null;
             w.SpringLength = MoveTowards(w.SpringLength, travel, 2f * dt);
             w.LastLength = w.SpringLength;
             w.SteerAngle = w.Steers ? steerAngle : 0f;
@@ -272,16 +298,18 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         along = along.LengthSquared() > 1e-8f ? Vector3.Normalize(along) : forward;
         var across = Vector3.Cross(along, normal);
 
+        if (hit.Object != w.Ground) w.GroundSurface = hit.Object?.Get<TyreSurface>();
+        var surface = w.GroundSurface;
         var pointVelocity = body!.VelocityAt(hit.Point);
         var vAlong = Vector3.Dot(pointVelocity, along);
         var vAcross = Vector3.Dot(pointVelocity, across);
-        var maxGrip = Grip * load;
+        var maxGrip = Grip * load * (surface?.Grip ?? 1f);
 
         var fx = driveForce - vAlong * RollingResistance / wheelCount;
         fx -= Math.Clamp(vAlong / 0.6f, -1f, 1f) * brakeForce;
         if (locked) fx -= Math.Clamp(vAlong / 0.3f, -1f, 1f) * maxGrip * 0.9f;
 
-        var stiffness = 1f / (PeakSlipAngle * (MathF.PI / 180f) * MathF.Max(MathF.Abs(vAlong), 2.5f));
+        var stiffness = (w.Steers ? 1f : RearStiffness) / (PeakSlipAngle * (MathF.PI / 180f) * MathF.Max(MathF.Abs(vAlong), 2.5f));
         var sideGrip = locked ? maxGrip * HandbrakeGrip : maxGrip;
         var fy = -Math.Clamp(vAcross * stiffness, -1f, 1f) * sideGrip;
 
@@ -293,6 +321,13 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
             fx *= limit / total;
             fy *= limit / total;
         }
+        // Sliding: past the sideways peak, locked, or asking more of the tyre than it has.
+        var sideSlip = MathF.Abs(vAcross) * stiffness;
+        w.Skid = Math.Clamp(MathF.Max(locked && MathF.Abs(vAlong) > 1f ? 1f : 0f, MathF.Max((sideSlip - 1.2f) / 1.5f, total > 0f ? (total / MathF.Max(1f, limit) - 1.1f) * 2f : 0f)), 0f, 1f);
+
+        // Loose ground drags at the tyre, more the faster it rolls.
+        if (surface is not null)
+            fx -= Math.Clamp(vAlong / 0.5f, -1f, 1f) * load * (surface.Drag + surface.DragBySpeed * vAlong * vAlong);
 
         body.AddForceAtPosition(up * load + along * fx + across * fy, hit.Point);
 
@@ -307,6 +342,21 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         w.SteerAngle = w.Steers ? steerAngle : 0f;
         var spin = locked ? 0f : vAlong / MathF.Max(0.05f, w.Radius);
         w.SpinAngle = WrapDegrees(w.SpinAngle + spin * dt * 57.29578f);
+    }
+
+    /// <summary>Past the tilt limit, stops the tipping and turns the car back towards upright.</summary>
+    private void LimitTilt(Vector3 up)
+    {
+        var tilt = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * (180f / MathF.PI);
+        var excess = tilt - TiltLimit;
+        if (excess <= 0f) return;
+        var axis = Vector3.Cross(up, Vector3.UnitY);
+        axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, Owner.Rotation));
+        var spin = body!.AngularVelocity;
+        var righting = Vector3.Dot(spin, axis);
+        // Whatever spin tips it further goes; then it turns back faster the further past the limit it is.
+        var wanted = MathF.Min(4f, excess * 0.15f);
+        if (righting < wanted) body.AngularVelocity = spin + axis * (wanted - righting);
     }
 
     private void UpdateVisuals()

@@ -59,6 +59,14 @@ public sealed class VehicleWheel
     /// <summary>What the tyre stands on, while grounded.</summary>
     public SceneObject? Ground { get; internal set; }
 
+    /// <summary>The kind of ground under the tyre (tarmac in the air too).</summary>
+    public SurfaceKind Surface => GroundSurface?.Kind ?? SurfaceKind.Tarmac;
+
+    /// <summary>How hard the tyre slides over the ground, 0 (rolling) to 1 (fully sliding, sideways or locked).</summary>
+    public float Skid { get; internal set; }
+
+    internal TyreSurface? GroundSurface { get; set; }
+
     internal bool HadContact { get; set; }
 
     internal float LastLength { get; set; }

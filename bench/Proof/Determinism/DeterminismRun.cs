@@ -1,3 +1,4 @@
+using CheckpointRush.Engine.Storage;
 using System.Globalization;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Prefs;

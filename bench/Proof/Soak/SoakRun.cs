@@ -1,3 +1,4 @@
+using CheckpointRush.Engine.Storage;
 using System.Diagnostics;
 using CheckpointRush.Content.Cars;
 using CheckpointRush.Content.Levels;

@@ -1,3 +1,4 @@
+using CheckpointRush.Engine.Storage;
 using System.Diagnostics;
 using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Scenes.Race;

@@ -32,6 +32,40 @@ public static class CarTemplates
         extra?.Invoke(root);
     });
 
+    /// <summary>
+    /// The shape the car collides with: the lower body with its corners cut off in plan view, and
+    /// the cabin narrowing to the roof. A corner that meets a wall slides along it instead of
+    /// digging in, so a shallow blow turns the car away.
+    /// </summary>
+    public static IReadOnlyList<Vector3> ChassisHull(CarLook look)
+    {
+        var (bottom, top) = CarMeshes.LowerBody(look);
+        var (front, back, roof) = CarMeshes.Cabin(look);
+        var w = look.Width / 2f;
+        var l = look.Length / 2f;
+        var nose = MathF.Min(0.55f, w * 0.6f);
+        var tail = MathF.Min(0.4f, w * 0.45f);
+        var points = new List<Vector3>();
+        foreach (var y in new[] { bottom, top })
+        {
+            points.Add(new Vector3(-w + nose, y, -l));
+            points.Add(new Vector3(w - nose, y, -l));
+            points.Add(new Vector3(w, y, -l + nose));
+            points.Add(new Vector3(w, y, l - tail));
+            points.Add(new Vector3(w - tail, y, l));
+            points.Add(new Vector3(-w + tail, y, l));
+            points.Add(new Vector3(-w, y, l - tail));
+            points.Add(new Vector3(-w, y, -l + nose));
+        }
+        var roofHalf = w - 0.35f;
+        var rake = (back - front) * 0.25f;
+        points.Add(new Vector3(-roofHalf, roof, front + rake));
+        points.Add(new Vector3(roofHalf, roof, front + rake));
+        points.Add(new Vector3(roofHalf, roof, back - rake * 0.5f));
+        points.Add(new Vector3(-roofHalf, roof, back - rake * 0.5f));
+        return points;
+    }
+
     /// <summary>Fills an empty object with a whole car, facing -Z, its origin on the ground.</summary>
     public static void Build(SceneObject root, CarData car, string tag)
     {
@@ -44,12 +78,11 @@ public static class CarTemplates
         {
             Mass = car.Mass,
             CenterOfMass = new Vector3(0f, 0.42f, 0.05f),
-            Friction = 0.12f,
+            Friction = 0.05f,
             LinearDamping = 0f,
             AngularDamping = 0.1f,
         });
-        root.Add(new BoxCollider { Center = new Vector3(0f, (bottom + top) / 2f, 0f), Size = new Vector3(look.Width, top - bottom, look.Length) });
-        root.Add(new BoxCollider { Center = new Vector3(0f, (top + roof) / 2f, (front + back) / 2f), Size = new Vector3(look.Width - 0.3f, roof - top, back - front) });
+        root.Add(new ConvexHullCollider { Points = ChassisHull(look) });
 
         var controller = root.Add(new VehicleController
         {
@@ -58,6 +91,8 @@ public static class CarTemplates
             Grip = car.Grip,
             MaxSteerAngle = car.SteerLock,
         });
+
+        root.Add<ImpactSensor>();
 
         new SceneObject("Body", root).Add(new MeshView { Mesh = CarMeshes.Body(look), Material = new Material { Name = "Paint", Gloss = 0.6f } });
 

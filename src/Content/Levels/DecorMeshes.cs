@@ -31,7 +31,7 @@ internal static class DecorMeshes
     };
 
     /// <param name="roadHeight">Height of the road beside the piece: a lamp stands tall enough to light it.</param>
-    public static void Add(MeshBuilder solid, MeshBuilder glow, DecorKind kind, DecorRandom random, float roadHeight, bool night)
+    public static void Add(MeshBuilder solid, MeshBuilder glow, DecorKind kind, RepeatableRandom random, float roadHeight, bool night)
     {
         switch (kind)
         {
@@ -73,7 +73,7 @@ internal static class DecorMeshes
         }
     }
 
-    private static void AddTower(MeshBuilder solid, MeshBuilder glow, DecorRandom random, bool night)
+    private static void AddTower(MeshBuilder solid, MeshBuilder glow, RepeatableRandom random, bool night)
     {
         var width = random.Range(12f, 18f);
         var depth = random.Range(12f, 18f);

@@ -12,14 +12,12 @@ namespace CheckpointRush.Content.Levels;
 /// </summary>
 public static class LevelDecor
 {
-    private const float RoadEdgeBeyondWall = TrackGenerator.KerbWidth + TrackGenerator.WallThickness;
-
     public static SceneObject Build(SceneObject parent, LevelDefinition level, TrackLayout layout)
     {
         var root = new SceneObject("Decor", parent);
         var line = layout.Line;
         var night = level.Track.Theme == TrackTheme.Night;
-        var random = new DecorRandom(level.Track.Name);
+        var random = new RepeatableRandom(level.Track.Name);
         for (var r = 0; r < level.Decor.Count; r++)
         {
             var row = level.Decor[r];
@@ -31,7 +29,7 @@ public static class LevelDecor
                 foreach (var sign in TrackGenerator.Signs(row.Side))
                 {
                     if (TrackGenerator.InSpans(level.Track.Drops, s / line.Length, sign)) continue;
-                    var half = line.WidthAt(s) / 2f + RoadEdgeBeyondWall;
+                    var half = TrackGenerator.OuterEdge(level.Track);
                     var reach = DecorMeshes.Reach(row.Kind);
                     var centre = line.PointAt(s);
                     var outward = line.RightAt(s) * sign;

@@ -14,8 +14,8 @@ namespace CheckpointRush.Content.Localisation;
 /// </summary>
 public static class SceneHarvest
 {
-    /// <summary>What a harvest wrote: the file and how many rows.</summary>
-    public sealed record Result(string Path, int Rows);
+    /// <summary>What a harvest wrote: the file and how many rows; when nothing could be harvested, why (and the file is left as it was).</summary>
+    public sealed record Result(string Path, int Rows, string? NothingHarvested = null);
 
     /// <summary>The build's scene names, in build order.</summary>
     public static IReadOnlyList<string> SceneNames()
@@ -44,12 +44,13 @@ public static class SceneHarvest
             using var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene, saves: Engine.Storage.SaveQueue.InMemory());
             game.Host.Answer("getGGtype", 1).Answer("getLanguageType", Edition.Current.IsDomestic ? LanguageManager.Chinese : LanguageManager.English);
             var scene = game.Start(sceneName);
-            var manager = LanguageManager._instance
-                ?? throw new InvalidOperationException($"scene {sceneName} started no language manager");
-
             if (outPath is null) FileManager.UseDefaultHarvestPath();
             else FileManager.HarvestPath = outPath;
             var path = FileManager.HarvestPath;
+            // Rows reach the file only through a language manager (a development scene such as the
+            // showroom starts none): say so, and leave the file alone rather than delete it for nothing.
+            if (LanguageManager._instance is not { } manager)
+                return new Result(path, 0, $"the scene {sceneName} starts no language manager, so it has no texts to translate");
 
             var wasPrinting = manager.printTextArrr;
             manager.printTextArrr = true;

@@ -9,7 +9,7 @@ internal static class GateMeshes
 {
     public static Mesh Checkpoint(TrackData data, TrackPalette p)
     {
-        var half = data.Width / 2f + TrackGenerator.KerbWidth + 0.3f;
+        var half = TrackGenerator.WallFace(data) + 0.3f;
         var b = new MeshBuilder("Checkpoint gate");
         var frame = Rgba.Hex("#FFB01F");
         b.BevelBox(new Vector3(-half, 2.6f, 0), new Vector3(0.45f, 5.2f, 0.45f), 0.08f, frame);
@@ -23,7 +23,7 @@ internal static class GateMeshes
 
     public static Mesh StartGantry(TrackData data, TrackPalette p)
     {
-        var half = data.Width / 2f + TrackGenerator.KerbWidth + 0.3f;
+        var half = TrackGenerator.WallFace(data) + 0.3f;
         var b = new MeshBuilder("Start gantry");
         var steel = Rgba.Hex("#5A5F68");
         b.Box(new Vector3(-half, 3.2f, 0), new Vector3(0.5f, 6.4f, 0.5f), steel);
@@ -36,7 +36,7 @@ internal static class GateMeshes
 
     public static Mesh FinishBanner(TrackData data)
     {
-        var half = data.Width / 2f + TrackGenerator.KerbWidth;
+        var half = TrackGenerator.WallFace(data);
         var b = new MeshBuilder("Finish banner");
         var cells = (int)(half * 2f / 0.8f);
         for (var row = 0; row < 2; row++)

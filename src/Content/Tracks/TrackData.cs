@@ -34,6 +34,9 @@ public sealed record TrackData
 
     public float WallHeight { get; init; } = 1.1f;
 
+    /// <summary>Run-off between the kerbs and the walls, metres: grass, sand or snow by the theme, slow and slippery.</summary>
+    public float VergeWidth { get; init; } = 2.5f;
+
     /// <summary>Stretches without a wall where the ground falls away: leaving the road there ends the race.</summary>
     public IReadOnlyList<TrackSpan> Drops { get; init; } = [];
 

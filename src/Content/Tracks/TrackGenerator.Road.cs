@@ -3,6 +3,7 @@ using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
+using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Content.Tracks;
 
@@ -27,13 +28,12 @@ public static partial class TrackGenerator
             UpQuad(look, At(i, half, 0), At(i, outer, 0), At(j, outer, 0), At(j, half, 0), kerb);
             if ((i / 3) % 2 == 0) UpQuad(look, At(i, -0.12f, 0.01f), At(i, 0.12f, 0.01f), At(j, 0.12f, 0.01f), At(j, -0.12f, 0.01f), p.Line);
             // Narrow strips keep each triangle's bounding box small, which keeps the wheels' ray casts cheap.
-            var edge = outer + WallThickness;
-            var strips = Math.Max(1, (int)MathF.Ceiling(edge * 2f / 3.5f));
+            var strips = Math.Max(1, (int)MathF.Ceiling(outer * 2f / 3.5f));
             for (var k = 0; k < strips; k++)
             {
-                var x0 = -edge + 2f * edge * k / strips;
-                var x1 = -edge + 2f * edge * (k + 1) / strips;
-                collider.Quad(At(i, x0, 0), At(i, x1, 0), At(j, x1, 0), At(j, x0, 0));
+                var x0 = -outer + 2f * outer * k / strips;
+                var x1 = -outer + 2f * outer * (k + 1) / strips;
+                collider.GroundQuad(At(i, x0, 0), At(i, x1, 0), At(j, x1, 0), At(j, x0, 0));
             }
         }
 
@@ -55,10 +55,49 @@ public static partial class TrackGenerator
         road.Add(new MeshCollider { Positions = collider.Positions, Indices = collider.Indices });
     }
 
+    /// <summary>
+    /// The run-off between each kerb and its wall (under the wall too): its own object, not tarmac
+    /// and not "envoirnment", so the wheels feel it as loose ground and the stuck test ignores it.
+    /// </summary>
+    private static void BuildVerges(SceneObject root, TrackData data, CentreLine c)
+    {
+        if (data.VergeWidth <= 0f) return;
+        var (color, shade, kind) = VergeLook(data.Theme);
+        var n = c.Count;
+        var from = data.Width / 2f + KerbWidth;
+        var to = OuterEdge(data);
+        foreach (var sign in new[] { -1f, 1f })
+        {
+            var look = new MeshBuilder($"{data.Name} verge {(sign < 0 ? "left" : "right")}");
+            var collider = new TriangleSoup();
+            for (var i = 0; i < n; i++)
+            {
+                var j = c.Wrap(i + 1);
+                Vector3 At(int k, float x) => c.Points[k] + c.Right[k] * (x * sign) + Vector3.UnitY * RoadLift;
+                UpQuad(look, At(i, from), At(i, WallFace(data)), At(j, WallFace(data)), At(j, from), (i / 4) % 2 == 0 ? color : shade);
+                collider.GroundQuad(At(i, from), At(i, to), At(j, to), At(j, from));
+            }
+            var verge = new SceneObject(sign < 0 ? "VergeLeft" : "VergeRight", root);
+            verge.Add(new MeshView { Mesh = look.Build(), CastsShadow = false });
+            verge.Add(new MeshCollider { Positions = collider.Positions, Indices = collider.Indices });
+            verge.Add(TyreSurface.Of(kind));
+        }
+    }
+
+    /// <summary>The verge of a theme: grass in the country, sand in the desert, snow in the mountains.</summary>
+    private static (Rgba Color, Rgba Shade, SurfaceKind Kind) VergeLook(TrackTheme theme) => theme switch
+    {
+        TrackTheme.Snow => (Rgba.Hex("#EEF2F7"), Rgba.Hex("#E2E8F0"), SurfaceKind.Snow),
+        TrackTheme.Desert => (Rgba.Hex("#D8B878"), Rgba.Hex("#CDAA6A"), SurfaceKind.Sand),
+        TrackTheme.Sunset => (Rgba.Hex("#8FA04C"), Rgba.Hex("#839442"), SurfaceKind.Grass),
+        TrackTheme.Night => (Rgba.Hex("#3E6A3A"), Rgba.Hex("#375E33"), SurfaceKind.Grass),
+        _ => (Rgba.Hex("#6DBE45"), Rgba.Hex("#63B23D"), SurfaceKind.Grass),
+    };
+
     private static void BuildWalls(SceneObject root, TrackData data, CentreLine c, TrackPalette p)
     {
         var n = c.Count;
-        var inner = data.Width / 2f + KerbWidth;
+        var inner = WallFace(data);
         var outer = inner + WallThickness;
         var height = data.WallHeight;
         foreach (var sign in new[] { -1f, 1f })
@@ -91,11 +130,12 @@ public static partial class TrackGenerator
             }
             var wall = new SceneObject(sign < 0 ? "WallLeft" : "WallRight", root) { Tag = "envoirnment" };
             wall.Add(new MeshView { Mesh = look.Build() });
-            if (collider.Indices.Count > 0) wall.Add(new MeshCollider { Positions = collider.Positions, Indices = collider.Indices });
+            // Smooth, a little springy: a car that meets the wall at a shallow angle glances off along it.
+            if (collider.Indices.Count > 0) wall.Add(new MeshCollider { Positions = collider.Positions, Indices = collider.Indices, Friction = WallFriction, Restitution = WallRestitution });
         }
     }
 
-    private static void BuildGround(SceneObject root, CentreLine c, TrackPalette p)
+    private static void BuildGround(SceneObject root, TrackData data, CentreLine c, TrackPalette p)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -122,6 +162,7 @@ public static partial class TrackGenerator
         ground.Add(new MeshView { Mesh = look.Build(), CastsShadow = false });
         var size = new Vector3(nx * tile, 1f, nz * tile);
         ground.Add(new BoxCollider { Center = new Vector3(min.X + size.X / 2f, -0.5f, min.Y + size.Z / 2f), Size = size });
+        ground.Add(TyreSurface.Of(VergeLook(data.Theme).Kind));
     }
 
     /// <summary>A quad turned so that it faces up.</summary>

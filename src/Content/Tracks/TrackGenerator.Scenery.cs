@@ -12,8 +12,8 @@ public static partial class TrackGenerator
     private static void BuildScenery(SceneObject root, TrackData data, CentreLine c, DrivingLine line)
     {
         var scenery = new SceneObject("Scenery", root) { Tag = "envoirnment" };
-        var random = new SceneryRandom(data.Name);
-        var beyondWall = data.Width / 2f + KerbWidth + WallThickness;
+        var random = new RepeatableRandom(data.Name);
+        var beyondWall = OuterEdge(data);
 
         foreach (var row in data.Props)
         {

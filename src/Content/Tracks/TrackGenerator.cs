@@ -18,6 +18,14 @@ public static partial class TrackGenerator
     public const float Spacing = 3f;
     public const float KerbWidth = 0.9f;
     public const float WallThickness = 0.6f;
+    public const float WallFriction = 0.05f;
+    public const float WallRestitution = 0f;
+    /// <summary>Distance from the centre line to the inner face of the walls: road, kerb and verge.</summary>
+    public static float WallFace(TrackData data) => data.Width / 2f + KerbWidth + data.VergeWidth;
+
+    /// <summary>Distance from the centre line to the outer face of the walls, where the open ground begins.</summary>
+    public static float OuterEdge(TrackData data) => WallFace(data) + WallThickness;
+
     /// <summary>The road sits this far above the control points, clear of the ground under it.</summary>
     public const float RoadLift = 0.03f;
 
@@ -38,8 +46,9 @@ public static partial class TrackGenerator
         root.Add(new DrivingLineSource { Line = line });
 
         BuildRoad(root, data, centre, palette);
+        BuildVerges(root, data, centre);
         BuildWalls(root, data, centre, palette);
-        BuildGround(root, centre, palette);
+        BuildGround(root, data, centre, palette);
         BuildScenery(root, data, centre, line);
 
         var checkpoints = new List<SceneObject>();
@@ -103,6 +112,7 @@ public static partial class TrackGenerator
         if (data.GridSlots < 1) throw new ArgumentException($"Track {data.Name}: at least one grid slot is needed");
         if (data.Laps < 1) throw new ArgumentException($"Track {data.Name}: at least one lap is needed");
         if (!(data.WallHeight > 0.2f)) throw new ArgumentException($"Track {data.Name}: walls must be taller than 0.2 m");
+        if (!(data.VergeWidth >= 0f && data.VergeWidth <= 10f)) throw new ArgumentException($"Track {data.Name}: verge width {data.VergeWidth} is outside 0..10 m");
         for (var i = 0; i < data.ControlPoints.Count; i++)
             if (data.ControlPoints[i].Y < 0f) throw new ArgumentException($"Track {data.Name}: control point {i} is below the ground (height {data.ControlPoints[i].Y})");
         foreach (var span in data.Drops.Concat(data.Props.Select(p => new TrackSpan(p.From, p.To))))
@@ -113,7 +123,7 @@ public static partial class TrackGenerator
     private static void CheckShape(TrackData data, CentreLine centre)
     {
         var n = centre.Count;
-        var edge = data.Width / 2f + KerbWidth + WallThickness;
+        var edge = OuterEdge(data);
         for (var i = 0; i < n; i++)
         {
             var turn = MathF.Acos(Math.Clamp(Vector3.Dot(centre.Forward[i], centre.Forward[centre.Wrap(i + 1)]), -1f, 1f));
@@ -156,7 +166,7 @@ public static partial class TrackGenerator
         var gate = new SceneObject(name, root) { Tag = tag };
         gate.Position = line.PointAt(s);
         gate.Rotation = Facing(line.DirectionAt(s));
-        gate.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 3f, 0f), Size = new Vector3(data.Width + 2f * KerbWidth + 1f, 6f, 4f) });
+        gate.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 3f, 0f), Size = new Vector3(2f * WallFace(data) + 1f, 6f, 4f) });
         gate.Add(new MeshView { Mesh = look, Material = new Material { Name = name, Emissive = glow }, CastsShadow = false });
         return gate;
     }
@@ -177,7 +187,7 @@ public static partial class TrackGenerator
                     var p = centre.Points[i];
                     var top = p.Y - 1f;
                     var o = new SceneObject($"GameOver{triggers.Count}", root) { Tag = "GameOver" };
-                    o.Position = new Vector3(p.X, 0f, p.Z) + centre.Right[i] * sign * (data.Width / 2f + KerbWidth + 9f);
+                    o.Position = new Vector3(p.X, 0f, p.Z) + centre.Right[i] * sign * (WallFace(data) + 9f);
                     o.Rotation = Facing(centre.Forward[i]);
                     o.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, (top - 2f) / 2f, 0f), Size = new Vector3(18f, top + 2f, chunk * centre.Spacing + 2f) });
                     triggers.Add(o);

@@ -148,7 +148,9 @@ public static class UiKit
             for (var i = 0; i < count; i++)
             {
                 var x = (i - (count - 1) / 2f) * (width + gap);
-                Button(row, buttons[i].Name, buttons[i].Text, new Vector2(width, 80), buttons[i].Look, new Vector2(x, 0));
+                var button = Button(row, buttons[i].Name, buttons[i].Text, new Vector2(width, 80), buttons[i].Look, new Vector2(x, 0));
+                // The last button is the default answer: the keyboard focus starts there.
+                if (i == count - 1) button.Get<Engine.Ui.Button>()!.IsMain = true;
             }
         }
         root.SetActive(shown);

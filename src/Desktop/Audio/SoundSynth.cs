@@ -2,7 +2,8 @@ namespace CheckpointRush.Desktop.Audio;
 
 /// <summary>
 /// Makes every sound of the game at start-up, so nothing is downloaded or shipped: UI click and
-/// tick, the countdown beeps, an engine loop whose pitch follows the revs, and two music loops.
+/// tick, the countdown beeps, an engine loop whose pitch follows the revs, a crash, a tyre
+/// squeal loop, and two music loops.
 /// The same call always makes the same samples.
 /// </summary>
 public static class SoundSynth
@@ -16,6 +17,8 @@ public static class SoundSynth
         Beep(),
         BeepGo(),
         Engine(),
+        Impact(),
+        Squeal(),
         MenuMusic(),
         RaceMusic(),
     ];
@@ -71,6 +74,51 @@ public static class SoundSynth
             s[i] = (tone * firing + rumble * 0.35f) * 0.55f;
         }
         return new SynthClip("engine", s, SampleRate, true);
+    }
+
+    /// <summary>
+    /// A car hitting something: a low body thump, a burst of crunching noise and a short metallic
+    /// ring. Played louder and deeper for a harder blow.
+    /// </summary>
+    public static SynthClip Impact()
+    {
+        var s = Buffer(0.55f);
+        var noise = new NoiseSource(17);
+        var crunch = 0f;
+        var phase = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += (55f + 90f * MathF.Exp(-t * 30f)) / SampleRate;
+            var thump = MathF.Sin(MathF.Tau * phase) * MathF.Exp(-t * 14f);
+            // Noise through a simple low-pass, gritty at first, then settling.
+            crunch += (noise.Next() - crunch) * (0.35f - 0.25f * MathF.Min(1f, t * 8f));
+            var grit = crunch * MathF.Exp(-t * 11f) * (0.8f + 0.2f * MathF.Sin(MathF.Tau * 31f * t));
+            var ring = (MathF.Sin(MathF.Tau * 1230f * t) * 0.5f + MathF.Sin(MathF.Tau * 1870f * t + 0.4f) * 0.35f + MathF.Sin(MathF.Tau * 2710f * t) * 0.2f) * MathF.Exp(-t * 16f);
+            s[i] = thump * 0.8f + grit * 1.4f + ring * 0.18f;
+        }
+        return new SynthClip("impact", Fade(Normalise(s, 0.85f), 0.001f, 0.08f), SampleRate, false);
+    }
+
+    /// <summary>
+    /// One second of a tyre scrubbing over tarmac: a high, wavering tone over hiss, a whole number
+    /// of cycles and wobbles so the loop joins without a click.
+    /// </summary>
+    public static SynthClip Squeal()
+    {
+        var s = Buffer(1f);
+        var noise = new NoiseSource(23);
+        var hiss = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            // 880 Hz wobbling by 6 Hz: the phase of a whole number of both in one second.
+            var p = 880f * t + 9f / (MathF.Tau * 6f) * MathF.Sin(MathF.Tau * 6f * t);
+            var tone = MathF.Sin(MathF.Tau * p) * 0.55f + MathF.Sin(MathF.Tau * p * 2f) * 0.18f + MathF.Sin(MathF.Tau * p * 3.01f) * 0.07f;
+            hiss += (noise.Next() - hiss) * 0.6f;
+            s[i] = tone * (0.75f + 0.25f * MathF.Sin(MathF.Tau * 4f * t)) + hiss * 0.22f;
+        }
+        return new SynthClip("squeal", Normalise(s, 0.6f), SampleRate, true);
     }
 
     /// <summary>A calm loop for the menus: C – Am – F – G, arpeggios over a soft bass, 100 beats a minute.</summary>

@@ -7,10 +7,13 @@ using GamepadAxis = CheckpointRush.Engine.Input.GamepadAxis;
 namespace CheckpointRush.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse, touches, keyboard and first two gamepads once a frame and hands them to
-/// the engine: the mouse as pointer 0, touches by id from 1, keys by engine name, each gamepad as
-/// axes and buttons of its number. When the window loses focus everything held is released, so no press and no
-/// pedal stays down while the player is elsewhere.
+/// Reads the window's mouse, touches, keyboard and first two gamepads once a frame and hands them
+/// on: the mouse as pointer 0 and touches by id from 1 to the game's UI pointer; keys by engine
+/// name and each gamepad under its number (one for each player of two) to the game, or to <see cref="HostKeys"/> while the host's full-screen overlay
+/// has them. A key that went down and up again between two frames still counts as pressed. What
+/// is held when the keys change hands stays with the side that saw it go down until it is let go,
+/// so one press never acts on both. When the window loses focus everything held is released, so
+/// no press and no pedal stays down while the player is elsewhere.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -30,49 +33,109 @@ internal sealed class InputMapper
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    private readonly PointerTracker touches = new();
+    private readonly HashSet<KeyboardKey> wentDown = [];
+    private readonly HashSet<string> keptBack = new(StringComparer.Ordinal);
     /// <summary>The first two gamepads: one for each player of a two-player race.</summary>
     private const int ReadPads = 2;
 
-    private readonly PointerTracker touches = new();
+    private readonly bool[] padKeptBack = new bool[ReadPads * PadButtons.Length];
     private UiPointerSink? sink;
     private Runtime? sinkRuntime;
+    private InputState? keysWent;
     private bool mouseHeld;
     private bool focused = true;
     private float mouseX = float.NaN, mouseY = float.NaN;
 
     /// <summary>
-    /// False while the desktop host's full-screen overlay has the keyboard: keys and gamepad are
-    /// not passed on, so the game behind it hears nothing (the host lets go of held ones).
+    /// False while the desktop host's full-screen overlay has the keyboard: keys and gamepad go to
+    /// <see cref="HostKeys"/>, so the game behind it hears nothing (the host lets go of held ones).
     /// </summary>
     public bool KeysToGame { get; set; } = true;
+
+    /// <summary>The keys and gamepad while the host's overlay has them; its reader ends each frame.</summary>
+    public InputState HostKeys { get; } = new();
+
+    /// <summary>F11, or Alt+Enter, went down this frame: the window switches between full screen and a window.</summary>
+    public bool FullScreenPressed { get; private set; }
 
     public void Update(Runtime runtime)
     {
         runtime.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
 
+        ReadWentDown();
+        FullScreenPressed = false;
         var nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused) LoseFocus(runtime);
         focused = nowFocused;
         runtime.Screen.Focused = nowFocused;
         if (!nowFocused) return;
 
-        var input = runtime.Input;
-        if (KeysToGame)
-        {
-            var bindings = KeyBindings.All;
-            for (var i = 0; i < bindings.Length; i++)
-            {
-                var (name, keys) = bindings[i];
-                var down = false;
-                for (var k = 0; k < keys.Length && !down; k++) down = Raylib.IsKeyDown(keys[k]);
-                input.SetKey(name, down);
-            }
-        }
-
+        var keys = KeysToGame ? runtime.Input : HostKeys;
+        if (keysWent is not null && keys != keysWent) HandOver(keysWent);
+        keysWent = keys;
+        ReadKeys(keys);
         ReadMouse(runtime);
         ReadTouches(runtime);
-        if (KeysToGame) ReadGamepads(input);
+        ReadGamepads(keys);
+    }
+
+    /// <summary>The keys that went down since the last frame, released again or not (the window's queue of presses).</summary>
+    private void ReadWentDown()
+    {
+        wentDown.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) wentDown.Add((KeyboardKey)key);
+    }
+
+    private void ReadKeys(InputState input)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var altEnter = alt && (wentDown.Contains(KeyboardKey.Enter) || wentDown.Contains(KeyboardKey.KpEnter));
+        FullScreenPressed = wentDown.Contains(KeyboardKey.F11) || altEnter;
+        // Alt+Enter belongs to the window: the Enter of it confirms nothing in a menu.
+        if (altEnter) keptBack.Add("enter");
+
+        var bindings = RaylibKeys.All;
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            var (name, keys) = bindings[i];
+            var down = false;
+            var went = false;
+            for (var k = 0; k < keys.Length; k++)
+            {
+                down |= Raylib.IsKeyDown(keys[k]);
+                went |= wentDown.Contains(keys[k]);
+            }
+            if (keptBack.Contains(name))
+            {
+                if (!down) keptBack.Remove(name);
+                continue;
+            }
+            input.SetKey(name, down);
+            if (went) input.Tap(name);
+        }
+    }
+
+    /// <summary>
+    /// The keys change hands: the side that had them lets go, and what it held stays back until
+    /// released. A key that went down since the last frame is a new press, the new side's.
+    /// </summary>
+    private void HandOver(InputState from)
+    {
+        from.ReleaseAll();
+        var bindings = RaylibKeys.All;
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            var (name, keys) = bindings[i];
+            for (var k = 0; k < keys.Length; k++)
+                if (Raylib.IsKeyDown(keys[k]) && !wentDown.Contains(keys[k])) keptBack.Add(name);
+        }
+        for (var pad = 0; pad < ReadPads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            for (var i = 0; i < PadButtons.Length; i++) padKeptBack[pad * PadButtons.Length + i] |= Raylib.IsGamepadButtonDown(pad, PadButtons[i].Pad);
+        }
     }
 
     private void ReadMouse(Runtime runtime)
@@ -116,12 +179,12 @@ internal sealed class InputMapper
         touches.End(sink);
     }
 
-    private static void ReadGamepads(InputState input)
+    private void ReadGamepads(InputState input)
     {
         for (var pad = 0; pad < ReadPads; pad++) ReadGamepad(input, pad);
     }
 
-    private static void ReadGamepad(InputState input, int pad)
+    private void ReadGamepad(InputState input, int pad)
     {
         var connected = Raylib.IsGamepadAvailable(pad);
         input.SetGamepadConnected(pad, connected);
@@ -133,13 +196,26 @@ internal sealed class InputMapper
         // Triggers rest at -1 and go to 1; the engine wants 0 released to 1 pressed.
         input.SetAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f, pad);
         input.SetAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f, pad);
-        for (var i = 0; i < PadButtons.Length; i++) input.SetButton(PadButtons[i].Engine, Raylib.IsGamepadButtonDown(pad, PadButtons[i].Pad), pad);
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            var down = Raylib.IsGamepadButtonDown(pad, PadButtons[i].Pad);
+            ref var kept = ref padKeptBack[pad * PadButtons.Length + i];
+            if (kept)
+            {
+                kept = down;
+                continue;
+            }
+            input.SetButton(PadButtons[i].Engine, down, pad);
+        }
     }
 
     private void LoseFocus(Runtime runtime)
     {
         runtime.Pointer.ReleaseAll();
         runtime.Input.ReleaseAll();
+        HostKeys.ReleaseAll();
+        keptBack.Clear();
+        Array.Clear(padKeptBack);
         mouseHeld = false;
         touches.Clear();
     }

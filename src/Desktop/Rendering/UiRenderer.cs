@@ -53,6 +53,9 @@ internal sealed class UiRenderer : IDisposable
                 case UiDrawKind.Text:
                     DrawLabel(item);
                     break;
+                case UiDrawKind.FocusRing:
+                    DrawFocusRing(item);
+                    break;
             }
         }
         if (++frame % 600 == 0) ForgetRemovedLabels();
@@ -116,6 +119,20 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawRectangleRounded(rect, roundness, 8, ToColor(item.Color));
         }
         stats.UiQuads++;
+    }
+
+    /// <summary>A gold ring a little outside the button, on a dark edge so it shows over sky and snow alike; round buttons get a round one.</summary>
+    private void DrawFocusRing(in UiDrawItem item)
+    {
+        var r = item.Rect;
+        var gap = 4f * item.Scale;
+        var rect = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap);
+        var shortest = MathF.Max(1f, MathF.Min(rect.Width, rect.Height));
+        var roundness = MathF.Abs(r.Width - r.Height) < 2f ? 1f : Math.Clamp(2f * (20f * item.Scale + gap) / shortest, 0f, 1f);
+        Use(0);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 16, 9f * item.Scale, new Color(10, 16, 32, 170));
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 16, 5f * item.Scale, ToColor(item.Color));
+        stats.UiQuads += 2;
     }
 
     private void DrawLabel(in UiDrawItem item)

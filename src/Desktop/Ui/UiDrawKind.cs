@@ -12,4 +12,7 @@ public enum UiDrawKind
     Texture,
 
     Text,
+
+    /// <summary>The ring around the button with the keyboard or gamepad focus.</summary>
+    FocusRing,
 }

@@ -11,6 +11,9 @@ namespace CheckpointRush.Desktop.Ui;
 /// </summary>
 public sealed class UiDrawList
 {
+    /// <summary>The focus ring's colour: the game's gold.</summary>
+    public static readonly Rgba FocusRingColor = Rgba.Hex("#FFD34D");
+
     private readonly List<UiDrawItem> items = [];
     private readonly List<Canvas> canvases = [];
     private int screenHeight;
@@ -92,8 +95,16 @@ public sealed class UiDrawList
         {
             var window = rect is not null ? WindowRectOf(rect, screenHeight) : WindowRectOf(canvas!, screenHeight);
             var behaviours = obj.Behaviours;
+            UiGraphic? first = null;
             for (var i = 0; i < behaviours.Count; i++)
-                if (behaviours[i] is UiGraphic { Enabled: true } graphic) Emit(graphic, button, window, scale, pressDepth);
+            {
+                if (behaviours[i] is not UiGraphic { Enabled: true } graphic) continue;
+                first ??= graphic;
+                Emit(graphic, button, window, scale, pressDepth);
+            }
+            // The focus is plain to see: a ring around the button, not only its lighter face.
+            if (button is { Enabled: true, IsFocused: true, Interactable: true } && first is not null)
+                items.Add(new UiDrawItem { Kind = UiDrawKind.FocusRing, Graphic = first, Rect = window, Color = FocusRingColor, Scale = scale });
             if (button is { Enabled: true, State: ButtonState.Pressed }) pressDepth += window.Height * 0.07f;
         }
         var children = obj.Children;

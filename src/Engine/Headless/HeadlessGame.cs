@@ -56,6 +56,21 @@ public sealed class HeadlessGame : IDisposable
 
     public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is loaded");
 
+    /// <summary>The object at a path below a root of the active scene ("Canvas/Panel/Play"), inactive ones included.</summary>
+    public SceneObject Find(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in Scene.Roots)
+        {
+            if (root.Name != rootName) continue;
+            if (slash < 0) return root;
+            if (root.Child(path[(slash + 1)..]) is { } found) return found;
+        }
+        throw new InvalidOperationException($"no {path} in {Scene.Name}");
+    }
+
     /// <summary>Loads a scene and runs its first frame.</summary>
     public Scene Start(string sceneName)
     {

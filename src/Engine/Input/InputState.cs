@@ -52,6 +52,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// A key went down since the last read, whether or not it is still held: a tap quicker than a
+    /// frame, or a release and a new press between two reads, still counts as pressed this frame.
+    /// </summary>
+    public void Tap(string key) => pressed.Add(key);
+
     public float Axis(GamepadAxis axis) => Axis(axis, 0);
 
     /// <summary>An axis of gamepad <paramref name="pad"/>; 0 for a pad number the state does not keep.</summary>
@@ -90,7 +96,8 @@ public sealed class InputState
         Array.Clear(buttons);
     }
 
-    internal void EndFrame()
+    /// <summary>Forgets this frame's presses: the runtime does it after each frame; a reader of its own (the desktop host's overlays) after each read.</summary>
+    public void EndFrame()
     {
         if (pressed.Count > 0) pressed.Clear();
         Array.Clear(buttonsPressed);

@@ -29,6 +29,12 @@ public abstract class Collider : Behaviour
     /// <summary>Offset of the shape's centre in the object's own frame.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>Sliding friction of fixed scenery (a collider without a body); a body's colliders take the body's.</summary>
+    public float Friction { get; set; } = 0.2f;
+
+    /// <summary>Bounciness of fixed scenery, 0..1; a body's colliders take the body's.</summary>
+    public float Restitution { get; set; }
+
     internal BodyRecord? BodyRecord { get; set; }
 
     internal TriggerRecord? Trigger { get; set; }

@@ -189,6 +189,8 @@ public sealed partial class JitterWorld
         var rigid = world.CreateRigidBody();
         var record = new BodyRecord(this, rigid, collider.Owner, null);
         rigid.MotionType = MotionType.Static;
+        rigid.Friction = MathF.Max(0f, float.IsFinite(collider.Friction) ? collider.Friction : 0f);
+        rigid.Restitution = Math.Clamp(float.IsFinite(collider.Restitution) ? collider.Restitution : 0f, 0f, 1f);
         var rotation = collider.Owner.Rotation;
         var position = collider.Owner.Position;
         rigid.Position = position.ToJitter();

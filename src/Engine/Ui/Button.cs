@@ -23,6 +23,9 @@ public sealed class Button : Behaviour
     /// <summary>Has the keyboard or gamepad focus.</summary>
     public bool IsFocused { get; set; }
 
+    /// <summary>The main button of its screen or dialog (Play, Select, a dialog's default answer): the keyboard focus starts here.</summary>
+    public bool IsMain { get; set; }
+
     public ButtonState State => !Interactable ? ButtonState.Disabled
         : IsPressed ? ButtonState.Pressed
         : IsHovered || IsFocused ? ButtonState.Hovered

@@ -22,6 +22,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders draw above lower ones and get the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Keys and gamepad can move the focus to its buttons. Off for what lies over the game but is
+    /// not a menu (the host's banner and toasts): the pointer reaches those, the menu keys pass them by.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The part of the screen the canvas covers.</summary>
     public ScreenArea Area { get; set; } = ScreenArea.Whole;
 

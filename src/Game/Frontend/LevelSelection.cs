@@ -32,7 +32,8 @@ public sealed class LevelSelection : Behaviour
 
     protected override void OnFrame()
     {
-        if (Keys.IsHeld("escape")) exit.SetActive(true);
+        // A tap quicker than a frame is held for that frame.
+        if (Keys.IsHeld("escape") || Keys.WasPressed("escape")) exit.SetActive(true);
     }
 
     public void LevelLockOk() => levellockok.SetActive(false);

@@ -15,20 +15,6 @@ internal static class FrontEnd
         return game;
     }
 
-    /// <summary>The object at a path below a root of the active scene, inactive ones included.</summary>
-    public static SceneObject Find(this HeadlessGame game, string path)
-    {
-        var slash = path.IndexOf('/', StringComparison.Ordinal);
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in game.Scene.Roots)
-        {
-            if (root.Name != rootName) continue;
-            if (slash < 0) return root;
-            if (root.Child(path[(slash + 1)..]) is { } found) return found;
-        }
-        throw new InvalidOperationException($"no {path} in {game.Scene.Name}");
-    }
-
     public static T Get<T>(this HeadlessGame game) where T : class =>
         game.Scene.FindBehaviour<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {game.Scene.Name}");
 
@@ -61,6 +47,15 @@ internal static class FrontEnd
         for (var o = obj; o is not null; o = o.Parent)
             if (o == ancestor) return true;
         return false;
+    }
+
+    /// <summary>A key held for a few frames and let go, as a player presses it; one more frame passes after.</summary>
+    public static void Press(this HeadlessGame game, string key, int heldFrames = 5)
+    {
+        game.Runtime.Input.SetKey(key, true);
+        game.Frames(heldFrames);
+        game.Runtime.Input.SetKey(key, false);
+        game.Frame();
     }
 
     public static IEnumerable<string> Exceptions(this HeadlessGame game) =>

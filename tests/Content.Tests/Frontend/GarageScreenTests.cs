@@ -3,6 +3,7 @@ using CheckpointRush.Content.Cars;
 using CheckpointRush.Content.Scenes;
 using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Game.Frontend;
+using CheckpointRush.Game.Settings.Navigation;
 
 namespace CheckpointRush.Content.Tests.Frontend;
 
@@ -85,5 +86,31 @@ public class GarageScreenTests
 
         Assert.Equal(140, game.Prefs.GetInt("earning"));
         Assert.Equal("140 $", game.Find("Canvas/Coins/Balance").Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void Keys_show_the_focus_on_Select_step_through_the_cars_beside_it_Enter_selects_and_Escape_goes_home()
+    {
+        var (game, garage) = OpenGarage();
+        using (game)
+        {
+            var navigator = game.Get<MenuNavigator>();
+            game.Press("right");
+            Assert.Equal(1, garage.vehicleCount);
+            Assert.Equal("Select", navigator.Focused!.Owner.Name);
+            game.Press("left");
+            Assert.Equal(0, garage.vehicleCount);
+            Assert.Equal("Select", navigator.Focused!.Owner.Name);
+            game.Press("enter");
+            Assert.Equal(LevelSelectionScene.Name, game.Scene.Name);
+        }
+
+        var (again, _) = OpenGarage();
+        using (again)
+        {
+            again.Press("escape");
+            again.Frame();
+            Assert.Equal(MainMenuScene.Name, again.Scene.Name);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Game.Frontend;
+using CheckpointRush.Game.Settings.Navigation;
 
 namespace CheckpointRush.Content.Tests.Frontend;
 
@@ -80,5 +81,28 @@ public class LevelSelectionScreenTests
         game.Frame();
         Assert.Equal(GarageScene.Name, game.Scene.Name);
         Assert.False(game.Device.QuitRequested);
+    }
+
+    [Fact]
+    public void Keys_start_on_level_1_Escape_asks_before_leaving_and_answers_no_and_Backspace_returns_to_the_garage()
+    {
+        using var game = OpenLevels(unlock: 3);
+        var navigator = game.Get<MenuNavigator>();
+        game.Press("down");
+        Assert.Equal("1", navigator.Focused!.Owner.Name);
+        game.Press("right");
+        Assert.Equal("2", navigator.Focused!.Owner.Name);
+
+        // Held, Escape opens the question; let go, it does not close it again.
+        var exit = game.Find("Canvas/Exit");
+        game.Press("escape", heldFrames: 20);
+        Assert.True(exit.ActiveSelf);
+        game.Press("escape");
+        Assert.False(exit.ActiveSelf);
+        Assert.False(game.Device.QuitRequested);
+
+        game.Press("backspace");
+        game.Frame();
+        Assert.Equal(GarageScene.Name, game.Scene.Name);
     }
 }

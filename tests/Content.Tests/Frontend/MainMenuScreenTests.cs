@@ -1,6 +1,7 @@
 using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Engine.Audio;
 using CheckpointRush.Game.Frontend;
+using CheckpointRush.Game.Settings.Navigation;
 
 namespace CheckpointRush.Content.Tests.Frontend;
 
@@ -62,6 +63,33 @@ public class MainMenuScreenTests
         game.Click(dialog.Child("Panel/Close")!);
         Assert.False(dialog.ActiveSelf);
         Assert.Equal(2, game.Prefs.GetInt("vehicleController"));
+    }
+
+    [Fact]
+    public void Keys_in_the_control_dialog_start_on_the_recorded_choice_and_back_closes_it()
+    {
+        using var game = OpenMenu();
+        game.Prefs.SetInt("vehicleController", 2);
+        var navigator = game.Get<MenuNavigator>();
+        var dialog = game.Find("Canvas/ControlDia");
+        game.Click(game.Find("Canvas/MainMenuPanel/Settings"));
+        game.Click(game.Find("Canvas/SettingDialog/Panel/Controls"));
+        game.Frame();
+
+        game.Press("down");
+        Assert.Equal("Tilt", navigator.Focused!.Owner.Name);
+        game.Press("left");
+        game.Press("enter");
+        Assert.Equal(1, game.Prefs.GetInt("vehicleController"));
+        Assert.False(dialog.ActiveSelf);
+
+        game.Click(game.Find("Canvas/SettingDialog/Panel/Controls"));
+        game.Frame();
+        Assert.Equal("Buttons", navigator.Focused!.Owner.Name);
+        game.Press("escape");
+        Assert.False(dialog.ActiveSelf);
+        Assert.True(game.Find("Canvas/SettingDialog").ActiveSelf);
+        Assert.Equal(1, game.Prefs.GetInt("vehicleController"));
     }
 
     [Fact]

@@ -19,6 +19,27 @@ public sealed class HarvestTests : IDisposable
     }
 
     [Fact]
+    public void Every_scene_of_the_build_harvests_its_texts_or_says_why_it_has_none()
+    {
+        foreach (var scene in SceneHarvest.SceneNames())
+        {
+            var path = Path.Combine(folder.FullName, scene + ".txt");
+            var result = SceneHarvest.Run(scene, path);
+            if (result.NothingHarvested is { } why)
+            {
+                Assert.Contains("no language manager", why, StringComparison.Ordinal);
+                Assert.Equal(0, result.Rows);
+                Assert.False(File.Exists(path), $"{scene} wrote a file though it harvested nothing");
+            }
+            else
+            {
+                Assert.True(result.Rows > 0, $"{scene} has no texts");
+                Assert.Equal(result.Rows, File.ReadAllLines(path, Encoding.UTF8).Length);
+            }
+        }
+    }
+
+    [Fact]
     public void The_level_selection_gives_one_row_per_text_in_the_order_of_the_scene_and_no_numbers()
     {
         var path = Path.Combine(folder.FullName, "rows", "levels.txt");

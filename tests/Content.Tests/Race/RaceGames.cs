@@ -24,20 +24,6 @@ internal static class RaceGames
     public static IEnumerable<string> Exceptions(this HeadlessGame game) =>
         game.Log.Where(l => l.Contains("Exception", StringComparison.Ordinal));
 
-    /// <summary>The object at a path below a root of the active scene, inactive ones included.</summary>
-    public static SceneObject Find(this HeadlessGame game, string path)
-    {
-        var slash = path.IndexOf('/', StringComparison.Ordinal);
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in game.Scene.Roots)
-        {
-            if (root.Name != rootName) continue;
-            if (slash < 0) return root;
-            if (root.Child(path[(slash + 1)..]) is { } found) return found;
-        }
-        throw new InvalidOperationException($"no {path} in {game.Scene.Name}");
-    }
-
     public static T Get<T>(this HeadlessGame game) where T : class =>
         game.Scene.FindBehaviour<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {game.Scene.Name}");
 }

@@ -9,7 +9,8 @@ public class SoundSynthTests
     public void EveryClipTheGameNames_IsMadeAudibleAndInRange()
     {
         var clips = SoundSynth.All().ToDictionary(c => c.Name);
-        Assert.Equal(["beep", "beep_go", "click", "engine", "music_menu", "music_race", "tick"], clips.Keys.Order());
+        Assert.Equal(["beep", "beep_go", "click", "engine", "impact", "music_menu", "music_race", "squeal", "tick"], clips.Keys.Order());
+        Assert.All(new[] { Content.Scenes.Race.EngineSound.Clip, Content.Scenes.Race.CrashEffects.Clip, Content.Scenes.Race.TyreSqueal.Clip }, name => Assert.Contains(name, clips.Keys));
         foreach (var clip in clips.Values)
         {
             Assert.True(clip.Samples.Length > SoundSynth.SampleRate / 50, $"{clip.Name} is too short");
@@ -17,15 +18,17 @@ public class SoundSynthTests
             var rms = MathF.Sqrt(clip.Samples.Average(s => s * s));
             Assert.True(rms > 0.02f, $"{clip.Name} is nearly silent (rms {rms})");
         }
-        Assert.True(clips["engine"].Loops && clips["music_menu"].Loops && clips["music_race"].Loops);
-        Assert.False(clips["click"].Loops || clips["beep"].Loops);
+        Assert.True(clips["engine"].Loops && clips["squeal"].Loops && clips["music_menu"].Loops && clips["music_race"].Loops);
+        Assert.False(clips["click"].Loops || clips["beep"].Loops || clips["impact"].Loops);
         Assert.True(clips["beep_go"].Seconds > clips["beep"].Seconds);
     }
 
-    [Fact]
-    public void TheEngineLoop_JoinsWithoutAClick()
+    [Theory]
+    [InlineData("engine")]
+    [InlineData("squeal")]
+    public void ALoopOfTheCar_JoinsWithoutAClick(string name)
     {
-        var s = SoundSynth.Engine().Samples;
+        var s = SoundSynth.All().Single(c => c.Name == name).Samples;
         var typicalStep = Enumerable.Range(1, s.Length - 1).Average(i => MathF.Abs(s[i] - s[i - 1]));
         Assert.True(MathF.Abs(s[0] - s[^1]) < typicalStep * 6, $"the join jumps by {MathF.Abs(s[0] - s[^1])}");
     }

@@ -42,6 +42,11 @@ public sealed class MenuNavigatorTests : IDisposable
             Button(overlay, "Top", new Vector2(0, 300));
             overlay.SetActive(false);
 
+            // An advert strip above everything, as the desktop host shows one: the pointer's, not the keys'.
+            var banner = scene.Create("Banner");
+            banner.Add(new Canvas { SortOrder = 20, Navigable = false });
+            Button(banner, "Advert", new Vector2(0, -300));
+
             navigator = scene.Create("Navigator").Add(new MenuNavigator { OnlyInDialogs = onlyInDialogs });
             navigator.backButtons = [no];
         }));
@@ -179,10 +184,80 @@ public sealed class MenuNavigatorTests : IDisposable
         Assert.Empty(clicks);
 
         Object("Dialog").SetActive(true);
+        // A key acts on what the player saw: the dialog is drawn a frame before the press.
+        game!.Frame();
         Press("right");
         Assert.Equal("Yes", navigator.Focused!.Owner.Name);
         Press("right");
         Press("space");
         Assert.Equal(["No"], clicks);
+    }
+
+    [Fact]
+    public void The_first_move_shows_the_focus_on_the_main_button_without_moving_it_and_adverts_over_the_menu_are_passed_by()
+    {
+        var navigator = Menu();
+        Object("E").Get<Button>()!.IsMain = true;
+        Press("left");
+        Assert.Equal("E", navigator.Focused!.Owner.Name);
+        Press("left");
+        Assert.Equal("D", navigator.Focused!.Owner.Name);
+        Assert.DoesNotContain(navigator.Reachable, b => b.Owner.Name == "Advert");
+    }
+
+    [Fact]
+    public void A_tap_too_quick_for_a_frame_to_see_it_held_still_moves_and_confirms()
+    {
+        var navigator = Menu();
+        game!.Runtime.Input.Tap("down");
+        game.Frame();
+        game.Runtime.Input.Tap("right");
+        game.Frame();
+        Assert.Equal("B", navigator.Focused!.Owner.Name);
+        game.Runtime.Input.Tap("enter");
+        game.Frame();
+        Assert.Equal(["B"], clicks);
+    }
+
+    [Fact]
+    public void Back_acts_when_let_go_and_not_on_a_dialog_that_opened_while_it_was_held()
+    {
+        var navigator = Menu();
+        navigator.backButtons = [Object("No").Get<Button>()!, Object("F").Get<Button>()!];
+        var input = game!.Runtime.Input;
+
+        // Held over the plain menu, the back key opens the dialog (as the level selection's own rule does).
+        input.SetKey("escape", true);
+        game.Frame();
+        Object("Dialog").SetActive(true);
+        game.Frames(3);
+        Assert.Empty(clicks);
+        input.SetKey("escape", false);
+        game.Frames(2);
+        Assert.Empty(clicks);
+        Assert.True(Object("Dialog").ActiveSelf);
+
+        // Pressed again over the dialog, it answers the dialog.
+        input.SetKey("escape", true);
+        game.Frames(3);
+        Assert.Empty(clicks);
+        input.SetKey("escape", false);
+        game.Frame();
+        Assert.Equal(["No"], clicks);
+    }
+
+    [Fact]
+    public void Off_for_a_while_as_while_a_key_is_bound_it_gives_the_focus_back_to_the_same_button()
+    {
+        var navigator = Menu();
+        Press("down");
+        Press("right");
+        navigator.Enabled = false;
+        game!.Frame();
+        Assert.Null(navigator.Focused);
+        Assert.False(Object("B").Get<Button>()!.IsFocused);
+        navigator.Enabled = true;
+        game.Frames(2);
+        Assert.Equal("B", navigator.Focused!.Owner.Name);
     }
 }

@@ -1,3 +1,4 @@
+using CheckpointRush.Engine.Storage;
 using System.Runtime.CompilerServices;
 using CheckpointRush.Engine.Host;
 using CheckpointRush.Engine.Scenes;

@@ -88,7 +88,8 @@ public class AiDriverTests
         Assert.True(game.RunUntil(() => controller.Speed > 80f, 20));
         car.Get<AiDriver>()!.Enabled = false;
         Assert.Equal(0f, controller.Throttle);
-        Assert.True(game.RunUntil(() => MathF.Abs(controller.Speed) < 1f, 30), $"still at {controller.Speed} km/h");
+        // It coasts on engine braking (the walls glance it along rather than stop it).
+        Assert.True(game.RunUntil(() => MathF.Abs(controller.Speed) < 1f, 60), $"still at {controller.Speed} km/h");
         var parked = car.Position;
         game.RunFor(3);
         Assert.True((car.Position - parked).Length() < 1f);
@@ -100,10 +101,10 @@ public class AiDriverTests
         using var game = OneOpponent(AiDifficulty.Normal, out var car, out var layout);
         var driver = car.Get<AiDriver>()!;
         var line = layout.Line;
-        // Nose into the wall halfway round, facing it.
+        // Nose against the wall halfway round, facing it.
         var s = line.Length * 0.3f;
         var wallward = line.RightAt(s);
-        car.Position = line.PointAt(s) + wallward * (layout.Data.Width / 2f - 1.5f);
+        car.Position = line.PointAt(s) + wallward * (TrackGenerator.WallFace(layout.Data) - 2.4f);
         car.Rotation = TrackGenerator.Facing(wallward);
         var backed = false;
         for (var frame = 0; frame < 60 * 20 && line.Ahead(s, driver.Progress) < 60f; frame++)
@@ -123,7 +124,7 @@ public class AiDriverTests
         var driver = car.Get<AiDriver>()!;
         var s = 6f;
         var wallward = line.RightAt(s);
-        car.Position = line.PointAt(s) + wallward * (layout.Data.Width / 2f - 1.5f);
+        car.Position = line.PointAt(s) + wallward * (TrackGenerator.WallFace(layout.Data) - 2.4f);
         car.Rotation = TrackGenerator.Facing(wallward);
         game.Frames(2);
         var crossings = car.Get<PassRecorder>()!.Entered.Count(n => n == "FinishLine");

@@ -170,4 +170,64 @@ public class VehicleControllerTests
         Assert.All(game.Controller().Wheels, w => Assert.True(w.IsGrounded));
         Assert.True(game.Car().Get<CheckpointRush.Engine.Physics.Body>()!.Velocity.Length() < 0.2f);
     }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(8f)]
+    public void A_car_thrown_up_rolling_tips_no_further_than_its_limit_and_lands_on_its_wheels(float rollRate)
+    {
+        using var game = ProvingGround.Start(2);
+        game.RunFor(0.3);
+        var car = game.Car();
+        var body = car.Get<CheckpointRush.Engine.Physics.Body>()!;
+        body.Velocity = car.Forward * 25f + Vector3.UnitY * 7f;
+        body.AngularVelocity = car.Forward * rollRate;
+        var lowest = 1f;
+        for (var i = 0; i < 300; i++)
+        {
+            game.Frame();
+            lowest = MathF.Min(lowest, car.Up.Y);
+        }
+        var limit = game.Controller().TiltLimit;
+        Assert.True(lowest > MathF.Cos((limit + 10f) * MathF.PI / 180f), $"tipped to {MathF.Acos(lowest) * 180f / MathF.PI:0}° (limit {limit}°)");
+        Assert.True(car.Up.Y > 0.99f);
+        Assert.All(game.Controller().Wheels, w => Assert.True(w.IsGrounded));
+    }
+
+    [Theory]
+    [InlineData(SurfaceKind.Grass)]
+    [InlineData(SurfaceKind.Sand)]
+    [InlineData(SurfaceKind.Snow)]
+    public void Loose_ground_beside_the_road_slows_the_car_and_lets_it_slide_sooner(SurfaceKind kind)
+    {
+        (float Speed, float Cornering) Drive(SurfaceKind? ground)
+        {
+            using var game = ProvingGround.Start(5, more: scene =>
+            {
+                if (ground is { } g) scene.FindByName("Ground")!.Add(TyreSurface.Of(g));
+            });
+            var car = game.Controller();
+            var body = game.Car().Get<CheckpointRush.Engine.Physics.Body>()!;
+            car.Throttle = 1f;
+            game.RunFor(6);
+            var speed = body.Velocity.Length();
+            // Then hold 15 m/s on full lock: how hard it can corner.
+            var cornering = 0f;
+            for (var f = 0; f < 240; f++)
+            {
+                car.Throttle = Math.Clamp(0.3f + (15f - body.Velocity.Length()) * 0.5f, 0f, 1f);
+                car.Brake = body.Velocity.Length() > 16f ? 1f : 0f;
+                car.Steer = 1f;
+                game.Frame();
+                if (f > 180) cornering = MathF.Abs(body.AngularVelocity.Y) * body.Velocity.Length();
+            }
+            Assert.All(car.Wheels, w => Assert.Equal(ground ?? SurfaceKind.Tarmac, w.Surface));
+            return (speed, cornering);
+        }
+
+        var road = Drive(null);
+        var loose = Drive(kind);
+        Assert.True(loose.Speed < 0.8f * road.Speed, $"{kind}: {loose.Speed * 3.6f:0} km/h after 6 s, {road.Speed * 3.6f:0} on tarmac");
+        Assert.True(loose.Cornering < 0.8f * road.Cornering, $"{kind}: corners at {loose.Cornering / 9.81f:0.00} g, {road.Cornering / 9.81f:0.00} g on tarmac");
+    }
 }

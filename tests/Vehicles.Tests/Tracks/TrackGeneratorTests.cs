@@ -1,3 +1,4 @@
+using CheckpointRush.Vehicles;
 using System.Numerics;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Engine.Physics;
@@ -84,6 +85,11 @@ public class TrackGeneratorTests
                 if (drop) continue;
                 Assert.True(Engine.Physics.Physics.Raycast(from, right * sign, half + 4f, out var wall), $"no wall on side {sign} at {s:0} m");
                 Assert.Equal("envoirnment", wall.Object.Tag);
+                // Between the kerb and the wall: grass on this meadow track, loose ground that is not scenery.
+                var verge = p + right * sign * (half + TrackGenerator.KerbWidth + layout.Data.VergeWidth / 2f);
+                Assert.True(Engine.Physics.Physics.Raycast(verge + Vector3.UnitY * 2f, -Vector3.UnitY, 4f, out var ground), $"no verge on side {sign} at {s:0} m");
+                Assert.Equal(SurfaceKind.Grass, ground.Object.Get<TyreSurface>()?.Kind);
+                Assert.NotEqual("envoirnment", ground.Object.Tag);
             }
         }
     }

@@ -6,7 +6,7 @@ using CheckpointRush.Game.Race;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
-/// <summary>Shows the recorded control scheme: its name on the settings button and a mark on its choice in the dialog.</summary>
+/// <summary>Shows the recorded control scheme: its name on the settings button and a mark on its choice in the dialog, where the focus starts.</summary>
 public sealed class ControlSchemeDisplay : Behaviour
 {
     /// <summary>Names of the schemes 0, 1, 2 in English and in Chinese.</summary>
@@ -39,6 +39,11 @@ public sealed class ControlSchemeDisplay : Behaviour
         var names = chinese && ChineseNames.Length > 0 ? ChineseNames : Names;
         var scheme = Prefs.GetInt(PrefKeys.VehicleController);
         if (Text is not null && names.Length > 0) Text.Text = (chinese ? ChinesePrefix : Prefix) + names[Math.Clamp(scheme, 0, names.Length - 1)];
-        for (var i = 0; i < Marks.Count; i++) Marks[i].SetActive(i == scheme);
+        for (var i = 0; i < Marks.Count; i++)
+        {
+            Marks[i].SetActive(i == scheme);
+            // The recorded choice is the dialog's default answer: the keyboard focus starts on it.
+            if (Marks[i].Parent?.Get<Button>() is { } choice) choice.IsMain = i == scheme;
+        }
     }
 }

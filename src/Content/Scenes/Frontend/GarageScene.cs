@@ -80,11 +80,17 @@ public static class GarageScene
 
         canvas.Add(garage);
         canvas.Add(status);
-        // The arrow keys step through the cars; keys and gamepad move between buttons only in the dialogs.
+        // Left and right step through the cars (outside the dialogs); up and down move between the
+        // buttons, starting on Select; back closes a dialog, else returns to the main menu.
+        canvas.Child("Select")!.Get<Button>()!.IsMain = true;
         canvas.Add(new MenuNavigator
         {
-            OnlyInDialogs = true,
-            backButtons = [garage.vehicleUnlock.Child("Panel/Buttons/No")!.Get<Button>()!, garage.vehicleLock.Child("Panel/Buttons/OK")!.Get<Button>()!],
+            SidewaysToScreen = true,
+            backButtons =
+            [
+                garage.vehicleUnlock.Child("Panel/Buttons/No")!.Get<Button>()!, garage.vehicleLock.Child("Panel/Buttons/OK")!.Get<Button>()!,
+                canvas.Child("Back")!.Get<Button>()!,
+            ],
         });
         FrontendUi.Music(canvas);
     }

@@ -56,8 +56,18 @@ public static class LevelSelectionScene
         }
 
         canvas.Add(screen);
-        // Keys and gamepad move between the levels; the back key stays the screen's own (the exit dialog).
-        canvas.Add(new MenuNavigator());
+        // Keys and gamepad move between the levels, starting on level 1 (always open). Back closes a
+        // dialog, else returns to the garage; Escape, the device's back key, asks to quit instead
+        // (the screen's own rule), and the exit question it opens covers the way back.
+        levelButtons[0].Owner.Get<Button>()!.IsMain = true;
+        canvas.Add(new MenuNavigator
+        {
+            backButtons =
+            [
+                screen.levellockok.DialogButton("OK").Get<Button>()!, screen.exit.DialogButton("No").Get<Button>()!,
+                canvas.Child("Back")!.Get<Button>()!,
+            ],
+        });
         FrontendUi.Music(canvas);
     }
 

@@ -145,9 +145,10 @@ public static class MainMenuScene
         // A soft shade behind the title keeps it readable over the sky.
         TitleArt.Build(panel, "Title", scale: 0.56f, offset: new Vector2(6, -2), anchor: UiKit.TopLeft, glow: new Rgba(8, 14, 34, 150));
 
-        UiKit.Button(panel, "Play", "Play", new Vector2(330, 104), ButtonLook.Primary, new Vector2(40, 222), UiKit.BottomLeft)
-            .Translated().Bind(nameof(MainMenus.Play), menu.Play)
-            .Child("Label")!.Get<Label>()!.FontSize = 54;
+        var play = UiKit.Button(panel, "Play", "Play", new Vector2(330, 104), ButtonLook.Primary, new Vector2(40, 222), UiKit.BottomLeft)
+            .Translated().Bind(nameof(MainMenus.Play), menu.Play);
+        play.Child("Label")!.Get<Label>()!.FontSize = 54;
+        play.Get<Button>()!.IsMain = true;
         UiKit.Button(panel, "Settings", "Settings", ColumnButton, ButtonLook.Secondary, new Vector2(40, 128), UiKit.BottomLeft)
             .Translated().Bind(nameof(MainMenus.Setting), menu.Setting);
         UiKit.Button(panel, "Quit", "Quit", ColumnButton, ButtonLook.Danger, new Vector2(40, 34), UiKit.BottomLeft)

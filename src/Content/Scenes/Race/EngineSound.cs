@@ -1,12 +1,9 @@
-using CheckpointRush.Engine.Audio;
-using CheckpointRush.Engine.Scenes;
-using CheckpointRush.Engine.Time;
 using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Content.Scenes.Race;
 
 /// <summary>The player car's engine: a loop whose pitch follows the revs, silent while time stands still.</summary>
-public sealed class EngineSound : Behaviour
+public sealed class EngineSound : CarLoopSound
 {
     public const string Clip = "engine";
 
@@ -16,20 +13,7 @@ public sealed class EngineSound : Behaviour
 
     public float PitchRange = 1.1f;
 
-    private SoundPlayer? sound;
-    private VehicleController? car;
+    protected override string LoopClip => Clip;
 
-    protected override void OnFirstFrame()
-    {
-        car = Get<VehicleController>();
-        sound = Get<SoundPlayer>() ?? Owner.Add(new SoundPlayer { Clip = Clip, Loop = true, Volume = Volume });
-        if (!sound.IsPlaying) sound.Play();
-    }
-
-    protected override void OnFrame()
-    {
-        if (sound is null || car is null) return;
-        sound.Pitch = IdlePitch + PitchRange * car.Revs;
-        sound.Volume = Clock.Scale == 0f ? 0f : Volume;
-    }
+    protected override (float Volume, float Pitch) Follow(VehicleController car) => (Volume, IdlePitch + PitchRange * car.Revs);
 }

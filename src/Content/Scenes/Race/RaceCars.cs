@@ -11,8 +11,9 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// <summary>
 /// The cars of a race. The player's: the level handler's template list holds every garage car
 /// (one per index, from the car catalogue), each with the lap tracker, the HUD's controls and
-/// its engine sound; the handler makes the stored one at the start point. The opponents: on the
-/// grid ahead of the player, each with its lap counter and a disabled AI driver on the course's line.
+/// its engine and tyre sounds; the handler makes the stored one at the start point. The opponents:
+/// on the grid ahead of the player, each with its lap counter and a disabled AI driver on the
+/// course's line. Every car makes sparks, crash sounds and skid marks.
 /// </summary>
 internal static class RaceCars
 {
@@ -33,7 +34,16 @@ internal static class RaceCars
         tracker.arrow = root.Child("arrow");
         controls?.ConnectTo(root.Get<PlayerInput>()!);
         root.Add<EngineSound>();
+        root.Add<TyreSqueal>();
+        AddEffects(root);
     });
+
+    /// <summary>What every car of a race shows and sounds when it hits something or slides.</summary>
+    private static void AddEffects(SceneObject car)
+    {
+        car.Add<CrashEffects>();
+        car.Add<TyreMarks>();
+    }
 
     public static List<SceneObject> AddOpponents(Scene scene, LevelDefinition course, TrackLayout layout)
     {
@@ -51,6 +61,7 @@ internal static class RaceCars
                 driver.Line = layout.Line;
                 driver.LaneOffset = lane;
                 root.Add<AICars>();
+                AddEffects(root);
             }), slot.Position, slot.Rotation);
             car.Name = "AICar" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             opponents.Add(car);

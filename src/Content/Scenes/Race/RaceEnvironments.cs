@@ -57,7 +57,7 @@ public static class RaceEnvironments
         var banks = new MeshBuilder("Snow banks");
         var snow = Rgba.Hex("#F4F7FB");
         var shade = Rgba.Hex("#DCE3EC");
-        var edge = course.Track.Width / 2f + TrackGenerator.KerbWidth + TrackGenerator.WallThickness;
+        var edge = TrackGenerator.OuterEdge(course.Track);
         var k = 0;
         for (var s = 0f; s < line.Length; s += 14f, k++)
         {

@@ -34,6 +34,7 @@ internal static class RaceExtras
         canvas.Add<AutoPause>();
         // The keys drive during the race, so the menu keys act only on the pause and end screens.
         // Escape on the pause screen is the pause key's (it resumes), so back there is not bound.
+        if (hud.Pausedialog?.Child("Panel/Resume")?.Get<Button>() is { } resume) resume.IsMain = true;
         canvas.Add(new MenuNavigator
         {
             OnlyInDialogs = true,

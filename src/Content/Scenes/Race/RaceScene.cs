@@ -15,9 +15,10 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// Builds a race scene from a course, the same way for every level and for "GamePlay": the
 /// kept-alive managers, the generated track with the level's decor and sea, the HUD with its
 /// screens, the level handler that makes the player's car, the opponents, the environment
-/// switch and the chase camera. One car per race: only the level handler holds car templates.
-/// With two players stored (<see cref="RacePlayers"/>) the same race has a second player's car
-/// behind the first, and each player a camera and a HUD in its half of the window.
+/// switch, the sparks and skid marks the cars share, and the chase camera. One car per race: only
+/// the level handler holds car templates. With two players stored (<see cref="RacePlayers"/>) the
+/// same race has a second player's car behind the first, and each player a camera and a HUD in
+/// its half of the window.
 /// </summary>
 public static class RaceScene
 {
@@ -42,6 +43,10 @@ public static class RaceScene
         RaceCars.AddOpponents(scene, course, layout);
         RaceEnvironments.AddTo(scene, course, layout);
         RaceExtras.AddTo(scene, hud, twoPlayers);
+
+        var effects = scene.Create("Effects");
+        effects.Add<Sparks>();
+        effects.Add<SkidMarks>();
 
         if (race is null || hud.Halves is not { } halves)
         {

@@ -123,6 +123,7 @@ internal sealed class HostOverlays
         current?.Tick(realDelta);
         if (current is { IsEnded: true })
         {
+            Engine.Log.Log.Line($"Host: the {current.Kind} is closed");
             current = null;
             while (current is null && waiting.TryDequeue(out var next))
                 if (!next.IsEnded) Show(next);
@@ -170,7 +171,8 @@ internal sealed class HostOverlays
     private static SceneObject Canvas(SceneObject layer, string name, int sortOrder)
     {
         var obj = new SceneObject(name, layer);
-        obj.Add(new Canvas { SortOrder = sortOrder });
+        // The game's menu keys never land on the host's layer: its full-screen overlays take the keys themselves.
+        obj.Add(new Canvas { SortOrder = sortOrder, Navigable = false });
         return obj;
     }
 }

@@ -63,7 +63,8 @@ internal sealed class InterstitialOverlay : ModalOverlay
         OverlayUi.Text(card, "Title", words.Title, 36, UiTheme.TextLight, new Vector2(560, 40), new Vector2(30, 64), TextAlign.Left, UiKit.BottomLeft, shadow: true);
         OverlayUi.Text(card, "Tagline", words.Tagline, 22, UiTheme.TextMuted, new Vector2(580, 30), new Vector2(30, 26), TextAlign.Left, UiKit.BottomLeft);
         OverlayUi.Bind(UiKit.Button(card, "Play", HostTexts.In(HostTexts.Play, chinese), new Vector2(220, 72), ButtonLook.Primary, new Vector2(-24, 22), UiKit.BottomRight), "play the advert", Play);
-        OverlayUi.CloseMark(card, CloseSize, Close, new Vector2(CloseSize * 0.35f, CloseSize * 0.35f));
+        // Enter closes it: the keyboard focus starts on the close mark.
+        OverlayUi.CloseMark(card, CloseSize, Close, new Vector2(CloseSize * 0.35f, CloseSize * 0.35f)).Get<Button>()!.IsMain = true;
         return root;
     }
 }

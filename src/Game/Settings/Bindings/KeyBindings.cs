@@ -15,15 +15,18 @@ public sealed class KeyBindings
 
     public ActionBinding this[InputAction action] => bindings[(int)action];
 
-    /// <summary>Arrows or WASD, Space for the handbrake, R to recover, Escape to pause and go back, Enter to confirm.</summary>
+    /// <summary>
+    /// The vehicle package's driving keys (arrows or WASD, Space for the handbrake), R to recover,
+    /// Escape to pause and go back, Enter to confirm.
+    /// </summary>
     public static KeyBindings Defaults()
     {
         var b = new KeyBindings();
-        b.Put(InputAction.Throttle, ["up", "w"], [GamepadButton.South]);
-        b.Put(InputAction.Brake, ["down", "s"], [GamepadButton.East]);
-        b.Put(InputAction.SteerLeft, ["left", "a"], [GamepadButton.DpadLeft]);
-        b.Put(InputAction.SteerRight, ["right", "d"], [GamepadButton.DpadRight]);
-        b.Put(InputAction.Handbrake, ["space"], [GamepadButton.West, GamepadButton.RightShoulder]);
+        b.Put(InputAction.Throttle, DefaultDrivingKeys.Of(DrivingAction.Throttle));
+        b.Put(InputAction.Brake, DefaultDrivingKeys.Of(DrivingAction.Brake));
+        b.Put(InputAction.SteerLeft, DefaultDrivingKeys.Of(DrivingAction.SteerLeft));
+        b.Put(InputAction.SteerRight, DefaultDrivingKeys.Of(DrivingAction.SteerRight));
+        b.Put(InputAction.Handbrake, DefaultDrivingKeys.Of(DrivingAction.Handbrake));
         b.Put(InputAction.Recover, ["r"], [GamepadButton.North]);
         b.Put(InputAction.Pause, ["escape"], [GamepadButton.Start]);
         b.Put(InputAction.MenuUp, ["up", "w"], [GamepadButton.DpadUp]);
@@ -63,13 +66,13 @@ public sealed class KeyBindings
 
     public bool IsHeld(InputAction action) => bindings[(int)action].IsHeld();
 
+    /// <inheritdoc cref="ActionBinding.IsHeld(InputState, int, KeyBindings?)"/>
+    public bool IsHeld(InputAction action, InputState input, int pad = 0, KeyBindings? yieldTo = null) => bindings[(int)action].IsHeld(input, pad, yieldTo);
+
     public bool WasPressed(InputAction action) => bindings[(int)action].WasPressed();
 
-    /// <inheritdoc cref="ActionBinding.IsHeld(int, KeyBindings?)"/>
-    public bool IsHeld(InputAction action, int pad, KeyBindings? yieldTo = null) => bindings[(int)action].IsHeld(pad, yieldTo);
-
-    /// <inheritdoc cref="ActionBinding.WasPressed(int, KeyBindings?)"/>
-    public bool WasPressed(InputAction action, int pad, KeyBindings? yieldTo = null) => bindings[(int)action].WasPressed(pad, yieldTo);
+    /// <inheritdoc cref="ActionBinding.WasPressed(InputState, int, KeyBindings?)"/>
+    public bool WasPressed(InputAction action, InputState input, int pad = 0, KeyBindings? yieldTo = null) => bindings[(int)action].WasPressed(input, pad, yieldTo);
 
     /// <summary>One of the race's actions (driving, recover, pause) is bound to <paramref name="key"/>.</summary>
     public bool UsesInRace(string key)
@@ -133,7 +136,9 @@ public sealed class KeyBindings
     public IReadOnlyList<InputAction> Unreachable() =>
         [.. ActionGroups.All.Where(a => bindings[(int)a].KeyNames.Length == 0 && bindings[(int)a].Buttons.Length == 0)];
 
-    private void Put(InputAction action, string[] keys, GamepadButton[] buttons) => bindings[(int)action] = new ActionBinding(keys, buttons);
+    private void Put(InputAction action, IReadOnlyList<string> keys, IReadOnlyList<GamepadButton> buttons) => bindings[(int)action] = new ActionBinding(keys, buttons);
+
+    private void Put(InputAction action, (IReadOnlyList<string> Keys, IReadOnlyList<GamepadButton> Buttons) binding) => Put(action, binding.Keys, binding.Buttons);
 
     private InputAction? TakeKeyFromOthers(InputAction action, string key)
     {

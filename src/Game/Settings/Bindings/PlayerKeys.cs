@@ -14,13 +14,13 @@ public static class PlayerKeys
     public static bool IsHeld(PlayerSeat seat, InputAction action)
     {
         var (keys, pad, yieldTo) = Of(seat);
-        return keys.IsHeld(action, pad, yieldTo);
+        return keys.IsHeld(action, Runtime.Current.Input, pad, yieldTo);
     }
 
     public static bool WasPressed(PlayerSeat seat, InputAction action)
     {
         var (keys, pad, yieldTo) = Of(seat);
-        return keys.WasPressed(action, pad, yieldTo);
+        return keys.WasPressed(action, Runtime.Current.Input, pad, yieldTo);
     }
 
     /// <summary>A seat's bindings, its gamepad, and the other player's bindings whose keys it leaves alone.</summary>

@@ -1,8 +1,8 @@
 namespace CheckpointRush.Game.Settings.Navigation;
 
 /// <summary>
-/// The buttons a player can reach now: those of the top-most canvas (highest sort order) that has
-/// any, drawn after the last cover over the whole screen in it (a dialog's backdrop hides what lies
+/// The buttons a player can reach now: those of the top-most navigable canvas (highest sort order)
+/// that has any, drawn after the last cover over the whole screen in it (a dialog's backdrop hides what lies
 /// beneath, exactly as it takes the pointer). Live, interactable buttons only. Collecting reuses its lists.
 /// </summary>
 public sealed class MenuLayer
@@ -85,7 +85,8 @@ public sealed class MenuLayer
         if (!o.IsActive || o.IsRemoved) return;
         if (o.Get<Canvas>() is { IsLive: true } canvas)
         {
-            canvases.Add(canvas);
+            // The host's adverts over the game are not menus: the keys pass them by.
+            if (canvas.Navigable) canvases.Add(canvas);
             return;
         }
         var children = o.Children;

@@ -1,15 +1,14 @@
-using CheckpointRush.Game.Settings.Bindings;
-
 namespace CheckpointRush.Game.Settings.Navigation;
 
 /// <summary>
-/// Keyboard and gamepad navigation of the menus: the menu keys (arrows or WASD, the d-pad, the
-/// left stick) move the focus to the nearest button that way among the buttons the player can
-/// reach (<see cref="MenuLayer"/>), confirm (Enter, Space, the gamepad's South) clicks the focused
-/// one, and back (Escape, Backspace, East) clicks the first live entry of <see cref="backButtons"/>.
-/// The first move focuses the top-left button; once the player navigates, a newly opened dialog
-/// has its first button focused. Held directions repeat. Works in real time, so it runs on the
-/// pause and end screens where game time stands still.
+/// Keyboard and gamepad navigation of a scene's menus: the menu keys (arrows or WASD, the d-pad,
+/// the left stick) move the focus (<see cref="MenuFocus"/>) among the buttons the player can reach
+/// (<see cref="MenuLayer"/>), confirm (Enter, Space, the gamepad's South) clicks the focused one,
+/// and back (Escape, Backspace, East), when let go, clicks the first entry of <see cref="backButtons"/>
+/// that was reachable when it went down and still is.
+/// A key acts on the screen the player saw when pressing it: what is reachable is taken at the end
+/// of each frame, so a dialog that another behaviour opens on a key is not closed by that same key.
+/// Works in real time, so it runs on the pause and end screens where game time stands still.
 /// </summary>
 public sealed class MenuNavigator : Behaviour
 {
@@ -19,150 +18,88 @@ public sealed class MenuNavigator : Behaviour
     /// <summary>Only act while a dialog covers the screen (set it in race scenes, where the keys drive).</summary>
     public bool OnlyInDialogs;
 
-    public float RepeatDelay = 0.4f;
-
-    public float RepeatInterval = 0.12f;
-
-    public float StickThreshold = 0.5f;
+    /// <summary>
+    /// Outside dialogs, left and right belong to the screen (the garage steps through its cars
+    /// with them): they show the focus but do not move it.
+    /// </summary>
+    public bool SidewaysToScreen;
 
     private readonly MenuLayer layer = new();
-    private readonly List<Vector2> centres = [];
-    private Button? focused;
-    private bool navigating;
-    private Vector2 heldDirection;
-    private float repeatIn;
+    private readonly MenuFocus focus = new();
+    private bool collected;
+    private Button? aimedBack;
 
-    public Button? Focused => focused;
+    public Button? Focused => focus.Focused;
 
     /// <summary>The buttons the focus can move between now.</summary>
     public IReadOnlyList<Button> Reachable => layer.Buttons;
 
+    /// <summary>The key reading (repeat delay and interval, stick threshold).</summary>
+    public MenuKeys Keys { get; } = new();
+
     protected override void OnFrame()
     {
-        layer.Collect();
-        var active = !OnlyInDialogs || layer.IsDialog;
+        if (!collected) Collect();
         var buttons = layer.Buttons;
-        if (focused is not null && (!active || !Contains(buttons, focused)))
+        if (OnlyInDialogs && !layer.IsDialog)
         {
-            SetFocus(null);
-            if (active && navigating && buttons.Count > 0) SetFocus(First(buttons));
-        }
-        if (!active)
-        {
-            heldDirection = Vector2.Zero;
+            focus.SetFocus(null);
+            Keys.Reset();
+            aimedBack = null;
             return;
         }
+        focus.Keep(buttons);
 
-        if (NextMove() is { } direction && buttons.Count > 0)
+        var command = Keys.Read(Runtime.Current.Input, SettingsStore.Current.Keys, Clock.RealDelta);
+        if (command.Move is { } direction)
         {
-            navigating = true;
-            SetFocus(focused is null ? First(buttons) : Step(buttons, direction));
+            if (SidewaysToScreen && !layer.IsDialog && direction.Y == 0f) focus.Show(buttons);
+            else focus.Move(buttons, direction);
         }
+        if (command.Confirm) focus.Confirm();
+        if (command.BackDown) aimedBack = FirstReachableBack(buttons);
+        if (command.BackUp)
+        {
+            // Only if what it aimed at is still there: a dialog the key opened meanwhile is left open.
+            if (aimedBack is { } back && Reaches(buttons, back)) back.Click();
+            aimedBack = null;
+        }
+    }
 
-        var keys = SettingsStore.Current.Keys;
-        if (keys.WasPressed(InputAction.MenuConfirm) && focused is not null)
-        {
-            navigating = true;
-            focused.Click();
-        }
-        else if (keys.WasPressed(InputAction.MenuBack))
-        {
-            foreach (var back in backButtons)
-            {
-                if (!Contains(buttons, back)) continue;
-                back.Click();
-                break;
-            }
-        }
+    private Button? FirstReachableBack(IReadOnlyList<Button> buttons)
+    {
+        foreach (var back in backButtons)
+            if (Reaches(buttons, back)) return back;
+        return null;
+    }
+
+    /// <summary>What the frame leaves on the screen is what the next key acts on; the focus follows it before it is drawn.</summary>
+    protected override void OnLateFrame()
+    {
+        Collect();
+        if (!OnlyInDialogs || layer.IsDialog) focus.Keep(layer.Buttons);
     }
 
     protected override void OnHidden()
     {
-        SetFocus(null);
-        heldDirection = Vector2.Zero;
+        focus.Suspend();
+        Keys.Reset();
+        aimedBack = null;
+        collected = false;
     }
 
     /// <summary>Moves the focus to a button (null clears it), as a settings panel does when it opens.</summary>
-    public void SetFocus(Button? button)
+    public void SetFocus(Button? button) => focus.SetFocus(button);
+
+    private void Collect()
     {
-        if (focused == button) return;
-        if (focused is not null) focused.IsFocused = false;
-        focused = button;
-        if (button is not null) button.IsFocused = true;
+        layer.Collect();
+        collected = true;
     }
 
-    /// <summary>The direction to move this frame: a new press at once, a held one after the delay and then at the interval.</summary>
-    private Vector2? NextMove()
+    private static bool Reaches(IReadOnlyList<Button> buttons, Button button)
     {
-        var direction = HeldDirection();
-        if (direction == Vector2.Zero)
-        {
-            heldDirection = Vector2.Zero;
-            return null;
-        }
-        if (direction != heldDirection)
-        {
-            heldDirection = direction;
-            repeatIn = RepeatDelay;
-            return direction;
-        }
-        repeatIn -= Clock.RealDelta;
-        if (repeatIn > 0f) return null;
-        repeatIn += MathF.Max(0.02f, RepeatInterval);
-        return direction;
-    }
-
-    /// <summary>One of the four directions (screen, y up), or zero.</summary>
-    private Vector2 HeldDirection()
-    {
-        var keys = SettingsStore.Current.Keys;
-        var x = Keys.Axis(GamepadAxis.LeftX);
-        var y = -Keys.Axis(GamepadAxis.LeftY);
-        if (keys.IsHeld(InputAction.MenuUp) || y > StickThreshold) return Vector2.UnitY;
-        if (keys.IsHeld(InputAction.MenuDown) || y < -StickThreshold) return -Vector2.UnitY;
-        if (keys.IsHeld(InputAction.MenuLeft) || x < -StickThreshold) return -Vector2.UnitX;
-        if (keys.IsHeld(InputAction.MenuRight) || x > StickThreshold) return Vector2.UnitX;
-        return Vector2.Zero;
-    }
-
-    private Button Step(IReadOnlyList<Button> buttons, Vector2 direction)
-    {
-        centres.Clear();
-        var from = -1;
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            centres.Add(Centre(buttons[i]));
-            if (buttons[i] == focused) from = i;
-        }
-        var next = FocusSearch.Nearest(centres[from], direction, centres, from);
-        return next < 0 ? focused! : buttons[next];
-    }
-
-    /// <summary>The top-most button, the left-most of a row.</summary>
-    private static Button First(IReadOnlyList<Button> buttons)
-    {
-        var best = buttons[0];
-        var bestAt = Centre(best);
-        for (var i = 1; i < buttons.Count; i++)
-        {
-            var at = Centre(buttons[i]);
-            if (at.Y > bestAt.Y + 0.5f || (MathF.Abs(at.Y - bestAt.Y) <= 0.5f && at.X < bestAt.X))
-            {
-                best = buttons[i];
-                bestAt = at;
-            }
-        }
-        return best;
-    }
-
-    private static Vector2 Centre(Button button)
-    {
-        var (min, size) = button.Owner.Get<UiRect>()!.ScreenRect();
-        return min + size / 2f;
-    }
-
-    private static bool Contains(IReadOnlyList<Button> buttons, Button button)
-    {
+        if (!button.IsLive || !button.Owner.IsActive) return false;
         for (var i = 0; i < buttons.Count; i++)
             if (buttons[i] == button) return true;
         return false;

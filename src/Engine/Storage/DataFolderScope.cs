@@ -1,6 +1,4 @@
-using CheckpointRush.Engine.Storage;
-
-namespace CheckpointRush.Proof.Harness;
+namespace CheckpointRush.Engine.Storage;
 
 /// <summary>Points the game's data folder somewhere else until disposed (the variable is process-wide).</summary>
 public sealed class DataFolderScope : IDisposable
@@ -17,6 +15,13 @@ public sealed class DataFolderScope : IDisposable
 
     /// <summary>A fresh folder of its own under the system's temporary folder.</summary>
     public static DataFolderScope Fresh(string name) => new(Directory.CreateTempSubdirectory("checkpointrush-" + name + "-").FullName);
+
+    /// <summary>Points the variable back where it was; with <paramref name="deleteFolder"/> the folder goes too.</summary>
+    public void Dispose(bool deleteFolder)
+    {
+        Dispose();
+        if (deleteFolder && Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
 
     public void Dispose() => Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, previous);
 }

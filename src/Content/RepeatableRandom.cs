@@ -1,11 +1,14 @@
-namespace CheckpointRush.Content.Levels;
+namespace CheckpointRush.Content;
 
-/// <summary>A small repeatable generator seeded by a name, so a level's decor always looks the same.</summary>
-internal sealed class DecorRandom
+/// <summary>
+/// A small repeatable generator seeded by a name, for what only looks random: a track's props,
+/// a level's decor, sparks. The same name gives the same numbers, and the game's dice stay untouched.
+/// </summary>
+internal sealed class RepeatableRandom
 {
     private uint state;
 
-    public DecorRandom(string seed)
+    public RepeatableRandom(string seed)
     {
         state = 2166136261u;
         foreach (var ch in seed) state = (state ^ ch) * 16777619u;
