@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark harness: it measures real time and waits for its child process or watchdog, on no game's main thread.
 using System.Diagnostics;
 using System.Globalization;
 using CheckpointRush.Vehicles;

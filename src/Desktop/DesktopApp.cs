@@ -31,7 +31,7 @@ public sealed class DesktopApp : IDisposable
     private const float LongestFrame = 0.25f;
 
     private readonly LaunchOptions options;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RealTimer clock = new();
     private readonly DesktopDevice device = new();
     private readonly InputMapper input = new();
     private readonly List<ILogSink> logSinks = [];
@@ -139,7 +139,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.InitWindow(width, height, "Checkpoint Rush");
         if (!Raylib.IsWindowReady())
         {
-            Engine.Log.Log.Line("Window: no window could be opened (is there a display?)");
+            Engine.Log.Log.Warning("Window: no window could be opened (is there a display?)");
             ExitCode = 1;
             return false;
         }
@@ -246,7 +246,9 @@ public sealed class DesktopApp : IDisposable
         if (firstFrameAt < 0)
         {
             firstFrameAt = clock.Elapsed.TotalSeconds;
+#pragma warning disable RS0030 // The process's start is told in local wall-clock time; the figure is for the log.
             StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
+#pragma warning restore RS0030
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
             host.StartPictureServer();
         }
@@ -297,7 +299,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (session is null || session.Saves.Flush()) return;
         var line = "Saves: the latest progress could not be saved before the game ended";
-        Engine.Log.Log.Line(line);
+        Engine.Log.Log.Warning(line);
         Console.Error.WriteLine(line);
     }
 
@@ -337,7 +339,7 @@ public sealed class DesktopApp : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             ScreenshotSaved = false;
-            Engine.Log.Log.Line($"Screenshot: could not save {path}: {e.Message}");
+            Engine.Log.Log.Warning($"Screenshot: could not save {path}: {e.Message}");
         }
         ExitCode = ScreenshotSaved == true ? 0 : 1;
         return true;
@@ -376,7 +378,9 @@ public sealed class DesktopApp : IDisposable
     }
 
     // In the data folder only: the game holds that folder, and a shared temporary folder is anyone's to plant links in.
+#pragma warning disable RS0030 // Analytics events are stamped with the real date and time, as the phone's host stamps them.
     private AnalyticsLog OpenAnalytics() => new(Path.Combine(session!.Folder, AnalyticsLog.FileName), () => DateTimeOffset.Now);
+#pragma warning restore RS0030
 
     private DesktopSettings LoadSettings()
     {
@@ -399,7 +403,7 @@ public sealed class DesktopApp : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Engine.Log.Log.Line($"Prefs: the save file cannot be used ({e.Message}); progress of this run is kept in memory only");
+            Engine.Log.Log.Warning($"Prefs: the save file cannot be used ({e.Message}); progress of this run is kept in memory only");
             return new MemoryPrefsStore();
         }
     }

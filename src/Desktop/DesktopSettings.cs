@@ -23,7 +23,7 @@ public sealed class DesktopSettings
 
     public DesktopSettings(IPrefsStore store, Action<string>? log = null)
     {
-        log ??= Engine.Log.Log.Line;
+        log ??= Engine.Log.Log.Warning;
         const int absent = int.MinValue;
         var vsync = store.GetInt(VsyncKey, absent);
         Vsync = vsync == absent ? null : vsync != 0;

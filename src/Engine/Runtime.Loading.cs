@@ -12,7 +12,7 @@ public sealed partial class Runtime
         var index = Registry.IndexOf(name);
         if (index < 0)
         {
-            Log.Log.Line($"Scene \"{name}\" is not in the build; staying in \"{ActiveScene?.Name}\"");
+            Log.Log.Warning($"Scene \"{name}\" is not in the build; staying in \"{ActiveScene?.Name}\"");
             return;
         }
         pendingLoad = index;
@@ -22,7 +22,7 @@ public sealed partial class Runtime
     {
         if (index < 0 || index >= Registry.Count)
         {
-            Log.Log.Line($"No scene has build index {index}; staying in \"{ActiveScene?.Name}\"");
+            Log.Log.Warning($"No scene has build index {index}; staying in \"{ActiveScene?.Name}\"");
             return;
         }
         pendingLoad = index;

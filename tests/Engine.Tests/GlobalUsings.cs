@@ -3,4 +3,4 @@ global using CheckpointRush.Engine;
 global using CheckpointRush.Engine.Headless;
 global using CheckpointRush.Engine.Scenes;
 global using CheckpointRush.Engine.Time;
-global using CheckpointRush.EngineTests;
+global using CheckpointRush.Engine.Tests;

@@ -1,6 +1,6 @@
 using CheckpointRush.Engine.Ui;
 
-namespace CheckpointRush.EngineTests;
+namespace CheckpointRush.Engine.Tests;
 
 /// <summary>A behaviour that writes each hook it gets into a shared journal.</summary>
 internal sealed class Probe : Behaviour

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark harness: it measures real time and draws its inputs from its own generator, seeded from the command line so a run can be replayed.
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;

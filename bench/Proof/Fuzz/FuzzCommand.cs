@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark harness: it measures real time.
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A fuzz harness: it draws its inputs from its own generator, seeded from the command line so a run can be replayed, and its watchdog measures and waits real time on its own thread.
 using System.Diagnostics;
 
 namespace CheckpointRush.Proof.Fuzz;

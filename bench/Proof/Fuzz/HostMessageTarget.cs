@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark harness: it draws its inputs from its own generator, seeded from the command line so a run can be replayed.
 using System.Reflection;
 using CheckpointRush.Engine.Host;
 using CheckpointRush.Game.Ads;

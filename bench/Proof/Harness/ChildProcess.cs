@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark harness: it waits for its child process or watchdog, on no game's main thread.
 using System.Diagnostics;
 
 namespace CheckpointRush.Proof.Harness;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Ui;
 
@@ -31,7 +32,7 @@ internal static class DecorMeshes
     };
 
     /// <param name="roadHeight">Height of the road beside the piece: a lamp stands tall enough to light it.</param>
-    public static void Add(MeshBuilder solid, MeshBuilder glow, DecorKind kind, RepeatableRandom random, float roadHeight, bool night)
+    public static void Add(MeshBuilder solid, MeshBuilder glow, DecorKind kind, DiceState random, float roadHeight, bool night)
     {
         switch (kind)
         {
@@ -73,12 +74,12 @@ internal static class DecorMeshes
         }
     }
 
-    private static void AddTower(MeshBuilder solid, MeshBuilder glow, RepeatableRandom random, bool night)
+    private static void AddTower(MeshBuilder solid, MeshBuilder glow, DiceState random, bool night)
     {
         var width = random.Range(12f, 18f);
         var depth = random.Range(12f, 18f);
         var height = random.Range(18f, 48f);
-        var shade = random.Next();
+        var shade = random.Range(0f, 1f);
         var wall = shade < 0.33f ? Rgba.Hex("#8C95A6") : shade < 0.66f ? Rgba.Hex("#A99C8A") : Rgba.Hex("#6E7C92");
         if (night) wall = UiTheme.Darken(wall, 0.55f);
         solid.BevelBox(new Vector3(0, height / 2f, 0), new Vector3(width, height, depth), 0.3f, wall, UiTheme.Darken(wall, 0.2f));
@@ -86,7 +87,7 @@ internal static class DecorMeshes
         var window = night ? Rgba.Hex("#FFD98A") : Rgba.Hex("#9CC7E8");
         for (var y = 3f; y < height - 2f; y += 3.2f)
         {
-            if (night && random.Next() < 0.25f) continue;
+            if (night && random.Range(0f, 1f) < 0.25f) continue;
             glow.Box(new Vector3(0, y, -depth / 2f - 0.05f), new Vector3(width - 2f, 1.4f, 0.1f), window);
         }
     }

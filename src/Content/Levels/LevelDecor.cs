@@ -1,5 +1,6 @@
 using System.Numerics;
 using CheckpointRush.Content.Tracks;
+using CheckpointRush.Engine;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 
@@ -17,7 +18,7 @@ public static class LevelDecor
         var root = new SceneObject("Decor", parent);
         var line = layout.Line;
         var night = level.Track.Theme == TrackTheme.Night;
-        var random = new RepeatableRandom(level.Track.Name);
+        var random = DiceState.ForName(level.Track.Name);
         for (var r = 0; r < level.Decor.Count; r++)
         {
             var row = level.Decor[r];

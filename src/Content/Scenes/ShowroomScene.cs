@@ -1,4 +1,6 @@
 using System.Numerics;
+using CheckpointRush.Content.Scenes.Frontend;
+using CheckpointRush.Content.Tracks;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Platform;
 using CheckpointRush.Engine.Rendering;
@@ -9,7 +11,7 @@ namespace CheckpointRush.Content.Scenes;
 
 /// <summary>
 /// A small lit stage with a car on a turntable and a panel with two buttons: it shows the drawing,
-/// UI and input paths working before the race scenes exist.
+/// UI and input paths working before the race scenes exist. Its set is the main menu's.
 /// </summary>
 public static class ShowroomScene
 {
@@ -26,29 +28,17 @@ public static class ShowroomScene
 
     public static void Build(Scene scene)
     {
-        scene.Sky = new SkyMaterial
-        {
-            Name = "Showroom afternoon",
-            Zenith = new Vector3(0.22f, 0.45f, 0.85f),
-            Horizon = new Vector3(0.78f, 0.87f, 0.96f),
-            Ground = new Vector3(0.36f, 0.48f, 0.33f),
-            SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.9f, -0.35f)),
-            SunColor = new Vector3(1.0f, 0.94f, 0.82f),
-            Ambient = new Vector3(0.40f, 0.45f, 0.55f),
-            FogColor = new Vector3(0.78f, 0.87f, 0.96f),
-            FogStart = 30f,
-            FogEnd = 140f,
-        };
+        scene.Sky = TrackPalette.MeadowSky with { Name = "Showroom afternoon", FogStart = 30f, FogEnd = 140f };
 
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 45f, Priority = 1 });
         LookAt(camera, new Vector3(4.6f, 2.6f, 7.4f), new Vector3(-0.6f, 0.7f, 0));
 
-        View(scene.Create("Ground"), GroundMesh(), castsShadow: false);
-        View(scene.Create("Turntable"), TurntableMesh(), castsShadow: false);
+        View(scene.Create("Ground"), StageMeshes.Meadow, castsShadow: false);
+        View(scene.Create("Turntable"), StageMeshes.Turntable, castsShadow: false);
 
         var car = scene.Create("Car");
-        car.LocalPosition = new Vector3(0, 0.35f, 0);
+        car.LocalPosition = new Vector3(0, StageMeshes.TurntableTop, 0);
         // The car faces the engine's forward (-Z); turned to show its front three-quarters to the camera.
         car.TurnWorld(Vector3.UnitY, 245f);
         var paint = View(car, CarMesh());
@@ -56,14 +46,14 @@ public static class ShowroomScene
         var trim = new SceneObject("Trim", car);
         View(trim, CarTrimMesh());
 
-        Prop(scene, "Cone A", ConeMesh(), new Vector3(-3.4f, 0, 1.6f));
-        Prop(scene, "Cone B", ConeMesh(), new Vector3(-2.6f, 0, 3.0f));
-        Prop(scene, "Cone C", ConeMesh(), new Vector3(3.6f, 0, 2.2f));
-        Prop(scene, "Tree A", TreeMesh(1.0f), new Vector3(-7f, 0, -6f));
-        Prop(scene, "Tree B", TreeMesh(1.35f), new Vector3(-10f, 0, -2f));
-        Prop(scene, "Tree C", TreeMesh(0.85f), new Vector3(8f, 0, -7f));
-        Prop(scene, "Tree D", TreeMesh(1.15f), new Vector3(11f, 0, -1.5f));
-        Prop(scene, "Gate", GateMesh(), new Vector3(0, 0, -6.5f));
+        Prop(scene, "Cone A", StageMeshes.Cone, new Vector3(-3.4f, 0, 1.6f));
+        Prop(scene, "Cone B", StageMeshes.Cone, new Vector3(-2.6f, 0, 3.0f));
+        Prop(scene, "Cone C", StageMeshes.Cone, new Vector3(3.6f, 0, 2.2f));
+        Prop(scene, "Tree A", StageMeshes.Tree(1.0f), new Vector3(-7f, 0, -6f));
+        Prop(scene, "Tree B", StageMeshes.Tree(1.35f), new Vector3(-10f, 0, -2f));
+        Prop(scene, "Tree C", StageMeshes.Tree(0.85f), new Vector3(8f, 0, -7f));
+        Prop(scene, "Tree D", StageMeshes.Tree(1.15f), new Vector3(11f, 0, -1.5f));
+        Prop(scene, "Gate", StageMeshes.Gate, new Vector3(0, 0, -6.5f));
 
         BuildUi(scene, car, paint);
     }
@@ -113,48 +103,6 @@ public static class ShowroomScene
         obj.LocalRotation = Quaternion.CreateFromRotationMatrix(world);
     }
 
-    private static Mesh GroundMesh()
-    {
-        var b = new MeshBuilder("Showroom ground");
-        var grass = Rgba.Hex("#6DBE5A");
-        var grassDark = Rgba.Hex("#5AA84C");
-        const int rings = 6;
-        const int segments = 18;
-        for (var r = 0; r < rings; r++)
-        {
-            var r0 = r * 14f;
-            var r1 = (r + 1) * 14f;
-            for (var s = 0; s < segments; s++)
-            {
-                var a0 = MathF.Tau * s / segments;
-                var a1 = MathF.Tau * (s + 1) / segments;
-                var color = (r + s) % 2 == 0 ? grass : grassDark;
-                var p00 = new Vector3(MathF.Cos(a0) * r0, 0, MathF.Sin(a0) * r0);
-                var p01 = new Vector3(MathF.Cos(a1) * r0, 0, MathF.Sin(a1) * r0);
-                var p10 = new Vector3(MathF.Cos(a0) * r1, 0, MathF.Sin(a0) * r1);
-                var p11 = new Vector3(MathF.Cos(a1) * r1, 0, MathF.Sin(a1) * r1);
-                if (r == 0) b.Triangle(p00, p11, p10, color);
-                else b.Quad(p00, p01, p11, p10, color);
-            }
-        }
-        // A ring of tarmac around the stage.
-        var path = new List<Vector3>();
-        for (var i = 0; i < 40; i++) path.Add(new Vector3(MathF.Cos(MathF.Tau * i / 40) * 6.2f, 0.02f, MathF.Sin(MathF.Tau * i / 40) * 6.2f));
-        b.Ribbon(path, 2.2f, Rgba.Hex("#50555E"), closed: true);
-        var inner = new List<Vector3>();
-        for (var i = 0; i < 40; i++) inner.Add(new Vector3(MathF.Cos(MathF.Tau * i / 40) * 5.0f, 0.03f, MathF.Sin(MathF.Tau * i / 40) * 5.0f));
-        b.Ribbon(inner, 0.22f, Rgba.Hex("#F2F2F2"), closed: true);
-        return b.Build();
-    }
-
-    private static Mesh TurntableMesh()
-    {
-        var b = new MeshBuilder("Turntable");
-        b.Cylinder(Vector3.Zero, new Vector3(0, 0.22f, 0), 3.4f, 28, Rgba.Hex("#3A4150"), Rgba.Hex("#C9CED8"));
-        b.Cylinder(new Vector3(0, 0.22f, 0), new Vector3(0, 0.35f, 0), 3.0f, 28, Rgba.Hex("#2B303B"), Rgba.Hex("#8D95A5"));
-        return b.Build();
-    }
-
     /// <summary>The painted body: the material's tint colours it, so it is built in white.</summary>
     private static Mesh CarMesh()
     {
@@ -183,36 +131,6 @@ public static class ShowroomScene
         b.Box(new Vector3(-0.7f, 0.92f, 1.75f), new Vector3(0.08f, 0.2f, 0.2f), Rgba.Hex("#30343C"));
         foreach (var (x, z) in new[] { (0.92f, -1.35f), (-0.92f, -1.35f), (0.92f, 1.3f), (-0.92f, 1.3f) })
             b.Wheel(new Vector3(x, 0.4f, z), 0.4f, 0.32f, 14, tyre, rim);
-        return b.Build();
-    }
-
-    private static Mesh ConeMesh()
-    {
-        var b = new MeshBuilder("Traffic cone");
-        b.Box(new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.06f, 0.5f), Rgba.Hex("#2B2B2B"));
-        b.Cone(new Vector3(0, 0.06f, 0), new Vector3(0, 0.75f, 0), 0.2f, 10, Rgba.Hex("#FF6A13"));
-        b.Cylinder(new Vector3(0, 0.32f, 0), new Vector3(0, 0.42f, 0), 0.135f, 10, Rgba.Hex("#F5F5F5"));
-        return b.Build();
-    }
-
-    private static Mesh TreeMesh(float scale)
-    {
-        var b = new MeshBuilder("Tree") { Transform = Matrix4x4.CreateScale(scale) };
-        b.Cylinder(Vector3.Zero, new Vector3(0, 1.2f, 0), 0.22f, 7, Rgba.Hex("#7A5232"));
-        b.Cone(new Vector3(0, 1.0f, 0), new Vector3(0, 3.0f, 0), 1.4f, 8, Rgba.Hex("#2F8F46"));
-        b.Cone(new Vector3(0, 2.1f, 0), new Vector3(0, 3.9f, 0), 1.05f, 8, Rgba.Hex("#3BA355"));
-        return b.Build();
-    }
-
-    private static Mesh GateMesh()
-    {
-        var b = new MeshBuilder("Checkpoint gate");
-        var post = Rgba.Hex("#E9ECF2");
-        b.BevelBox(new Vector3(-4.2f, 1.8f, 0), new Vector3(0.5f, 3.6f, 0.5f), 0.08f, post);
-        b.BevelBox(new Vector3(4.2f, 1.8f, 0), new Vector3(0.5f, 3.6f, 0.5f), 0.08f, post);
-        b.BevelBox(new Vector3(0, 3.85f, 0), new Vector3(9.0f, 0.7f, 0.4f), 0.08f, Rgba.Hex("#FFB01F"), Rgba.Hex("#FFD060"));
-        for (var i = 0; i < 9; i++)
-            b.Box(new Vector3(-4f + i, 3.85f, 0.21f), new Vector3(0.5f, 0.5f, 0.02f), i % 2 == 0 ? Rgba.Hex("#1C1F26") : Rgba.Hex("#F8F8F8"));
         return b.Build();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CheckpointRush.Engine;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
@@ -12,7 +13,7 @@ public static partial class TrackGenerator
     private static void BuildScenery(SceneObject root, TrackData data, CentreLine c, DrivingLine line)
     {
         var scenery = new SceneObject("Scenery", root) { Tag = "envoirnment" };
-        var random = new RepeatableRandom(data.Name);
+        var random = DiceState.ForName(data.Name);
         var beyondWall = OuterEdge(data);
 
         foreach (var row in data.Props)
@@ -24,7 +25,7 @@ public static partial class TrackGenerator
                     var i = c.Wrap((int)MathF.Round(s / c.Spacing));
                     if (InSpans(data.Drops, i / (float)c.Count, sign)) continue;
                     var at = c.Points[i] + c.Right[i] * sign * (beyondWall + MathF.Max(0.5f, row.Offset));
-                    var yaw = row.Kind is PropKind.Billboard or PropKind.House ? Facing(-c.Right[i] * sign) : Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Next() * MathF.Tau);
+                    var yaw = row.Kind is PropKind.Billboard or PropKind.House ? Facing(-c.Right[i] * sign) : Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, 1f) * MathF.Tau);
                     Prop(scenery, row.Kind, data.Theme, at with { Y = MathF.Max(0f, c.Points[i].Y) }, yaw);
                 }
         }
@@ -49,11 +50,11 @@ public static partial class TrackGenerator
         var placed = 0;
         for (var attempt = 0; attempt < data.ScatteredProps * 20 && placed < data.ScatteredProps; attempt++)
         {
-            var x = min.X + random.Next() * (max.X - min.X);
-            var z = min.Y + random.Next() * (max.Y - min.Y);
+            var x = min.X + random.Range(0f, 1f) * (max.X - min.X);
+            var z = min.Y + random.Range(0f, 1f) * (max.Y - min.Y);
             if (!ClearOfRoad(c, x, z, clearance)) continue;
-            var kind = kinds[(int)(random.Next() * kinds.Length) % kinds.Length];
-            Prop(scenery, kind, data.Theme, new Vector3(x, 0f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Next() * MathF.Tau));
+            var kind = kinds[random.Range(0, kinds.Length)];
+            Prop(scenery, kind, data.Theme, new Vector3(x, 0f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, 1f) * MathF.Tau));
             placed++;
         }
     }

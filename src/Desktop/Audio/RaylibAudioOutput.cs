@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         Raylib.InitAudioDevice();
         Silent = !Raylib.IsAudioDeviceReady();
-        if (Silent) Engine.Log.Log.Line("Audio: no audio device could be opened; the game runs silent");
+        if (Silent) Engine.Log.Log.Warning("Audio: no audio device could be opened; the game runs silent");
         foreach (var clip in SoundSynth.All())
         {
             var wav = WaveFile.Encode(clip.Samples, clip.SampleRate);
@@ -54,7 +54,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!clips.TryGetValue(player.Clip, out var clip))
         {
-            if (unknownReported.Add(player.Clip)) Engine.Log.Log.Line($"Audio: there is no clip named \"{player.Clip}\"");
+            if (unknownReported.Add(player.Clip)) Engine.Log.Log.Warning($"Audio: there is no clip named \"{player.Clip}\"");
             return;
         }
         if (!voices.TryGetValue(player, out var voice))

@@ -25,7 +25,7 @@ internal sealed class AnalyticsLog
     {
         Path = path;
         this.now = now;
-        this.log = log ?? Engine.Log.Log.Line;
+        this.log = log ?? Engine.Log.Log.Warning;
     }
 
     public string Path { get; }

@@ -30,7 +30,9 @@ internal sealed class DesktopDevice : IDevice
 
     public string SystemDescription => RuntimeInformation.OSDescription;
 
+#pragma warning disable RS0030 // The device's local date: what Device.LocalNow stands for in the real program.
     public DateTime LocalNow => DateTime.Now;
+#pragma warning restore RS0030
 
     public void Quit() => QuitRequested = true;
 
@@ -38,7 +40,7 @@ internal sealed class DesktopDevice : IDevice
     {
         if (!AddressPolicy.IsAllowed(address, out var reason))
         {
-            Engine.Log.Log.Line($"Device: not opening \"{address}\": {reason}");
+            Engine.Log.Log.Warning($"Device: not opening \"{address}\": {reason}");
             unopened.Enqueue((address, reason));
             return;
         }
@@ -73,7 +75,7 @@ internal sealed class DesktopDevice : IDevice
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Engine.Log.Log.Line($"Device: could not open {address} with {start.FileName}: {e.Message}");
+            Engine.Log.Log.Warning($"Device: could not open {address} with {start.FileName}: {e.Message}");
             unopened.Enqueue((address, e.Message));
         }
     }
@@ -124,7 +126,7 @@ internal sealed class DesktopDevice : IDevice
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Win32Exception or System.Security.SecurityException)
         {
-            Engine.Log.Log.Line($"Device: the model name could not be read ({e.Message})");
+            Engine.Log.Log.Warning($"Device: the model name could not be read ({e.Message})");
         }
         return "Desktop";
     }

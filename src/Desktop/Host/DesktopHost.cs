@@ -2,8 +2,8 @@ using System.Globalization;
 using CheckpointRush.Desktop.Host.Overlays;
 using CheckpointRush.Desktop.Host.Pictures;
 using CheckpointRush.Desktop.Host.Web;
-using CheckpointRush.Engine.Host;
 using CheckpointRush.Engine;
+using CheckpointRush.Engine.Host;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Settings;
 
@@ -19,16 +19,24 @@ namespace CheckpointRush.Desktop.Host;
 /// 127.0.0.1 that lives as long as the host. With adverts off in the player's settings it answers
 /// as a build without adverts: strategy 0, nothing shown, a rewarded video's reward at once; and it
 /// shows no interstitial while the window is in the background, where nobody would see it.
+/// Nothing waits on the main thread: a call that needs
+/// the pictures before they are drawn is carried out, in the order the calls came, on the first
+/// frame they are (a native advert's reply likewise waits for the picture server); its checks and
+/// log line come at once.
 /// </summary>
 internal sealed class DesktopHost : IHostBridge, IDisposable
 {
     /// <summary>The strategy of a build without adverts.</summary>
     public const int NoAdvertsStrategy = 0;
 
-    private readonly Task<HouseAdverts> drawing;
+    // The workers hand their results over in these fields; the main thread only looks whether a task is done.
+    private readonly Task drawing;
+    private readonly Queue<(string Method, Action Effect)> waiting = new();
+    private readonly Queue<(string Method, Action Effect)> repliesWaiting = new();
     private readonly DesktopDevice? device;
-    private Task<PictureServer?>? serving;
-    private bool bannerWaiting;
+    private HouseAdverts? drawn;
+    private Task? serving;
+    private PictureServer? server;
     private NativeReplies? replies;
     private string? serverFailure;
     private double serverStartMilliseconds;
@@ -38,16 +46,19 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     /// <param name="adverts">Pictures already drawn (tests share one set); null draws them.</param>
     /// <param name="advertsShown">Whether the player wants adverts now; null reads the player's settings.</param>
     /// <param name="device">The system the game opens addresses with; an address it cannot open is shown in a toast.</param>
+    /// <param name="draw">How the pictures are drawn on the worker when <paramref name="adverts"/> is null (tests hold it back).</param>
     public DesktopHost(HostSettings settings, AnalyticsLog analytics, string? bridgeClass = null, HouseAdverts? adverts = null, Func<bool>? advertsShown = null,
-        DesktopDevice? device = null)
+        DesktopDevice? device = null, Func<HouseAdverts>? draw = null)
     {
         this.device = device;
         Settings = settings;
         Analytics = analytics;
-        AdvertsShown = advertsShown ?? (static () => SettingsStore.Current.AdvertsShown);
         BridgeClass = bridgeClass ?? AdSettings.Current.HostBridgeClass;
+        AdvertsShown = advertsShown ?? (static () => SettingsStore.Current.AdvertsShown);
         // Drawing the pictures takes a few hundred milliseconds: done while the window opens.
-        drawing = Task.Run(() => adverts ?? HouseAdverts.Create());
+        drawn = adverts;
+        draw ??= HouseAdverts.Create;
+        drawing = adverts is not null ? Task.CompletedTask : Task.Run(() => Volatile.Write(ref drawn, draw()));
         Overlays = new HostOverlays(analytics, settings.Chinese, _ => AfterFrame());
     }
 
@@ -63,48 +74,42 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
 
     public HostOverlays Overlays { get; }
 
-    public HouseAdverts Adverts => WaitFor(drawing);
+    /// <summary>Ends once the house adverts are drawn (or failed to be).</summary>
+    public Task PicturesDrawn => drawing;
 
-    /// <summary>The picture server, or null when no port on 127.0.0.1 could be had (native adverts then find no fill).</summary>
-    public PictureServer? Server
-    {
-        get
-        {
-            StartPictureServer();
-            return WaitFor(serving!);
-        }
-    }
+    /// <summary>Host calls whose effect waits for the pictures or the picture server.</summary>
+    public int WaitingCalls => waiting.Count + repliesWaiting.Count;
+
+    private HouseAdverts Adverts =>
+        Volatile.Read(ref drawn) ?? throw new InvalidOperationException("the house adverts could not be drawn", drawing.Exception);
 
     /// <summary>
     /// Starts the picture server on a worker thread once the pictures are drawn. The desktop calls it
     /// after its first frame, so the web server's start takes nothing from the first picture; a
-    /// native advert asked for before then starts it too.
+    /// native advert asked for before then starts it too. The task ends once it has started or failed.
     /// </summary>
-    public void StartPictureServer() => serving ??= drawing.ContinueWith(
-        drawn =>
+    public Task StartPictureServer() => serving ??= drawing.ContinueWith(
+        _ =>
         {
-            var files = drawn.GetAwaiter().GetResult().Files;
+            if (Volatile.Read(ref drawn) is not { } pictures)
+            {
+                serverFailure = "the pictures could not be drawn";
+                return;
+            }
             try
             {
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                var server = new PictureServer(files);
+                var clock = new RealTimer();
+                var started = new PictureServer(pictures.Files);
                 serverStartMilliseconds = clock.Elapsed.TotalMilliseconds;
-                return server;
+                Volatile.Write(ref server, started);
             }
             catch (Exception e) when (e is System.Net.Sockets.SocketException or IOException)
             {
                 // No port on 127.0.0.1 to be had: native adverts find no fill.
                 serverFailure = e.Message;
-                return null;
             }
         },
         CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-
-    private T WaitFor<T>(Task<T> task)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return task.GetAwaiter().GetResult();
-    }
 
 
     public int CallActivityInt(string method)
@@ -118,112 +123,105 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
 
     public void CallStatic(string className, string method, params object?[] args)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         var found = HostMethodTable.Check(BridgeClass, className, method, args);
         Engine.Log.Log.Line("Host: " + new HostCall(className, found.Name, args));
-        if (IsAdvert(found.Name) && !AdvertsShown())
+        var name = found.Name;
+        if (IsAdvert(name) && !AdvertsShown())
         {
-            AnswerWithoutAdverts(found.Name);
+            AnswerWithoutAdverts(name);
             return;
         }
-        switch (found.Name)
+        var effect = EffectOf(found, args);
+        // A native advert's reply is a callback: it waits for the server without holding up the calls after it.
+        var queue = IsNativeReply(name) ? repliesWaiting : waiting;
+        if (IsNativeReply(name)) StartPictureServer();
+        if (queue.Count == 0 && IsReady(name))
         {
-            case "initSDK":
-                Engine.Log.Log.Line($"Host: attribution started for channel {args[1]} (application {args[0] ?? "none"}, new address {args[2]})");
-                break;
-            case "engterGame":
-                Analytics.Append("game", "enter");
-                break;
-            case "overGame":
-                Analytics.Append("game", "over");
-                break;
-            case "showBanner":
-                // The first request comes with the first frame, while the pictures may still be drawn: the frame does not wait for them.
-                if (!drawing.IsCompleted)
-                {
-                    bannerWaiting = true;
-                    break;
-                }
-                Overlays.ShowBanner(Adverts.Next());
-                break;
-            case "hideBanner":
-                bannerWaiting = false;
-                Overlays.HideBanner();
-                break;
-            case "showInsert":
-                Interstitial(InterstitialOverlay.DefaultCloseSize, "");
-                break;
-            case "showInsertId":
-                Interstitial(InterstitialOverlay.DefaultCloseSize, "slot " + (args[0] as string ?? "none"));
-                break;
-            case "showInsertIdIndex":
-                Interstitial(InterstitialOverlay.DefaultCloseSize, "index " + Text(args[0]));
-                break;
-            case "showInsertSzie":
-                Interstitial((int)args[0]!, "");
-                break;
-            case "showVideo":
-                Overlays.Open(new VideoOverlay(rewarded: true, Settings.VideoSeconds, Adverts, Settings.Chinese));
-                break;
-            case "FullScreenVideo":
-                Overlays.Open(new VideoOverlay(rewarded: false, VideoOverlay.FullScreenSeconds, Adverts, Settings.Chinese));
-                break;
-            case "showNative":
-                Overlays.ShowNative(Adverts.Next(), (int)args[0]!, (int)args[1]!, (int)args[2]!);
-                break;
-            case "hideNative":
-                Overlays.HideNative();
-                break;
-            case "showNativeImage_self":
-            case "showNativeImage_selfId":
-                HostCallbacks.Send(HostCallbacks.NativeReply, NativeReply());
-                break;
-            case "nativeImageBtnClicked_self":
-                Analytics.Click("native image");
-                break;
-            case "onEvent":
-                Analytics.Event(args[0] as string);
-                break;
-            case "sendAdAction":
-                Analytics.AdAction(args[0] as string);
-                break;
-            case "androidToast":
-                if (args[0] is string { Length: > 0 } toast) Overlays.Toast(HostTexts.Toast(toast, Settings.Chinese));
-                break;
-            case "haoping":
-                Overlays.Open(new RatingOverlay(Analytics, Overlays.Toast, Settings.Chinese));
-                break;
-            case "more":
-                Overlays.Open(new MoreGamesOverlay([Adverts.Next(), Adverts.Next(), Adverts.Next()], Settings.Chinese));
-                break;
-            case "yszc":
-                Overlays.Open(Dialogs.Privacy(Path.GetDirectoryName(Analytics.Path) ?? Analytics.Path, Settings.Chinese));
-                break;
-            case "slts":
-                Overlays.Open(Dialogs.AgeNotice((int)args[0]!, args[1] as string, Settings.Chinese));
-                break;
-            case "enterVivoGameCenter":
-                Overlays.Open(Dialogs.GameCentre(Settings.Chinese));
-                break;
-            case "exitGame":
-                Overlays.Open(Dialogs.Exit(Overlays));
-                break;
-            default:
-                throw new HostCallException($"{found} has no desktop counterpart");
+            effect();
+            return;
         }
+        queue.Enqueue((name, effect));
+        // The overlays' driver carries out what waits, frame by frame.
+        Overlays.EnsureLayer();
+    }
+
+    /// <summary>What a checked call does; a call the desktop has no counterpart for throws here, at once.</summary>
+    private Action EffectOf(HostMethod found, object?[] args) => found.Name switch
+    {
+        "initSDK" => () => Engine.Log.Log.Line($"Host: attribution started for channel {args[1]} (application {args[0] ?? "none"}, new address {args[2]})"),
+        "engterGame" => () => Analytics.Append("game", "enter"),
+        "overGame" => () => Analytics.Append("game", "over"),
+        // A banner asked for while the pictures were drawn shows only if the player still wants adverts.
+        "showBanner" => () =>
+        {
+            if (AdvertsShown()) Overlays.ShowBanner(Adverts.Next());
+        },
+        "hideBanner" => Overlays.HideBanner,
+        "showInsert" => () => Interstitial(InterstitialOverlay.DefaultCloseSize, ""),
+        "showInsertId" => () => Interstitial(InterstitialOverlay.DefaultCloseSize, "slot " + (args[0] as string ?? "none")),
+        "showInsertIdIndex" => () => Interstitial(InterstitialOverlay.DefaultCloseSize, "index " + Text(args[0])),
+        "showInsertSzie" => () => Interstitial((int)args[0]!, ""),
+        "showVideo" => () => Overlays.Open(new VideoOverlay(rewarded: true, Settings.VideoSeconds, Adverts, Settings.Chinese)),
+        "FullScreenVideo" => () => Overlays.Open(new VideoOverlay(rewarded: false, VideoOverlay.FullScreenSeconds, Adverts, Settings.Chinese)),
+        "showNative" => () => Overlays.ShowNative(Adverts.Next(), (int)args[0]!, (int)args[1]!, (int)args[2]!),
+        "hideNative" => Overlays.HideNative,
+        "showNativeImage_self" or "showNativeImage_selfId" => () => HostCallbacks.Send(HostCallbacks.NativeReply, NativeReply()),
+        "nativeImageBtnClicked_self" => () => Analytics.Click("native image"),
+        "onEvent" => () => Analytics.Event(args[0] as string),
+        "sendAdAction" => () => Analytics.AdAction(args[0] as string),
+        "androidToast" => () =>
+        {
+            if (args[0] is string { Length: > 0 } toast) Overlays.Toast(HostTexts.Toast(toast, Settings.Chinese));
+        },
+        "haoping" => () => Overlays.Open(new RatingOverlay(Analytics, Overlays.Toast, Settings.Chinese)),
+        "more" => () => Overlays.Open(new MoreGamesOverlay([Adverts.Next(), Adverts.Next(), Adverts.Next()], Settings.Chinese)),
+        "yszc" => () => Overlays.Open(Dialogs.Privacy(Path.GetDirectoryName(Analytics.Path) ?? Analytics.Path, Settings.Chinese)),
+        "slts" => () => Overlays.Open(Dialogs.AgeNotice((int)args[0]!, args[1] as string, Settings.Chinese)),
+        "enterVivoGameCenter" => () => Overlays.Open(Dialogs.GameCentre(Settings.Chinese)),
+        "exitGame" => () => Overlays.Open(Dialogs.Exit(Overlays)),
+        _ => throw new HostCallException($"{found} has no desktop counterpart"),
+    };
+
+    /// <summary>Whether a call's effect can run now: the pictures are drawn, and for a native advert the server has started (or failed to).</summary>
+    private bool IsReady(string method) =>
+        IsNativeReply(method) ? serving is { IsCompleted: true } : drawing.IsCompleted || !NeedsPictures(method);
+
+    private static bool IsNativeReply(string method) => method is "showNativeImage_self" or "showNativeImage_selfId";
+
+    private static bool NeedsPictures(string method) =>
+        method is "showBanner" or "showInsert" or "showInsertId" or "showInsertIdIndex" or "showInsertSzie"
+            or "showVideo" or "FullScreenVideo" or "showNative" or "more";
+
+    /// <summary>
+    /// After each frame: the calls that waited for the pictures or the server, in their order; the
+    /// server's notes to the log; an address the system could not open in a toast (so the player can
+    /// go there by hand); and no advert left up once the player has turned them off.
+    /// </summary>
+    private void AfterFrame()
+    {
+        CarryOut(waiting);
+        CarryOut(repliesWaiting);
+        LogServerNotes();
+        while (device is not null && device.TryTakeUnopened(out var address, out var reason))
+        {
+            Engine.Log.Log.Line($"Host: a toast shows the address the system could not open ({reason})");
+            Overlays.Toast(HostTexts.Unopened(address, Settings.Chinese), ToastStrip.LongSeconds);
+        }
+        if (AdvertsShown()) return;
+        if (Overlays.Banner.IsShown) Overlays.HideBanner();
+        if (Overlays.Native.IsShown) Overlays.HideNative();
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        try
-        {
-            serving?.GetAwaiter().GetResult()?.Dispose();
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
-        {
-            // The pictures were never made; there is nothing to stop.
-        }
+        waiting.Clear();
+        repliesWaiting.Clear();
+        // Stopped on a worker (a server still starting, as soon as it is up): the main thread never waits for it.
+        serving?.ContinueWith(_ => Volatile.Read(ref server)?.Dispose(),
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     private void Interstitial(float closeSize, string placement)
@@ -256,50 +254,44 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         }
     }
 
-    /// <summary>
-    /// After each frame: the server's notes to the log, the banner asked for before its pictures were
-    /// drawn, an address the system could not open in a toast (so the player can go there by hand),
-    /// and no advert left up once the player has turned them off.
-    /// </summary>
-    private void AfterFrame()
-    {
-        LogServerNotes();
-        if (bannerWaiting && drawing.IsCompleted)
-        {
-            bannerWaiting = false;
-            if (AdvertsShown()) Overlays.ShowBanner(Adverts.Next());
-        }
-        while (device is not null && device.TryTakeUnopened(out var address, out var reason))
-        {
-            Engine.Log.Log.Line($"Host: a toast shows the address the system could not open ({reason})");
-            Overlays.Toast(HostTexts.Unopened(address, Settings.Chinese), ToastStrip.LongSeconds);
-        }
-        if (AdvertsShown()) return;
-        if (Overlays.Banner.IsShown) Overlays.HideBanner();
-        if (Overlays.Native.IsShown) Overlays.HideNative();
-    }
-
     private string NativeReply()
     {
-        if (Server is not { } server)
+        if (Volatile.Read(ref server) is not { } running)
         {
-            Engine.Log.Log.Line($"Host: no native advert: the picture server could not start ({serverFailure})");
+            Engine.Log.Log.Warning($"Host: no native advert: the picture server could not start ({serverFailure})");
             return "";
         }
-        replies ??= new NativeReplies(Adverts, server, Settings.Chinese);
+        replies ??= new NativeReplies(Adverts, running, Settings.Chinese);
         return replies.Next(Settings.NativeFill);
+    }
+
+    private void CarryOut(Queue<(string Method, Action Effect)> queue)
+    {
+        while (queue.Count > 0 && IsReady(queue.Peek().Method))
+        {
+            var (method, effect) = queue.Dequeue();
+            try
+            {
+                effect();
+            }
+            catch (Exception e)
+            {
+                // Its caller has long returned: the failure is this call's alone.
+                Engine.Log.Log.Exception(e, $"host call {method}");
+            }
+        }
     }
 
     private void LogServerNotes()
     {
-        if (serving is not { IsCompletedSuccessfully: true } started || started.Result is not { } server) return;
+        if (Volatile.Read(ref server) is not { } running) return;
         if (!serverStartLogged)
         {
             serverStartLogged = true;
-            Engine.Log.Log.Line($"Host: picture server on {server.BaseAddress}, started in {serverStartMilliseconds:0} ms");
+            Engine.Log.Log.Line($"Host: picture server on {running.BaseAddress}, started in {serverStartMilliseconds:0} ms");
         }
         // Called every frame: drained one by one so that a quiet server costs no allocation.
-        while (server.TryTakeNote(out var note)) Engine.Log.Log.Line(note);
+        while (running.TryTakeNote(out var note)) Engine.Log.Log.Warning(note);
     }
 
     private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null";

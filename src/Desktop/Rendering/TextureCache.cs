@@ -53,7 +53,7 @@ internal sealed unsafe class TextureCache : IDisposable
             }
             if (image.Data == null)
             {
-                Engine.Log.Log.Line($"Texture {texture.Name}: the PNG could not be decoded");
+                Engine.Log.Log.Warning($"Texture {texture.Name}: the PNG could not be decoded");
                 return default;
             }
             gpu = Raylib.LoadTextureFromImage(image);

@@ -14,7 +14,7 @@ internal struct ViewFrustum
     public void Set(Vector3 eye, Vector3 forward, Vector3 up, float fovDegrees, float aspect, float nearDistance, float farDistance)
     {
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fovDegrees * MathF.PI / 180f, aspect, nearDistance, farDistance);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(fovDegrees), aspect, nearDistance, farDistance);
         var m = view * projection;
         // Planes from the columns of the row-vector view-projection (depth 0..1).
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);

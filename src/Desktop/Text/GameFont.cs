@@ -43,7 +43,7 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
         using var stream = typeof(GameFont).Assembly.GetManifestResourceStream(ResourceName);
         if (stream is null)
         {
-            Engine.Log.Log.Line($"Font: {ResourceName} is not built into the program; texts fall back to the window library's font");
+            Engine.Log.Log.Warning($"Font: {ResourceName} is not built into the program; texts fall back to the window library's font");
             return null;
         }
         var bytes = new byte[stream.Length];
@@ -58,7 +58,7 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
         }
         if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0)
         {
-            Engine.Log.Log.Line($"Font: {ResourceName} could not be loaded; texts fall back to the window library's font");
+            Engine.Log.Log.Warning($"Font: {ResourceName} could not be loaded; texts fall back to the window library's font");
             return null;
         }
         // Each glyph's own picture is in the atlas now; only its metrics are read from here on.

@@ -44,7 +44,7 @@ public sealed class UiDrawList
         for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
         var kept = runtime.KeptAlive;
         for (var i = 0; i < kept.Count; i++) CollectCanvases(kept[i]);
-        SortStable();
+        Canvas.SortByOrder(canvases);
         for (var i = 0; i < canvases.Count; i++) Walk(canvases[i].Owner, canvases[i].Scale, 0f);
     }
 
@@ -66,22 +66,6 @@ public sealed class UiDrawList
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
-    }
-
-    /// <summary>Insertion sort: stable, and no allocation for the handful of canvases a scene has.</summary>
-    private void SortStable()
-    {
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
     }
 
     private void Walk(SceneObject obj, float scale, float pressDepth)

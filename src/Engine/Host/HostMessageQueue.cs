@@ -24,7 +24,7 @@ public sealed class HostMessageQueue
         var target = runtime.ActiveScene?.FindByName(message.ObjectName) ?? FindKeptAlive(runtime, message.ObjectName);
         if (target is null)
         {
-            Log.Log.Line($"Host message {message.Method} for \"{message.ObjectName}\": no active object of that name");
+            Log.Log.Warning($"Host message {message.Method} for \"{message.ObjectName}\": no active object of that name");
             return;
         }
         var delivered = false;
@@ -43,7 +43,7 @@ public sealed class HostMessageQueue
                 Log.Log.Exception(e.InnerException, $"host message {message.Method} on {message.ObjectName}");
             }
         }
-        if (!delivered) Log.Log.Line($"Host message {message.Method} for \"{message.ObjectName}\": the object has no such method");
+        if (!delivered) Log.Log.Warning($"Host message {message.Method} for \"{message.ObjectName}\": the object has no such method");
     }
 
     private static SceneObject? FindKeptAlive(Runtime runtime, string name)

@@ -4,4 +4,7 @@ namespace CheckpointRush.Engine.Log;
 public interface ILogSink
 {
     void Write(string line);
+
+    /// <summary>A line at its level; a sink that keeps text only writes the level's word before a warning.</summary>
+    void Write(LogLevel level, string line) => Write(Log.Text(level, line));
 }

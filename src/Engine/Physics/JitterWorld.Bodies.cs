@@ -172,7 +172,7 @@ public sealed partial class JitterWorld
             // Triangles have no inside, so they give a moving body no mass to turn about.
             if (collider is MeshCollider && body.Kind != BodyKind.Static)
             {
-                Log.Log.Line($"The mesh collider on {collider.Owner.Name} is left out of the moving body of {body.Owner.Name}: mesh colliders are for fixed scenery; use a convex hull");
+                Log.Log.Warning($"The mesh collider on {collider.Owner.Name} is left out of the moving body of {body.Owner.Name}: mesh colliders are for fixed scenery; use a convex hull");
                 continue;
             }
             AddShapes(record, collider, collider.Owner.WorldMatrix * toBody);

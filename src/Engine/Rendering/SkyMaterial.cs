@@ -3,7 +3,7 @@ using System.Numerics;
 namespace CheckpointRush.Engine.Rendering;
 
 /// <summary>The sky of a scene: a vertical gradient, plus the sun and fog that light the scene.</summary>
-public sealed class SkyMaterial
+public sealed record SkyMaterial
 {
     public string Name { get; init; } = "Sky";
 

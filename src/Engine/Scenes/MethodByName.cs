@@ -17,7 +17,7 @@ internal static class MethodByName
         var method = NoArgument.GetOrAdd((target.GetType(), name), static key =>
             FindInHierarchy(key.Item1, key.Item2, static m => m.GetParameters().Length == 0));
         if (method is null)
-            return () => Log.Log.Line($"No method {name}() on {target.GetType().Name} to call by name");
+            return () => Log.Log.Warning($"No method {name}() on {target.GetType().Name} to call by name");
         return method.CreateDelegate<Action>(target);
     }
 

@@ -78,13 +78,13 @@ public sealed partial class SceneObject
     /// <summary>Turns the object by degrees about an axis of its own (local) frame.</summary>
     public void Turn(Vector3 localAxis, float degrees)
     {
-        LocalRotation = localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * MathF.PI / 180f);
+        LocalRotation = localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), float.DegreesToRadians(degrees));
     }
 
     /// <summary>Turns the object by degrees about an axis given in world space.</summary>
     public void TurnWorld(Vector3 worldAxis, float degrees)
     {
-        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * MathF.PI / 180f) * Rotation;
+        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), float.DegreesToRadians(degrees)) * Rotation;
     }
 
     /// <summary>Sets the world pose without telling the behaviours; physics uses it to write back its results.</summary>

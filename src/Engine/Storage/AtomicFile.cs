@@ -28,7 +28,7 @@ public sealed class AtomicFile
         Path = System.IO.Path.GetFullPath(path);
         TempPath = Path + ".tmp";
         BackupPath = Path + ".bak";
-        this.log = log ?? Log.Log.Line;
+        this.log = log ?? Log.Log.Warning;
         this.clock = clock ?? TimeProvider.System;
     }
 

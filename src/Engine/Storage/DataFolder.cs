@@ -35,7 +35,7 @@ public static class DataFolder
         ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
         if (Path.GetFileName(folderName) != folderName || folderName is "." or "..")
             throw new ArgumentException($"'{folderName}' is not a plain folder name.", nameof(folderName));
-        return FileSystemEntry.RealFolderBelow(Get(), folderName, Log.Log.Line);
+        return FileSystemEntry.RealFolderBelow(Get(), folderName, Log.Log.Warning);
     }
 
     internal static string Resolve(string? overrideFolder, string localApplicationData)

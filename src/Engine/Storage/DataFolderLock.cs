@@ -28,7 +28,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string folder, Action<string>? log = null)
     {
         var path = System.IO.Path.Combine(folder, FileName);
-        FileSystemEntry.SetAsideUnusable(path, log ?? Log.Log.Line);
+        FileSystemEntry.SetAsideUnusable(path, log ?? Log.Log.Warning);
         try
         {
             // Exclusive: on Unix the runtime takes an advisory lock of the whole file (flock), on

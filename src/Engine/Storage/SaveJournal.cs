@@ -76,7 +76,7 @@ public static class SaveJournal
     /// </summary>
     public static bool Recover(string folder, Action<string>? log = null, Action<AtomicFile, byte[]>? unwritten = null)
     {
-        log ??= Log.Log.Line;
+        log ??= Log.Log.Warning;
         var journal = Path.Combine(folder, FileName);
         var temp = journal + ".tmp";
         // Never renamed: the commit never happened.

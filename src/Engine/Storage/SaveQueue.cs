@@ -31,7 +31,7 @@ public sealed class SaveQueue
     public SaveQueue(string? folder = null, Action<string>? log = null)
     {
         this.folder = folder;
-        this.log = log ?? Log.Log.Line;
+        this.log = log ?? Log.Log.Warning;
     }
 
     /// <summary>

@@ -54,4 +54,23 @@ public sealed class Canvas : Behaviour
 
     /// <summary>The canvas size in canvas units.</summary>
     public Vector2 Size => Pixels.Size / Scale;
+
+    /// <summary>
+    /// Orders canvases by <see cref="SortOrder"/>, lowest first; canvases of one order keep the order
+    /// they were found in. An insertion sort: nothing is allocated for the handful a scene has.
+    /// </summary>
+    public static void SortByOrder(List<Canvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
 }

@@ -145,7 +145,7 @@ public sealed class UiPointer
         for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
         var kept = runtime.KeptAlive;
         for (var i = 0; i < kept.Count; i++) CollectCanvases(kept[i]);
-        if (canvases.Count > 1) canvases.Sort(BySortOrder);
+        Canvas.SortByOrder(canvases);
     }
 
     private void CollectCanvases(SceneObject o)
@@ -155,8 +155,6 @@ public sealed class UiPointer
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
     }
-
-    private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     private Vector2 ToScreen(float x, float y) => new(x, runtime.Screen.Height - y);
 }

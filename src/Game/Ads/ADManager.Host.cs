@@ -88,29 +88,24 @@ public sealed partial class ADManager
     /// <summary>Asks for a native image advert; the reply text reaches <paramref name="rcb"/> (empty: no advert).</summary>
     public void showNativeImage(Action<string?>? rcb)
     {
-        EngineLog.Line("====unit=====showNativeImage");
-        snircb = rcb;
-        if (ggtype == 0)
-        {
-            rcb?.Invoke("");
-            EngineLog.Line(NoAdsLine);
-            return;
-        }
-        CallHost("showNativeImage_self");
+        if (NativeImageIsAsked(rcb)) CallHost("showNativeImage_self");
     }
 
     /// <summary>Asks for a native image advert for one slot, telling the host the advert and button areas.</summary>
     public void showNativeImageId(Action<string?>? rcb, string? id, string? adstr, string? btnstr, int index)
     {
+        if (NativeImageIsAsked(rcb)) CallHost("showNativeImage_selfId", id, adstr, btnstr, index);
+    }
+
+    /// <summary>Keeps the reply callback; without adverts it answers "no advert" at once and the host is not asked.</summary>
+    private bool NativeImageIsAsked(Action<string?>? rcb)
+    {
         EngineLog.Line("====unit=====showNativeImage");
         snircb = rcb;
-        if (ggtype == 0)
-        {
-            rcb?.Invoke("");
-            EngineLog.Line(NoAdsLine);
-            return;
-        }
-        CallHost("showNativeImage_selfId", id, adstr, btnstr, index);
+        if (ggtype != 0) return true;
+        rcb?.Invoke("");
+        EngineLog.Line(NoAdsLine);
+        return false;
     }
 
     public void nativeImageBtnClicked()

@@ -92,7 +92,7 @@ public sealed class Native_Selfad : Behaviour
         ArgumentNullException.ThrowIfNull(go);
         if (go.Get<UiRect>() is not { } rect)
         {
-            EngineLog.Line($"Native_Selfad: \"{go.Name}\" has no UiRect; its area is unknown");
+            EngineLog.Warning($"Native_Selfad: \"{go.Name}\" has no UiRect; its area is unknown");
             return null;
         }
         var topLeft = rect.WorldCorners()[1];
@@ -108,7 +108,7 @@ public sealed class Native_Selfad : Behaviour
         ];
         if (!Array.TrueForAll(numbers, float.IsFinite))
         {
-            EngineLog.Line($"Native_Selfad: the area of \"{go.Name}\" is not finite ({string.Join(";", numbers.Select(Number))})");
+            EngineLog.Warning($"Native_Selfad: the area of \"{go.Name}\" is not finite ({string.Join(";", numbers.Select(Number))})");
             return null;
         }
         return string.Join(";", numbers.Select(Number));
@@ -136,7 +136,7 @@ public sealed class Native_Selfad : Behaviour
         }
         if (advertArea is null || (clickBtn is not null && buttonArea is null))
         {
-            EngineLog.Line($"Native_Selfad: \"{Owner.Name}\" has no usable area; no advert requested");
+            EngineLog.Warning($"Native_Selfad: \"{Owner.Name}\" has no usable area; no advert requested");
             return;
         }
         adstr = advertArea;
@@ -202,14 +202,14 @@ public sealed class Native_Selfad : Behaviour
     {
         if (!IsWebAddress(url))
         {
-            EngineLog.Line($"Native_Selfad: refused picture address {url}: only http and https are downloaded");
+            EngineLog.Warning($"Native_Selfad: refused picture address {url}: only http and https are downloaded");
             yield break;
         }
         var download = Assets.DownloadPicture(url);
         yield return Wait.For(download);
         if (download.Texture is not { } texture)
         {
-            EngineLog.Line($"Native_Selfad: picture {url} not loaded ({download.Error}); keeping the old one");
+            EngineLog.Warning($"Native_Selfad: picture {url} not loaded ({download.Error}); keeping the old one");
             yield break;
         }
         var sprite = Sprite.Whole(texture);
@@ -222,12 +222,12 @@ public sealed class Native_Selfad : Behaviour
     {
         if (_Image is null)
         {
-            EngineLog.Line("Native_Selfad: the click button has no picture for its background");
+            EngineLog.Warning("Native_Selfad: the click button has no picture for its background");
             yield break;
         }
         if (!IsPlainFileName(btnname))
         {
-            EngineLog.Line($"Native_Selfad: button background \"{btnname}\" is not a plain file name; keeping the old one");
+            EngineLog.Warning($"Native_Selfad: button background \"{btnname}\" is not a plain file name; keeping the old one");
             yield break;
         }
         var path = Path.Combine(Assets.RawAssetFolder, btnname + ".png");
@@ -247,7 +247,7 @@ public sealed class Native_Selfad : Behaviour
         }
         if (texture is null)
         {
-            EngineLog.Line($"Native_Selfad: button background {btnname}.png not loaded ({error}); keeping the old one");
+            EngineLog.Warning($"Native_Selfad: button background {btnname}.png not loaded ({error}); keeping the old one");
             yield break;
         }
         _Image.Sprite = Sprite.Whole(texture);

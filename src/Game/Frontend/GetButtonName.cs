@@ -25,7 +25,7 @@ public sealed class GetButtonName : Behaviour
     {
         if (!int.TryParse(Owner.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
         {
-            EngineLog.Line($"Level button \"{Owner.Name}\" is not named after a level number");
+            EngineLog.Warning($"Level button \"{Owner.Name}\" is not named after a level number");
             return;
         }
         // Stored before the lock test: the lap count follows the last button pressed, open or not.

@@ -131,7 +131,7 @@ public sealed class vehicleSelections : Behaviour
         var priceText = vehiclePrice[k].Text;
         if (!int.TryParse(priceText, NumberStyles.None, CultureInfo.InvariantCulture, out var price))
         {
-            EngineLog.Line($"Price of vehicle {k} is not a whole number of coins: \"{priceText}\"");
+            EngineLog.Warning($"Price of vehicle {k} is not a whole number of coins: \"{priceText}\"");
             return;
         }
         if (earning < price)

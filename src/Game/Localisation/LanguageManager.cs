@@ -57,7 +57,7 @@ public sealed class LanguageManager : Behaviour
 
         // Only a top-level object can outlive its scene; keeping a whole canvas alive would be worse.
         if (Owner.Parent is null) Scenes.KeepAlive(Owner);
-        else EngineLog.Line($"LanguageManager on {Owner.Name} is not a top-level object: it ends with its scene");
+        else EngineLog.Warning($"LanguageManager on {Owner.Name} is not a top-level object: it ends with its scene");
         EngineLog.Line("====Awake===000=");
 
         if (isChinese) changeType = Chinese;
@@ -142,7 +142,7 @@ public sealed class LanguageManager : Behaviour
     public void changeText()
     {
         if (Scenes.Active.FindByName("Canvas") is { } canvas) changeTextPart(canvas);
-        else EngineLog.Line("changeText: this scene has no active object named Canvas");
+        else EngineLog.Warning("changeText: this scene has no active object named Canvas");
     }
 
     /// <summary>Gives the picture the first same-named sprite of <see cref="spriteArr"/>, if any.</summary>

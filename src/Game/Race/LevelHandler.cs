@@ -77,10 +77,10 @@ public sealed class LevelHandler : Behaviour
         if (index >= 0 && index < PlayerCar.Count) return PlayerCar[index];
         if (PlayerCar.Count == 0)
         {
-            EngineLog.Line($"LevelHandler: no car templates in PlayerCar; stored vehicle {index} cannot be created");
+            EngineLog.Warning($"LevelHandler: no car templates in PlayerCar; stored vehicle {index} cannot be created");
             return null;
         }
-        EngineLog.Line($"LevelHandler: stored vehicle {index} is not one of the {PlayerCar.Count} cars; creating car 0");
+        EngineLog.Warning($"LevelHandler: stored vehicle {index} is not one of the {PlayerCar.Count} cars; creating car 0");
         return PlayerCar[0];
     }
 }

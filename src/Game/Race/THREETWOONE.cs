@@ -4,7 +4,7 @@ namespace CheckpointRush.Game.Race;
 /// The start countdown: its displays show at 0, 1 and 2 s; at 3.4 s the opponents' AI drivers
 /// start, the HUD's dummy panel goes and this object is destroyed. The player's car is held for
 /// the whole countdown and let go at the same moment as the opponents: this is the one place
-/// that decides when a race may start moving.
+/// that decides when a race may start moving, and it tells the race's <see cref="RaceEvents.Started"/>.
 /// </summary>
 public sealed class THREETWOONE : Behaviour
 {
@@ -22,6 +22,7 @@ public sealed class THREETWOONE : Behaviour
     public int counter;
 
     private readonly List<VehicleController> heldCars = [];
+    private RaceEvents? events;
 
     /// <summary>The player's cars held until the release.</summary>
     public IReadOnlyList<VehicleController> HeldCars => heldCars;
@@ -33,6 +34,8 @@ public sealed class THREETWOONE : Behaviour
         CallEvery(nameof(wait), 0f, StepSeconds);
         aicars = Scenes.Active.FindAllByTag(RaceNames.OpponentTag);
         HoldPlayerCars();
+        events = RaceEvents.Find();
+        events?.CountdownBegins();
     }
 
     public void wait()
@@ -58,6 +61,7 @@ public sealed class THREETWOONE : Behaviour
             if (car.Get<AiDriver>() is { } driver) driver.Enabled = true;
         UIManager.OnHud()?.dummypanefunc();
         ReleasePlayerCars();
+        (events ?? RaceEvents.Find())?.RaiseStarted();
         // Destroying the countdown also ends the repeated calls of wait.
         Owner.Remove();
     }

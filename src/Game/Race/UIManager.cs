@@ -90,19 +90,14 @@ public sealed class UIManager : Behaviour
     /// <summary><see cref="timer"/> truncated toward zero, as <see cref="timers"/> shows it.</summary>
     public int timeint;
 
-    private bool raceOver;
+    /// <summary>The race's stages: this HUD raises the finish and the failure, the countdown the start.</summary>
+    public RaceEvents Events { get; } = new();
 
     /// <summary>The race has ended by a finish or a failure; neither can happen again.</summary>
-    public bool IsRaceOver => raceOver;
+    public bool IsRaceOver => Events.IsOver;
 
     /// <summary>The finish stored this race's time as the scene's best.</summary>
     public bool IsNewBest { get; private set; }
-
-    /// <summary>
-    /// Raised at the end of <see cref="finishrace"/>, with its results in the store but not yet on
-    /// disk: whatever else a finish keeps (the ghost, the best-times entry) joins the same commit.
-    /// </summary>
-    public event Action? ResultsRecorded;
 
     /// <summary>
     /// The place the finish ranks, pays and opens levels by: the player's, or with two players the
@@ -182,6 +177,7 @@ public sealed class UIManager : Behaviour
         Listener.Volume = 0f;
         Pausedialog?.SetActive(true);
         Clock.Scale = 0f;
+        Events.Pause();
     }
 
     public void Resume()
@@ -192,6 +188,7 @@ public sealed class UIManager : Behaviour
         clicksounds();
         Pausedialog?.SetActive(false);
         Clock.Scale = 1f;
+        Events.Resume();
     }
 
     /// <summary>Races the same scene again.</summary>
@@ -213,21 +210,20 @@ public sealed class UIManager : Behaviour
     /// <summary>The car entered a failure trigger: the failure screen, time stopped, nothing stored.</summary>
     public void Gameover()
     {
-        if (raceOver) return;
-        raceOver = true;
+        if (IsRaceOver) return;
         EngineLog.Line("进入游戏结束页面");
         EngineLog.Line("展示插屏");
         LevelFailed?.SetActive(true);
         clicksounds();
         Clock.Scale = 0f;
+        Events.RaiseFailed();
     }
 
     /// <summary>The player finished: slow motion, and the finish screen 0.1 s of game time later.</summary>
     public void RaceFinish()
     {
         // A race ends once; a failure trigger touched in slow motion must not lose the results.
-        if (raceOver) return;
-        raceOver = true;
+        if (!Events.BeginFinish()) return;
         CallLater(nameof(finishrace), FinishDelay);
         Clock.Scale = SlowMotionScale;
     }
@@ -279,7 +275,8 @@ public sealed class UIManager : Behaviour
 
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
-        RaiseResultsRecorded();
+        // Inside the save group: what subscribers keep of the finish joins the same commit.
+        Events.RaiseFinished(new RaceResult(Scenes.ActiveName, place, RaceTime, score));
     }
 
     public void dummypanefunc() => dummypanel?.SetActive(false);
@@ -335,23 +332,6 @@ public sealed class UIManager : Behaviour
         if (BestTime is not null) BestTime.Text = RaceTimeText.Format(Prefs.GetFloat(key));
         if (raceTimeText is not null) raceTimeText.Text = RaceTimeText.Format(time);
         newBestMark?.SetActive(IsNewBest);
-    }
-
-    private void RaiseResultsRecorded()
-    {
-        if (ResultsRecorded is not { } handlers) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action)handler)();
-            }
-            catch (Exception e)
-            {
-                // One record that fails costs itself, not the finish's others.
-                EngineLog.Exception(e, "a record of the finish");
-            }
-        }
     }
 
     /// <summary>Shows the switch that leads away from the scheme in force.</summary>

@@ -35,18 +35,6 @@ public sealed class DrawDistance : Behaviour
         foreach (var (camera, far) in authored) camera.Far = MathF.Min(far, distance);
         var sky = authoredSky;
         var fogEnd = MathF.Min(sky.FogEnd, distance * 0.95f);
-        Scenes.Active.Sky = new SkyMaterial
-        {
-            Name = sky.Name,
-            Zenith = sky.Zenith,
-            Horizon = sky.Horizon,
-            Ground = sky.Ground,
-            SunDirection = sky.SunDirection,
-            SunColor = sky.SunColor,
-            Ambient = sky.Ambient,
-            FogColor = sky.FogColor,
-            FogStart = MathF.Min(sky.FogStart, fogEnd * 0.5f),
-            FogEnd = fogEnd,
-        };
+        Scenes.Active.Sky = sky with { FogStart = MathF.Min(sky.FogStart, fogEnd * 0.5f), FogEnd = fogEnd };
     }
 }

@@ -77,15 +77,15 @@ public static class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            EngineLog.Line($"Settings: no settings file can be used ({e.Message}); using the defaults for this run");
+            EngineLog.Warning($"Settings: no settings file can be used ({e.Message}); using the defaults for this run");
             return new GameSettings();
         }
 
         var settings = file.Load(out var problems, out var found);
         if (found && problems.Count == 0) return settings;
 
-        if (found) EngineLog.Line($"Settings: {file.Path}: {string.Join("; ", problems)}; whatever could not be read takes its default");
-        else if (problems.Count > 0) EngineLog.Line($"Settings: {file.Path} is damaged ({string.Join("; ", problems)}); using the defaults");
+        if (found) EngineLog.Warning($"Settings: {file.Path}: {string.Join("; ", problems)}; whatever could not be read takes its default");
+        else if (problems.Count > 0) EngineLog.Warning($"Settings: {file.Path} is damaged ({string.Join("; ", problems)}); using the defaults");
         else
         {
             startedWithoutFile = true;
@@ -105,7 +105,7 @@ public static class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             // No data folder to write to at all.
-            EngineLog.Line($"Settings: could not save the settings ({e.GetType().Name}: {e.Message}); they hold for this run only");
+            EngineLog.Warning($"Settings: could not save the settings ({e.GetType().Name}: {e.Message}); they hold for this run only");
             return false;
         }
     }

@@ -148,35 +148,8 @@ public sealed class AndroidMainfestScript
         IReadOnlyList<string> lines, string bjStr, string bfStr, string afStr, string rpconent)
     {
         ArgumentException.ThrowIfNullOrEmpty(bjStr);
-        var rewritten = new List<string>(lines.Count);
-        var changes = new List<LineChange>();
-        var problems = new List<LineProblem>();
-        int matched = 0;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            string line = lines[i];
-            if (line.Contains(bjStr, StringComparison.Ordinal))
-            {
-                if (TryReplace(line, bjStr, bfStr, afStr, rpconent, out string result, out string? problem))
-                {
-                    matched++;
-                    if (!string.Equals(result, line, StringComparison.Ordinal))
-                    {
-                        changes.Add(new LineChange(i + 1, line, result));
-                    }
-
-                    line = result;
-                }
-                else
-                {
-                    problems.Add(new LineProblem(i + 1, problem));
-                }
-            }
-
-            rewritten.Add(line);
-        }
-
-        return new SubstitutionResult(rewritten, matched, changes, problems);
+        return Substitute(lines, (line, _) => line.Contains(bjStr, StringComparison.Ordinal),
+            (string line, out string result, [NotNullWhen(false)] out string? problem) => TryReplace(line, bjStr, bfStr, afStr, rpconent, out result, out problem));
     }
 
     /// <summary>
@@ -189,6 +162,15 @@ public sealed class AndroidMainfestScript
         ArgumentException.ThrowIfNullOrEmpty(bjStr);
         ArgumentException.ThrowIfNullOrEmpty(fgf);
         var separator = new Regex(fgf, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, SeparatorTimeout);
+        return Substitute(lines, (line, previousLine) => line.Contains(bjStr, StringComparison.Ordinal) && !IsAndroidEntryElsewhere(line, previousLine),
+            (string line, out string result, [NotNullWhen(false)] out string? problem) => TryReplaceSettingsLine(line, separator, fgf, rpconent, out result, out problem));
+    }
+
+    private delegate bool LineRewrite(string line, out string result, [NotNullWhen(false)] out string? problem);
+
+    /// <summary>Rewrites each line the test picks (given the line and the one before it, as rewritten); a line that cannot be rewritten is a problem.</summary>
+    private static SubstitutionResult Substitute(IReadOnlyList<string> lines, Func<string, string, bool> isTarget, LineRewrite rewrite)
+    {
         var rewritten = new List<string>(lines.Count);
         var changes = new List<LineChange>();
         var problems = new List<LineProblem>();
@@ -197,9 +179,9 @@ public sealed class AndroidMainfestScript
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i];
-            if (line.Contains(bjStr, StringComparison.Ordinal) && !IsAndroidEntryElsewhere(line, previousLine))
+            if (isTarget(line, previousLine))
             {
-                if (TryReplaceSettingsLine(line, separator, fgf, rpconent, out string result, out string? problem))
+                if (rewrite(line, out string result, out string? problem))
                 {
                     matched++;
                     if (!string.Equals(result, line, StringComparison.Ordinal))

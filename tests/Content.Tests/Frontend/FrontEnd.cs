@@ -9,6 +9,7 @@ internal static class FrontEnd
     /// <summary>A game on the build's scene list; the edition is set for the managers this game creates.</summary>
     public static HeadlessGame NewGame(int adStrategy = 1, Edition? edition = null)
     {
+        OwnDataFolder.Use();
         Edition.Current = edition ?? Edition.English;
         var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene);
         game.Host.Answer("getGGtype", adStrategy).Answer("getLanguageType", 2);

@@ -15,13 +15,13 @@ public class SceneSmokeTests
 
     [Theory]
     [MemberData(nameof(BuildScenes))]
-    public void Every_scene_opened_directly_builds_and_runs_120_frames_without_an_exception(string scene)
+    public void Every_scene_opened_directly_builds_and_runs_120_frames_without_a_warning_or_an_error(string scene)
     {
         using var game = FrontEnd.NewGame();
 
         game.Start(scene);
         game.Frames(120);
 
-        Assert.Empty(game.Exceptions());
+        Assert.Empty(game.LogLines.Problems);
     }
 }

@@ -14,11 +14,11 @@ public class LevelSmokeTests
 
     [Theory]
     [MemberData(nameof(RaceScenes))]
-    public void A_race_scene_opened_directly_runs_120_frames_without_an_exception(string scene)
+    public void A_race_scene_opened_directly_runs_120_frames_without_a_warning_or_an_error(string scene)
     {
         using var game = RaceGames.NewGame();
         game.Start(scene);
         game.Frames(120);
-        Assert.Empty(game.Exceptions());
+        Assert.Empty(game.LogLines.Problems);
     }
 }

@@ -1,19 +1,14 @@
 using CheckpointRush.Content.Scenes;
 using CheckpointRush.Engine.Physics;
-using CheckpointRush.Engine.Storage;
 
 namespace CheckpointRush.Content.Tests.Race;
 
 /// <summary>The real build's scenes on the real physics, headless, with the host answering as the desktop does.</summary>
 internal static class RaceGames
 {
-    private static readonly Lazy<string> DataFolderForTests =
-        new(() => Environment.GetEnvironmentVariable(DataFolder.OverrideVariable) ?? Directory.CreateTempSubdirectory("checkpointrush-race-tests-").FullName);
-
     public static HeadlessGame NewGame(Action<Engine.Prefs.MemoryPrefsStore>? prefs = null, int adStrategy = 1)
     {
-        // Races write the player's own files (settings, best times, ghosts): never into a player's saves.
-        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, DataFolderForTests.Value);
+        OwnDataFolder.Use();
         Edition.Current = Edition.English;
         var game = new HeadlessGame(SceneList.Register, physics: JitterPhysics.ForScene);
         game.Host.Answer("getGGtype", adStrategy).Answer("getLanguageType", 2);

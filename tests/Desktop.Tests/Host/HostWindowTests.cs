@@ -101,7 +101,7 @@ public sealed class HostWindowTests : IDisposable
 
         var stored = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { }, new SaveQueue(folder));
         Assert.Equal(4343, stored.GetInt("earning"));
-        Assert.Contains(Lines(), l => l.StartsWith("Saves: could not save prefs.json", StringComparison.Ordinal));
+        Assert.Contains(Lines(), l => l.StartsWith("Warning: Saves: could not save prefs.json", StringComparison.Ordinal));
     }
 
     public void Dispose()

@@ -31,14 +31,16 @@ internal sealed class HostedGame : IDisposable
 
     /// <param name="advertsShown">The player's "Adverts" setting as the host reads it; adverts are shown unless a test says otherwise.</param>
     /// <param name="device">The system as the desktop has it, in place of the recording device (for addresses it cannot open).</param>
-    public HostedGame(HostSettings? settings = null, string scene = SdkTestScene.Name, Func<bool>? advertsShown = null, DesktopDevice? device = null)
+    /// <param name="draw">Draws the host's pictures on its worker instead of handing it the shared set.</param>
+    public HostedGame(HostSettings? settings = null, string scene = SdkTestScene.Name, Func<bool>? advertsShown = null, DesktopDevice? device = null,
+        Func<HouseAdverts>? draw = null)
     {
         Settings = settings ?? new HostSettings { VideoSeconds = 3 };
         Edition.Current = Settings.GameEdition;
         Analytics = new AnalyticsLog(System.IO.Path.Combine(folder, AnalyticsLog.FileName), () => Now);
-        Host = new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value, advertsShown: advertsShown ?? (() => true), device: device);
-        // The host draws its pictures beside the first frames; tests start once they are drawn.
-        _ = Host.Adverts;
+        Host = draw is null
+            ? new DesktopHost(Settings, Analytics, adverts: SharedAdverts.Value, advertsShown: advertsShown ?? (() => true), device: device)
+            : new DesktopHost(Settings, Analytics, advertsShown: advertsShown ?? (() => true), device: device, draw: draw);
         var registry = new SceneRegistry();
         SceneList.Register(registry);
         Runtime = new Runtime(new RuntimeOptions { Host = Host, Device = (IDevice?)device ?? Device, LogSinks = [Lines, Tail], Scenes = registry });

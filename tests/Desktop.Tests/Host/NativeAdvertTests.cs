@@ -36,12 +36,16 @@ public class NativeAdvertTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ThePanelsNativeImage_ShowsTheHostsAdvert_OrStaysHiddenWithNoFill(bool fill)
+    public async Task ThePanelsNativeImage_ShowsTheHostsAdvert_OrStaysHiddenWithNoFill(bool fill)
     {
         using var game = new HostedGame(new HostSettings { NativeFill = fill });
 
         game.Press(nameof(Demo.showNativeImg));
+        // The reply waits, off the main thread, for the picture server's start.
+        Assert.Equal(1, game.Host.WaitingCalls);
+        await game.Host.StartPictureServer();
         game.Runner.Frames(3);
+        Assert.Equal(0, game.Host.WaitingCalls);
 
         var panel = game.Runtime.ActiveScene!.Roots.Single(r => r.Name == "Canvas").Child("NativeAd")!.Get<Native_Selfad>()!;
         Assert.True(panel.Owner.ActiveSelf);

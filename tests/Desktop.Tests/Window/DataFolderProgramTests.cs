@@ -42,6 +42,7 @@ public sealed class DataFolderProgramTests : IDisposable
         try
         {
             var log = Path.Combine(Data, "game.log");
+#pragma warning disable RS0030 // The real program starts in real time: the test waits for its first frame, with a limit.
             var clock = Stopwatch.StartNew();
             while (!(File.Exists(log) && ReadShared(log).Contains("Start-up: first frame drawn", StringComparison.Ordinal)))
             {
@@ -49,6 +50,7 @@ public sealed class DataFolderProgramTests : IDisposable
                 Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "the first game drew no frame");
                 Thread.Sleep(100);
             }
+#pragma warning restore RS0030
             var before = Snapshot(except: "game.log");
             var logBefore = ReadShared(log);
 

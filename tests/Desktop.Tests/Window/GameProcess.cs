@@ -28,6 +28,8 @@ internal static class GameProcess
             process.Kill(entireProcessTree: true);
             Assert.Fail("the program did not exit within two minutes");
         }
+#pragma warning disable RS0030 // The program has exited: its output is complete, and no game runs on this thread.
         return (process.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+#pragma warning restore RS0030
     }
 }

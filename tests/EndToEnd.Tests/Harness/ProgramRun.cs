@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // The end-to-end harness drives the real program in real time: it waits for its window, log lines, pictures and exit, with limits.
 using System.Diagnostics;
 
 namespace CheckpointRush.EndToEnd.Tests.Harness;

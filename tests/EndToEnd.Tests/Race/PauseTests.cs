@@ -19,7 +19,9 @@ public sealed class PauseTests(VirtualScreen screen) : IClassFixture<VirtualScre
         var paused = game.WaitForPicture("paused", p => p.Difference(racing, panel.Inset(30)) > 20);
         Assert.True(paused.Difference(racing, panel.Inset(30)) > 20, "no pause panel on the screen");
         // Time stands still: the whole frame, race and HUD clock included, stays as it is.
+#pragma warning disable RS0030 // The real program runs on in real time: the test lets 0.6 s pass to see that the paused race does not.
         Thread.Sleep(600);
+#pragma warning restore RS0030
         var stillPaused = game.Screenshot("still-paused");
         Assert.True(stillPaused.Difference(paused, stillPaused.Whole) < 0.5, "the race moved on behind the pause screen");
 

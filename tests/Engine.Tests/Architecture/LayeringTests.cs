@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 
-namespace CheckpointRush.EngineTests.Architecture;
+namespace CheckpointRush.Engine.Tests.Architecture;
 
 /// <summary>The layers of the game, held by a test: each project may reference only the layers below it.</summary>
 public class LayeringTests

@@ -1,6 +1,6 @@
 using CheckpointRush.Engine.Host;
 
-namespace CheckpointRush.EngineTests.HostBridge;
+namespace CheckpointRush.Engine.Tests.HostBridge;
 
 public class HostMessageTests
 {

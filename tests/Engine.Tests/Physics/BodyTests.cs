@@ -2,7 +2,7 @@ using System.Numerics;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Time;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
 
 public class BodyTests
 {

@@ -1,7 +1,7 @@
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
 
 /// <summary>Writes down every physics hook its object gets, with the physics step it came in.</summary>
 internal sealed class HookRecorder : Behaviour

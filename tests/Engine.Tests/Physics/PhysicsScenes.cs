@@ -3,7 +3,7 @@ using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
 
 /// <summary>Small scenes on real physics: a ground slab, boxes, walls and triggers.</summary>
 internal static class PhysicsScenes

@@ -2,7 +2,7 @@ using System.Numerics;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
 
 /// <summary>Holds its body at a set horizontal speed every physics step, like a car driven into something.</summary>
 internal sealed class Pusher : Behaviour, IPhysicsStepHandler

@@ -2,7 +2,7 @@ using System.Numerics;
 using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
 
 public class RaycastTests
 {

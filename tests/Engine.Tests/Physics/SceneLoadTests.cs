@@ -3,7 +3,10 @@ using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
+
+// Inside the engine's namespace "Scenes" names the folder; the facade is meant.
+using Scenes = CheckpointRush.Engine.Scenes.Scenes;
 
 public class SceneLoadTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CheckpointRush.Engine.Physics;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
 
 public class SleepTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
-namespace CheckpointRush.EngineTests.Physics;
+namespace CheckpointRush.Engine.Tests.Physics;
 
 /// <summary>The drivers' step before every physics step, pushes that act in their own step, and the pose things are drawn at.</summary>
 public class StepOrderTests

@@ -1,6 +1,6 @@
 using CheckpointRush.Engine.Assets;
 
-namespace CheckpointRush.EngineTests.Resources;
+namespace CheckpointRush.Engine.Tests.Resources;
 
 public class PictureDownloadTests
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using CheckpointRush.Engine.Ui;
 
-namespace CheckpointRush.EngineTests.SceneGraph;
+namespace CheckpointRush.Engine.Tests.SceneGraph;
 
 public class FailureIsolationTests
 {

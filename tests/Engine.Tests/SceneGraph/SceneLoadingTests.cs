@@ -1,4 +1,7 @@
-namespace CheckpointRush.EngineTests.SceneGraph;
+namespace CheckpointRush.Engine.Tests.SceneGraph;
+
+// Inside the engine's namespace "Scenes" names the folder; the facade is meant.
+using Scenes = CheckpointRush.Engine.Scenes.Scenes;
 
 public class SceneLoadingTests
 {

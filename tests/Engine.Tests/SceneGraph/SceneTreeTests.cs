@@ -1,4 +1,4 @@
-namespace CheckpointRush.EngineTests.SceneGraph;
+namespace CheckpointRush.Engine.Tests.SceneGraph;
 
 public class SceneTreeTests
 {

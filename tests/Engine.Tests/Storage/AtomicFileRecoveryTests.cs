@@ -108,7 +108,8 @@ public sealed class AtomicFileRecoveryTests : IDisposable
                 break;
             case Damage.RandomBytes:
                 var noise = new byte[64];
-                new Random(7).NextBytes(noise);
+                var dice = new DiceState(7);
+                for (var i = 0; i < noise.Length; i++) noise[i] = (byte)dice.Range(0, 256);
                 noise[0] = 0xFF; // never valid UTF-8, whatever the seed gives
                 File.WriteAllBytes(path, noise);
                 break;

@@ -104,7 +104,7 @@ public sealed class LinkSafetyTests : IDisposable
         var path = folder.File("game.log");
         File.CreateSymbolicLink(path, target);
 
-        using (var sink = new Log.FileLogSink(path)) sink.Write("first line");
+        using (var sink = new CheckpointRush.Engine.Log.FileLogSink(path)) sink.Write("first line");
 
         Untouched(target);
         Assert.False(FileSystemEntry.IsLink(path));

@@ -1,4 +1,4 @@
-namespace CheckpointRush.EngineTests.Timing;
+namespace CheckpointRush.Engine.Tests.Timing;
 
 public class DelayedCallTests
 {

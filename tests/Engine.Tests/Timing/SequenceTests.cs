@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text;
 
-namespace CheckpointRush.EngineTests.Timing;
+namespace CheckpointRush.Engine.Tests.Timing;
 
 public class SequenceTests
 {

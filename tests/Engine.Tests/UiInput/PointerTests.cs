@@ -1,6 +1,6 @@
 using CheckpointRush.Engine.Ui;
 
-namespace CheckpointRush.EngineTests.UiInput;
+namespace CheckpointRush.Engine.Tests.UiInput;
 
 public class PointerTests
 {

@@ -1,7 +1,7 @@
 using CheckpointRush.Engine.Input;
 using CheckpointRush.Engine.Ui;
 
-namespace CheckpointRush.EngineTests.UiInput;
+namespace CheckpointRush.Engine.Tests.UiInput;
 
 public class ScreenAreaTests
 {

@@ -128,6 +128,40 @@ public sealed class HudAdditionsTests : IDisposable
         Assert.All(column.rows.Where(r => r != playerRow), r => Assert.Equal(column.RowColor, r.Color));
     }
 
+    [Fact]
+    public void At_the_finish_the_ranking_column_puts_the_player_at_the_place_the_finish_gave_and_stands_still()
+    {
+        RankingColumn? column = null;
+        using var race = AdditionsRace.Start((scene, s) =>
+        {
+            var o = new SceneObject("Ranking", s.Hud.Owner);
+            column = o.Add(new RankingColumn());
+            for (var i = 0; i < 4; i++) column.rows.Add(Text(o, $"Row{i}"));
+        });
+        var s = race.Scene;
+        string[] at = ["-3,6", "3,9", "-3,12"];
+        for (var i = 0; i < at.Length; i++)
+        {
+            var xz = at[i].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            s.Opponents[i].Position = new Vector3(xz[0], 0, xz[1]);
+        }
+        race.ReleaseStart();
+        // Two opponents complete their lap while the player leads on the track.
+        for (var opponent = 0; opponent < 2; opponent++)
+            for (var crossing = 0; crossing <= 1; crossing++) race.Enter(s.Opponents[opponent], s.LapLine);
+        race.DriveToFinish();
+        race.Game.Frame();
+        Assert.Equal("1  YOU|2  Ava|3  Bo|4  Cy", string.Join("|", column!.rows.Select(r => r.Text)));
+
+        race.AwaitFinishScreen();
+        s.Opponents[2].Position = new Vector3(0, 0, -200);
+        race.Game.Frames(3);
+
+        Assert.Equal("1  Ava|2  Bo|3  YOU|4  Cy", string.Join("|", column.rows.Select(r => r.Text)));
+        Assert.Equal(3, column.PlayerPlace);
+        Assert.Equal(column.PlayerRowColor, column.rows[2].Color);
+    }
+
     [Theory]
     [InlineData(0f, 1)]
     [InlineData(31.9f, 1)]

@@ -3,9 +3,9 @@ using CheckpointRush.Content.Tracks;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Headless;
 using CheckpointRush.Vehicles;
-using CheckpointRush.VehiclesTests.Tracks;
+using CheckpointRush.Vehicles.Tests.Tracks;
 
-namespace CheckpointRush.VehiclesTests.Ai;
+namespace CheckpointRush.Vehicles.Tests.Ai;
 
 public class AiDriverTests
 {

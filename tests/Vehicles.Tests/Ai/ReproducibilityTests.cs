@@ -1,9 +1,9 @@
 using CheckpointRush.Content.Cars;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Vehicles;
-using CheckpointRush.VehiclesTests.Tracks;
+using CheckpointRush.Vehicles.Tests.Tracks;
 
-namespace CheckpointRush.VehiclesTests.Ai;
+namespace CheckpointRush.Vehicles.Tests.Ai;
 
 public class ReproducibilityTests
 {

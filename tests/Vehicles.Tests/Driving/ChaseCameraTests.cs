@@ -5,7 +5,7 @@ using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Driving;
+namespace CheckpointRush.Vehicles.Tests.Driving;
 
 public class ChaseCameraTests
 {

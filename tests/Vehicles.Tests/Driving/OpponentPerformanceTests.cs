@@ -1,7 +1,7 @@
 using CheckpointRush.Engine.Headless;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Driving;
+namespace CheckpointRush.Vehicles.Tests.Driving;
 
 public class OpponentPerformanceTests
 {

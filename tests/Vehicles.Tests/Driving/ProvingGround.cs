@@ -5,7 +5,7 @@ using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Driving;
+namespace CheckpointRush.Vehicles.Tests.Driving;
 
 /// <summary>A flat test ground on the real physics with one car from the catalogue on it.</summary>
 internal static class ProvingGround

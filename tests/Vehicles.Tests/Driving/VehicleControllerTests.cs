@@ -2,7 +2,7 @@ using System.Numerics;
 using CheckpointRush.Content.Cars;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Driving;
+namespace CheckpointRush.Vehicles.Tests.Driving;
 
 public class VehicleControllerTests
 {

@@ -5,7 +5,7 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Input;
+namespace CheckpointRush.Vehicles.Tests.Input;
 
 public class PlayerInputTests
 {

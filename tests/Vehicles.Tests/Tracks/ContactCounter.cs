@@ -1,7 +1,7 @@
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
-namespace CheckpointRush.VehiclesTests.Tracks;
+namespace CheckpointRush.Vehicles.Tests.Tracks;
 
 /// <summary>Counts a car's contact hooks with the scenery, as the lap tracker's stuck test sees them.</summary>
 internal sealed class ContactCounter : Behaviour

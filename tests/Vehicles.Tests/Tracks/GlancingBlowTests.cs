@@ -6,7 +6,7 @@ using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Tracks;
+namespace CheckpointRush.Vehicles.Tests.Tracks;
 
 /// <summary>What a wall does to a car that hits it: a shallow blow glances off, a hard one does not roll the car over.</summary>
 public class GlancingBlowTests

@@ -1,6 +1,6 @@
 using CheckpointRush.Engine.Scenes;
 
-namespace CheckpointRush.VehiclesTests.Tracks;
+namespace CheckpointRush.Vehicles.Tests.Tracks;
 
 /// <summary>Writes down the triggers its car enters and the scenery it touches.</summary>
 internal sealed class PassRecorder : Behaviour

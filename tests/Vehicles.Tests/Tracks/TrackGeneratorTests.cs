@@ -3,7 +3,7 @@ using System.Numerics;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Engine.Physics;
 
-namespace CheckpointRush.VehiclesTests.Tracks;
+namespace CheckpointRush.Vehicles.Tests.Tracks;
 
 public class TrackGeneratorTests
 {

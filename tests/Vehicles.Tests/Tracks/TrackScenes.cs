@@ -3,7 +3,7 @@ using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
-namespace CheckpointRush.VehiclesTests.Tracks;
+namespace CheckpointRush.Vehicles.Tests.Tracks;
 
 /// <summary>A generated track on the real physics, with whatever the test puts on it.</summary>
 internal static class TrackScenes

@@ -3,7 +3,7 @@ using CheckpointRush.Content.Tracks;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Vehicles;
 
-namespace CheckpointRush.VehiclesTests.Tracks;
+namespace CheckpointRush.Vehicles.Tests.Tracks;
 
 public class WallContactTests
 {

@@ -160,7 +160,7 @@ public static class FrontendArt
         var corners = new Vector2[10];
         for (var i = 0; i < corners.Length; i++)
         {
-            var a = (-90f + 36f * i) * MathF.PI / 180f;
+            var a = float.DegreesToRadians(-90f + 36f * i);
             corners[i] = c + (i % 2 == 0 ? 56f : 23f) * new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
         p.Polygon(corners, White);
@@ -240,7 +240,7 @@ public static class FrontendArt
 
     private static Vector2[] Rotated(Vector2 centre, Vector2 half, float degrees)
     {
-        var r = degrees * MathF.PI / 180f;
+        var r = float.DegreesToRadians(degrees);
         var (sin, cos) = MathF.SinCos(r);
         Vector2 Turn(Vector2 v) => centre + new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
         return [Turn(new(-half.X, -half.Y)), Turn(new(half.X, -half.Y)), Turn(new(half.X, half.Y)), Turn(new(-half.X, half.Y))];

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Localisation;
+using CheckpointRush.Content.Tracks;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Settings.Navigation;
-using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -31,19 +32,9 @@ public static class GarageScene
     public static void Build(Scene scene)
     {
         KeptAliveManagers.EnsureIn(scene);
-        scene.Sky = new SkyMaterial
-        {
-            Name = "Garage hall",
-            Zenith = new Vector3(0.05f, 0.07f, 0.14f),
-            Horizon = new Vector3(0.16f, 0.20f, 0.32f),
-            Ground = new Vector3(0.12f, 0.13f, 0.16f),
-            SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.5f)),
-            SunColor = new Vector3(0.95f, 0.95f, 1.0f),
-            Ambient = new Vector3(0.50f, 0.52f, 0.62f),
-            FogColor = new Vector3(0.12f, 0.15f, 0.24f),
-            FogStart = 30f,
-            FogEnd = 90f,
-        };
+        scene.Sky = TrackPalette.SkyFrom("Garage hall", zenith: new(0.05f, 0.07f, 0.14f), horizon: new(0.16f, 0.20f, 0.32f), ground: new(0.12f, 0.13f, 0.16f),
+            sun: new(-0.3f, -1f, -0.5f), sunColor: new(0.95f, 0.95f, 1.0f), ambient: new(0.50f, 0.52f, 0.62f),
+            fog: new(0.12f, 0.15f, 0.24f), fogStart: 30f, fogEnd: 90f);
         var clickSound = FrontendUi.ClickSound(scene);
         scene.Create("Hall").Add(new MeshView { Mesh = StageMeshes.Hall, CastsShadow = false });
         var platform = scene.Create("Platform");

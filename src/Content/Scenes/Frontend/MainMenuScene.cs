@@ -1,5 +1,7 @@
 using System.Numerics;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Localisation;
+using CheckpointRush.Content.Tracks;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Rendering;
@@ -10,7 +12,6 @@ using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Localisation;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Game.Settings.Navigation;
-using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -38,19 +39,8 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         KeptAliveManagers.EnsureIn(scene);
-        scene.Sky = new SkyMaterial
-        {
-            Name = "Menu afternoon",
-            Zenith = new Vector3(0.20f, 0.42f, 0.84f),
-            Horizon = new Vector3(0.80f, 0.86f, 0.95f),
-            Ground = new Vector3(0.36f, 0.48f, 0.33f),
-            SunDirection = Vector3.Normalize(new Vector3(-0.45f, -0.85f, -0.4f)),
-            SunColor = new Vector3(1.0f, 0.93f, 0.80f),
-            Ambient = new Vector3(0.42f, 0.46f, 0.56f),
-            FogColor = new Vector3(0.80f, 0.86f, 0.95f),
-            FogStart = 40f,
-            FogEnd = 150f,
-        };
+        // The menu's stage stands on the meadow in its afternoon light, with the fog drawn in close.
+        scene.Sky = TrackPalette.MeadowSky with { Name = "Menu afternoon", FogStart = 40f, FogEnd = 150f };
         var clickSound = FrontendUi.ClickSound(scene);
         BuildStage(scene);
 

@@ -27,7 +27,7 @@ public static class NextStartEdition
         chosen = chinese;
         if (Store is not { } store)
         {
-            Engine.Log.Log.Line("Settings: this build has nowhere to keep the language for the next start");
+            Engine.Log.Log.Warning("Settings: this build has nowhere to keep the language for the next start");
             return false;
         }
         try
@@ -38,7 +38,7 @@ public static class NextStartEdition
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Engine.Log.Log.Line($"Settings: could not store the language for the next start ({e.Message})");
+            Engine.Log.Log.Warning($"Settings: could not store the language for the next start ({e.Message})");
             return false;
         }
     }

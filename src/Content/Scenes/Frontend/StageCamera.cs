@@ -67,8 +67,8 @@ public sealed class StageCamera : Behaviour
         }
 
         var distance = MathF.Max(Distance, MathF.Max(FitRadius / (tan * aspect * hx), FitRadius / (tan * hy)));
-        var yaw = Yaw * MathF.PI / 180f;
-        var pitch = Pitch * MathF.PI / 180f;
+        var yaw = float.DegreesToRadians(Yaw);
+        var pitch = float.DegreesToRadians(Pitch);
         var back = new Vector3(MathF.Cos(pitch) * MathF.Sin(yaw), MathF.Sin(pitch), MathF.Cos(pitch) * MathF.Cos(yaw));
         var forward = -back;
         var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));

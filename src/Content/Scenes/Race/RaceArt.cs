@@ -35,7 +35,7 @@ public static class RaceArt
         var c = new Vector2(64, 66);
         p.Arc(c, 38, 14, -60f, 210f, White);
         // The arrowhead at one open end of the arc, pointing on into the gap.
-        var end = -60f * MathF.PI / 180f;
+        var end = float.DegreesToRadians(-60f);
         var tip = c + 38f * new Vector2(MathF.Cos(end), MathF.Sin(end));
         var tangent = new Vector2(-MathF.Sin(end), MathF.Cos(end));
         var normal = new Vector2(MathF.Cos(end), MathF.Sin(end));

@@ -69,9 +69,9 @@ internal static class RaceHud
                     .Select(path => canvas.Child(path)!.Get<UiRect>()!)],
             });
         }
-        var countdown = Countdown(canvas);
+        Countdown(canvas);
         var go = GoSignal(canvas);
-        canvas.Add(new StartSignal { countdown = countdown.Owner, go = go });
+        canvas.Add(new StartSignal { go = go });
 
         var click = new SceneObject("ClickSound", canvas);
         click.Add(new SoundPlayer { Clip = ClickClip });
@@ -214,7 +214,7 @@ internal static class RaceHud
         return cover;
     }
 
-    private static THREETWOONE Countdown(SceneObject canvas)
+    private static void Countdown(SceneObject canvas)
     {
         var root = UiKit.Group(canvas, "Countdown", new Vector2(CountdownDisc, CountdownDisc), CountdownAt, UiKit.Centre);
         var countdown = root.Add<THREETWOONE>();
@@ -228,7 +228,6 @@ internal static class RaceHud
             display.SetActive(false);
             countdown.countdown.Add(display);
         }
-        return countdown;
     }
 
     private static SceneObject GoSignal(SceneObject canvas)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CheckpointRush.Engine;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Time;
@@ -22,7 +23,7 @@ public sealed class Sparks : Behaviour
     private readonly Vector3[] velocity = new Vector3[Count];
     private readonly float[] life = new float[Count];
     private readonly float[] lifetime = new float[Count];
-    private readonly RepeatableRandom random = new("sparks");
+    private readonly DiceState random = DiceState.ForName("sparks");
     private int next;
 
     /// <summary>Sparks in the air now.</summary>

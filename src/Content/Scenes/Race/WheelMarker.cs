@@ -26,7 +26,7 @@ public sealed class WheelMarker : Behaviour
     {
         if (wheel is null || Get<UiRect>() is not { } rect) return;
         var degrees = car is { Owner.IsRemoved: false } ? car.Steer * wheel.MaxAngle : wheel.Angle;
-        var angle = degrees * (MathF.PI / 180f);
+        var angle = float.DegreesToRadians(degrees);
         rect.Offset = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * Radius;
     }
 }

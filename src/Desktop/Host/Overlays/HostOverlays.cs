@@ -61,7 +61,7 @@ internal sealed class HostOverlays
     {
         if (!EnsureLayer())
         {
-            Engine.Log.Log.Line($"Host: no game is running to show the {overlay.Kind}");
+            Engine.Log.Log.Warning($"Host: no game is running to show the {overlay.Kind}");
             overlay.Refuse();
             return false;
         }
@@ -143,8 +143,8 @@ internal sealed class HostOverlays
         Engine.Log.Log.Line($"Host: shows the {overlay.Kind}");
     }
 
-    /// <summary>The layer of the running game, made when first needed; false when no scene is loaded yet.</summary>
-    private bool EnsureLayer()
+    /// <summary>The layer of the running game (its driver ticks the overlays each frame), made when first needed; false when no scene is loaded yet.</summary>
+    public bool EnsureLayer()
     {
         var runtime = Runtime.CurrentOrNull;
         if (runtime is null) return false;

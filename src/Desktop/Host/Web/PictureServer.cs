@@ -62,7 +62,9 @@ internal sealed class PictureServer : IHttpApplication<HttpContext>, IDisposable
         server = new KestrelServer(Options.Create(options), new SocketTransportFactory(Options.Create(new SocketTransportOptions()), loggers), loggers);
         try
         {
+#pragma warning disable RS0030 // Built and stopped on the host's worker thread, never on the main thread.
             server.StartAsync(this, CancellationToken.None).GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch
         {
@@ -100,7 +102,9 @@ internal sealed class PictureServer : IHttpApplication<HttpContext>, IDisposable
         if (disposed) return;
         disposed = true;
         using (var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(2)))
+#pragma warning disable RS0030 // Built and stopped on the host's worker thread, never on the main thread.
             server.StopAsync(stopping.Token).GetAwaiter().GetResult();
+#pragma warning restore RS0030
         server.Dispose();
         services.Dispose();
     }

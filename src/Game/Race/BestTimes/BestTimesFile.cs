@@ -38,7 +38,7 @@ public static class BestTimesFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            EngineLog.Line($"Best times: no data folder ({e.Message}); the table is empty");
+            EngineLog.Warning($"Best times: no data folder ({e.Message}); the table is empty");
             return new BestTimesTable();
         }
         return Load(path);
@@ -49,7 +49,7 @@ public static class BestTimesFile
         var notes = new List<string>();
         var file = new AtomicFile(path, notes.Add);
         var found = Saves.TryRead(file, Parse, out var table);
-        if (notes.Count > 0) EngineLog.Line($"Best times: {string.Join("; ", notes)}");
+        if (notes.Count > 0) EngineLog.Warning($"Best times: {string.Join("; ", notes)}");
         return found ? table! : new BestTimesTable();
     }
 

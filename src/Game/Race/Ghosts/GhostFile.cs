@@ -95,6 +95,9 @@ public static class GhostFile
         return run;
     }
 
+    /// <summary>The problem <see cref="Read"/> gives for a level that has no ghost file: not a fault.</summary>
+    public const string NoGhostYet = "no ghost recorded yet";
+
     /// <summary>Writes a level's ghost (inside a save group, with the group); false when it could not be written now (it is kept and tried again).</summary>
     public static bool Write(string path, GhostRun run) => Saves.Write(new AtomicFile(path), Serialize(run));
 
@@ -111,7 +114,7 @@ public static class GhostFile
             problem = notes.Count == 0 ? null : string.Join("; ", notes);
             return run;
         }
-        problem = notes.Count == 0 ? "no ghost recorded yet" : string.Join("; ", notes);
+        problem = notes.Count == 0 ? NoGhostYet : string.Join("; ", notes);
         return null;
     }
 

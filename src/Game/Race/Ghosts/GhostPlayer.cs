@@ -43,7 +43,12 @@ public sealed class GhostPlayer : Behaviour
         }
         var level = Scenes.ActiveName;
         run = Load(level, out var problem);
-        if (problem is not null) EngineLog.Line($"Ghost: {level}: {problem}{(run is null ? "; racing without a ghost" : "")}");
+        if (problem is not null)
+        {
+            var line = $"Ghost: {level}: {problem}{(run is null ? "; racing without a ghost" : "")}";
+            if (problem == GhostFile.NoGhostYet) EngineLog.Line(line);
+            else EngineLog.Warning(line);
+        }
         if (run is null)
         {
             Ghost?.SetActive(false);
@@ -53,7 +58,7 @@ public sealed class GhostPlayer : Behaviour
         Ghost ??= SpawnLook(run.CarIndex);
         if (Ghost is null)
         {
-            EngineLog.Line($"Ghost: {level}: no ghost car to show (set Ghost or GhostCars)");
+            EngineLog.Warning($"Ghost: {level}: no ghost car to show (set Ghost or GhostCars)");
             run = null;
             return;
         }

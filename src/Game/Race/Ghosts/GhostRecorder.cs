@@ -8,8 +8,9 @@ namespace CheckpointRush.Game.Race.Ghosts;
 /// second of race time (the race clock of the HUD: game time from the first frame), each sample
 /// interpolated between the two frames around its time. When a finish sets a new best time, by
 /// the HUD's own rule (below the stored best, or no best yet), the run is written to the level's
-/// ghost file as the HUD stores the finish's results, so it reaches the disk in the same commit.
-/// A failed race, or one longer than a ghost can hold, writes nothing.
+/// ghost file when the race is <see cref="RaceEvents.Finished"/>, so it reaches the disk in the same
+/// commit as the finish's results. A <see cref="RaceEvents.Failed"/> race, or one longer than a ghost
+/// can hold, writes nothing.
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
@@ -18,7 +19,7 @@ public sealed class GhostRecorder : Behaviour
     /// <summary>Samples per second of race time (editor).</summary>
     public float SampleRate = DefaultSampleRate;
 
-    private readonly RaceStageWatch watch = new();
+    private RaceEvents? events;
     private SceneObject? car;
     private GhostRun? run;
     private float raceTime;
@@ -39,8 +40,12 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnFirstFrame()
     {
-        watch.Attach();
-        if (watch.Hud is { } hud) hud.ResultsRecorded += Finish;
+        events = RaceEvents.Find();
+        if (events is not null)
+        {
+            events.Finished += Finish;
+            events.Failed += Stop;
+        }
         car = LevelHandler.Static?.Playercar ?? Scenes.Active.FindByTag(RaceNames.PlayerCarTag);
         bestKey = Scenes.ActiveName;
         if (car is null || string.IsNullOrEmpty(bestKey))
@@ -58,8 +63,7 @@ public sealed class GhostRecorder : Behaviour
     protected override void OnFrame()
     {
         if (done || run is null || car is null) return;
-        var stage = watch.Stage;
-        if (stage is RaceStage.Failed or RaceStage.Finished || car.IsRemoved)
+        if (car.IsRemoved)
         {
             done = true;
             return;
@@ -91,16 +95,19 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnRemoved()
     {
-        if (watch.Hud is { } hud) hud.ResultsRecorded -= Finish;
+        if (events is null) return;
+        events.Finished -= Finish;
+        events.Failed -= Stop;
     }
 
-    private void Finish()
+    private void Stop() => done = true;
+
+    private void Finish(RaceResult result)
     {
         if (done || this.run is null) return;
         done = true;
         var run = this.run;
-        var hud = watch.Hud;
-        var finishTime = hud?.timer ?? raceTime;
+        var finishTime = result.Time;
         // The HUD's best-time rule, read from the value it had before this finish.
         if (!(finishTime < storedBest || storedBest == 0f)) return;
         run.FinishTime = finishTime;
@@ -117,7 +124,7 @@ public sealed class GhostRecorder : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            EngineLog.Line($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
+            EngineLog.Warning($"Ghost: could not save the ghost of {bestKey} ({e.GetType().Name}: {e.Message})");
         }
     }
 }

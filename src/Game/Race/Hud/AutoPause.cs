@@ -12,26 +12,25 @@ namespace CheckpointRush.Game.Race.Hud;
 /// </summary>
 public sealed class AutoPause : Behaviour
 {
-    private readonly RaceStageWatch watch = new();
+    private UIManager? hud;
     private bool wasFocused = true;
 
     protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
 
     protected override void OnFirstFrame()
     {
-        watch.Attach();
+        hud = UIManager.OnHud();
         wasFocused = Runtime.Current.Screen.Focused;
     }
 
     protected override void OnFrame()
     {
-        var stage = watch.Stage;
-        var hud = watch.Hud;
         var focused = Runtime.Current.Screen.Focused;
         var lostFocus = wasFocused && !focused;
         wasFocused = focused;
         if (hud is null) return;
 
+        var stage = hud.Events.Stage;
         var inRace = stage is RaceStage.Racing or RaceStage.Countdown;
         if (lostFocus && inRace)
         {

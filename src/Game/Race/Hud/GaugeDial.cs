@@ -28,7 +28,7 @@ public static class GaugeDial
                 var dx = x - c;
                 var dy = c - y;
                 var r = MathF.Sqrt(dx * dx + dy * dy);
-                var angle = MathF.Atan2(dy, dx) * 180f / MathF.PI;
+                var angle = float.RadiansToDegrees(MathF.Atan2(dy, dx));
                 var along = ArcFraction(angle);
 
                 // The dark disc behind everything, soft at its edge.
@@ -72,7 +72,7 @@ public static class GaugeDial
         var step = t * 10f;
         var nearest = MathF.Round(step);
         var major = (int)nearest % 2 == 0;
-        var angularDistance = MathF.Abs(step - nearest) / 10f * Sweep * MathF.PI / 180f * r;
+        var angularDistance = float.DegreesToRadians(MathF.Abs(step - nearest) / 10f * Sweep) * r;
         var inner = outer - ringWidth - size * (major ? 0.1f : 0.06f);
         if (r < inner || r > outer - ringWidth * 0.5f) return 0f;
         return Coverage(angularDistance, size * (major ? 0.012f : 0.007f));

@@ -75,7 +75,7 @@ public sealed class Minimap : Behaviour
         IReadOnlyList<Vector3> points = CentreLine.Count >= 2 ? CentreLine : line?.Points ?? [];
         if (points.Count < 2 || rect is null)
         {
-            EngineLog.Line(rect is null
+            EngineLog.Warning(rect is null
                 ? $"Minimap on {Owner.Name}: the object has no UI rectangle; no map"
                 : $"Minimap on {Owner.Name}: no centre line (set CentreLine or give the scene a driving line); no map");
             return;

@@ -21,7 +21,7 @@ public sealed class OnScreenControlsDisplay : Behaviour
     /// <summary>The controls to show or hide (editor).</summary>
     public List<UiRect> controls = [];
 
-    private readonly RaceStageWatch watch = new();
+    private RaceEvents? events;
     private int presses;
     private int driving;
     private bool touched;
@@ -33,7 +33,7 @@ public sealed class OnScreenControlsDisplay : Behaviour
 
     protected override void OnFirstFrame()
     {
-        watch.Attach();
+        events = RaceEvents.Find();
         presses = Runtime.Current.Pointer.PressCount;
         Apply();
     }
@@ -49,7 +49,7 @@ public sealed class OnScreenControlsDisplay : Behaviour
         var newlyDriving = (drivingNow & ~driving) != 0;
         driving = drivingNow;
         // Presses on the pause or end screens are not the player reaching for the controls.
-        if (pressed && watch.Stage is RaceStage.Racing or RaceStage.Countdown) touched = true;
+        if (pressed && (events?.Stage ?? RaceStage.Racing) is RaceStage.Racing or RaceStage.Countdown) touched = true;
         else if (newlyDriving) touched = false;
 
         var shown = SettingsStore.Current.OnScreenControls switch

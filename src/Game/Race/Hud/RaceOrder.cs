@@ -55,5 +55,16 @@ public sealed class RaceOrder
         }
     }
 
+    /// <summary>Puts a car at a 1-based place; the others keep their order around it.</summary>
+    public void MoveTo(int car, int place)
+    {
+        var from = Array.IndexOf(order, car);
+        var to = Math.Clamp(place, 1, order.Length) - 1;
+        if (from < 0 || from == to) return;
+        if (from < to) Array.Copy(order, from + 1, order, from, to - from);
+        else Array.Copy(order, to, order, to + 1, from - to);
+        order[to] = car;
+    }
+
     private bool IsAhead(int a, int b) => passes[a] > passes[b] || (passes[a] == passes[b] && distance[a] < distance[b]);
 }

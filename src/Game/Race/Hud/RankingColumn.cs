@@ -5,6 +5,8 @@ namespace CheckpointRush.Game.Race.Hud;
 /// (the player's row reads "YOU" and is highlighted). The opponents' names are the HUD's
 /// <see cref="UIManager.playnames"/> in order; progress comes from the scene's <see cref="LivePlace"/>.
 /// With fewer rows than cars, the last row shows the player whenever the player is below it.
+/// When the race is <see cref="RaceEvents.Finished"/> the player's row moves to the place the
+/// finish gave and the column stands still, as it does once the race has <see cref="RaceEvents.Failed"/>.
 /// The row texts are made on the first frame; nothing is allocated per frame.
 /// </summary>
 public sealed class RankingColumn : Behaviour
@@ -22,6 +24,8 @@ public sealed class RankingColumn : Behaviour
     private RaceOrder? order;
     private string[,] texts = new string[0, 0];
     private int[] shown = [];
+    private RaceEvents? events;
+    private bool over;
 
     /// <summary>The car shown on each row (index into the race's cars, 0 the player's); -1 for an empty row.</summary>
     public int CarOnRow(int row) => row < shown.Length ? shown[row] : -1;
@@ -37,10 +41,16 @@ public sealed class RankingColumn : Behaviour
         cars = RaceField.Cars();
         if (live is null || cars.Length == 0)
         {
-            EngineLog.Line($"RankingColumn on {Owner.Name}: the race has no {(live is null ? "LivePlace" : "player's car")}; no ranking");
+            EngineLog.Warning($"RankingColumn on {Owner.Name}: the race has no {(live is null ? "LivePlace" : "player's car")}; no ranking");
             cars = [];
             foreach (var row in rows) row.Text = "";
             return;
+        }
+        events = RaceEvents.Find();
+        if (events is not null)
+        {
+            events.Finished += ShowFinish;
+            events.Failed += Stop;
         }
         tracker = cars[0].Get<Player>();
         order = new RaceOrder(CheckpointPositions.Collect(), cars.Length);
@@ -59,7 +69,27 @@ public sealed class RankingColumn : Behaviour
         Refresh();
     }
 
-    protected override void OnFrame() => Refresh();
+    protected override void OnFrame()
+    {
+        if (!over) Refresh();
+    }
+
+    protected override void OnRemoved()
+    {
+        if (events is null) return;
+        events.Finished -= ShowFinish;
+        events.Failed -= Stop;
+    }
+
+    private void Stop() => over = true;
+
+    private void ShowFinish(RaceResult result)
+    {
+        if (order is null || over) return;
+        over = true;
+        order.MoveTo(0, result.Place);
+        ShowRows();
+    }
 
     private void Refresh()
     {
@@ -70,6 +100,12 @@ public sealed class RankingColumn : Behaviour
             order.Set(c, passes, cars[c].Position);
         }
         order.Sort();
+        ShowRows();
+    }
+
+    private void ShowRows()
+    {
+        var order = this.order!;
         PlayerPlace = order.PlaceOf(0);
 
         var visible = Math.Min(rows.Count, cars.Length);

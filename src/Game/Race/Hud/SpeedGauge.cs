@@ -93,7 +93,7 @@ public sealed class SpeedGauge : Behaviour
         if (speedText is not null) speedText.Text = DecimalText.Of((int)MathF.Round(MathF.Abs(speed), MidpointRounding.AwayFromZero));
         if (gearText is not null) gearText.Text = gearTexts[ShownGear];
 
-        var angle = GaugeDial.NeedleAngle(ShownRevs) * MathF.PI / 180f;
+        var angle = float.DegreesToRadians(GaugeDial.NeedleAngle(ShownRevs));
         var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var half = DialSize / 2f;
         var centre = Centre;

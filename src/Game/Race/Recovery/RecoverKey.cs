@@ -21,7 +21,7 @@ public sealed class RecoverKey : Behaviour
     /// <summary>Whose key and car (editor): the player alone, or one of two.</summary>
     public PlayerSeat Seat = PlayerSeat.Only;
 
-    private readonly RaceStageWatch watch = new();
+    private RaceEvents? events;
     private float gameTime;
     private float lastRecovery = float.NegativeInfinity;
 
@@ -33,7 +33,7 @@ public sealed class RecoverKey : Behaviour
 
     protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
 
-    protected override void OnFirstFrame() => watch.Attach();
+    protected override void OnFirstFrame() => events = RaceEvents.Find();
 
     protected override void OnFrame()
     {
@@ -55,7 +55,7 @@ public sealed class RecoverKey : Behaviour
 
     private RecoverResult Decide()
     {
-        var stage = watch.Stage;
+        var stage = events?.Stage ?? RaceStage.Racing;
         if (stage == RaceStage.Countdown) return RecoverResult.Countdown;
         if (stage != RaceStage.Racing) return RecoverResult.NotRacing;
         if (gameTime - lastRecovery < Cooldown) return RecoverResult.TooSoon;

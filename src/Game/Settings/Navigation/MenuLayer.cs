@@ -66,18 +66,7 @@ public sealed class MenuLayer
         for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
         var kept = Runtime.Current.KeptAlive;
         for (var i = 0; i < kept.Count; i++) CollectCanvases(kept[i]);
-        // Insertion sort by sort order, stable: no allocation for a handful of canvases.
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
+        Canvas.SortByOrder(canvases);
     }
 
     private void CollectCanvases(SceneObject o)

@@ -1,6 +1,6 @@
-namespace CheckpointRush.Game.Race.Hud;
+namespace CheckpointRush.Game.Race;
 
-/// <summary>Where a race stands, as the HUD and the countdown show it.</summary>
+/// <summary>Where a race stands, as <see cref="RaceEvents"/> has been told it.</summary>
 public enum RaceStage
 {
     /// <summary>The start countdown runs; the cars are held.</summary>
