@@ -17,9 +17,9 @@ namespace CheckpointRush.Race.Bench;
 ///   race-trace SCENE CAR-NAME FROM TO     the same for one car of a whole race
 ///   feel [CAR]                            per car: 0-100 km/h, top speed, braking from 100 km/h, a hard AI's lap of Level1 and its wall contact
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
-///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--crash-at S] [--manual] [--store KEY=N ...] [--second-player Easy|Normal|Hard]
-///                                         a race in real time with the AI at the player's wheel (each player's, with
-///                                         --store Players=2), to watch or screenshot
+///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--crash-at S] [--manual] [--store KEY=N ...]
+///        [--players 1|2] [--second-player Easy|Normal|Hard]
+///                                         a race in real time with the AI at each player's wheel, to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
 /// </summary>
 internal static class Program
@@ -65,6 +65,7 @@ internal static class Program
             case "play":
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
                     Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest), Number(Option(rest, "--crash-at")),
+                    Number(Option(rest, "--players")) is { } players ? (int)players : null,
                     Option(rest, "--second-player") is { } second ? Enum.Parse<AiDifficulty>(second, ignoreCase: true) : AiDifficulty.Normal);
             default:
                 Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, feel, jitter, window or play");

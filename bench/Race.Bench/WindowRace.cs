@@ -61,9 +61,9 @@ internal static class WindowRace
 
     /// <summary>A race in real time for a number of seconds; optionally paused, or failed, at a moment.</summary>
     public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual,
-        IReadOnlyList<(string Key, int Value)> stored, double? crashAt = null, AiDifficulty secondPlayer = AiDifficulty.Normal)
+        IReadOnlyList<(string Key, int Value)> stored, double? crashAt = null, int? players = null, AiDifficulty secondPlayer = AiDifficulty.Normal)
     {
-        using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored);
+        using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored, players);
         if (app is null) return 1;
         var autopilot = new Autopilot(secondPlayer);
         var clock = Stopwatch.StartNew();
@@ -131,7 +131,7 @@ internal static class WindowRace
         }
     }
 
-    private static DesktopApp? Open(string sceneName, bool uncapped, int width, int height, int? laps, IReadOnlyList<(string Key, int Value)>? stored = null)
+    private static DesktopApp? Open(string sceneName, bool uncapped, int width, int height, int? laps, IReadOnlyList<(string Key, int Value)>? stored = null, int? players = null)
     {
         var data = Environment.GetEnvironmentVariable("CHECKPOINTRUSH_DATA") ?? Directory.CreateTempSubdirectory("checkpointrush-race-bench-").FullName;
         Environment.SetEnvironmentVariable("CHECKPOINTRUSH_DATA", data);
@@ -147,7 +147,7 @@ internal static class WindowRace
             prefs.SetInt(PrefKeys.LevelNo, level.Number);
             prefs.SetInt(PrefKeys.Laps, count);
         }
-        var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = uncapped, Width = width, Height = height });
+        var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = uncapped, Width = width, Height = height, Players = players });
         if (app.Start()) return app;
         Console.Error.WriteLine("the window could not be opened (is there a display?)");
         app.Dispose();

@@ -11,7 +11,7 @@ public static class CommandLine
           --scene NAME                 start in another scene (for checking levels)
           --players 1|2                with --scene LevelN: race alone, or two players on one screen
                                        (player one on the arrows and the first gamepad, player two on
-                                       W/A/S/D and the second gamepad); stored as the mode chooser does
+                                       W/A/S/D and the second gamepad), for this run as the mode chooser picks it
           --screenshot FILE            save one frame as a PNG and exit
           --after SECONDS              when to take the screenshot (default 1)
           --size WIDTHxHEIGHT          window size (default 1280x720)

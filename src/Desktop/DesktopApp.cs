@@ -183,7 +183,7 @@ public sealed class DesktopApp : IDisposable
         TellWhenSavesFail(hostSettings.Chinese);
         if (options.Players is { } players)
         {
-            RacePlayers.Store(players);
+            RacePlayers.Choose(players);
             Engine.Log.Log.Line($"Players: {players} ({(players == RacePlayers.Two ? $"two on one screen, {SettingsStore.Current.Split}" : "one")}), as the command line asks");
         }
         runtime.LoadNow(sceneName);

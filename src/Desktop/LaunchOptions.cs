@@ -37,7 +37,7 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>Players of a direct start (--players 1 or 2), stored as the mode chooser would; null keeps the stored choice.</summary>
+    /// <summary>Players of a direct start (--players 1 or 2), chosen for the run as the mode chooser does; null races alone.</summary>
     public int? Players { get; init; }
 
     /// <summary>The edition to play as this run (--edition); null keeps the settings file's.</summary>

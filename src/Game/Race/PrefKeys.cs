@@ -16,13 +16,6 @@ public static class PrefKeys
     /// <summary>Int: laps in a race, 1 for levels 1 to 4 and 2 from level 5. Absent: 0.</summary>
     public const string Laps = "Laps";
 
-    /// <summary>
-    /// Int: players racing on the one screen, 2 for two players (a half of the window each); any
-    /// other value, and absent, is one player. The mode chooser of the front end writes it, and so
-    /// does a direct start with --players.
-    /// </summary>
-    public const string Players = "Players";
-
     /// <summary>Int: highest unlocked level; level n of 2 or more is playable when this is n or more. Absent: 0, only level 1.</summary>
     public const string Unlock = "unlock";
 

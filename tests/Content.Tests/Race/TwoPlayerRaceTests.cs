@@ -16,7 +16,8 @@ public class TwoPlayerRaceTests
     private static HeadlessGame TwoPlayerGame(int level, out LevelDefinition definition)
     {
         definition = LevelCatalog.At(level);
-        var game = RaceGames.NewGame(prefs => prefs.SetInt(PrefKeys.Players, RacePlayers.Two));
+        var game = RaceGames.NewGame();
+        RacePlayers.Choose(RacePlayers.Two);
         game.Start(definition.SceneName);
         return game;
     }
@@ -199,6 +200,12 @@ public class TwoPlayerRaceTests
         Assert.Equal((UIManager.PlayerOne, UIManager.PlayerTwo), (hud.racewining[0].Text, hud.racewining[1].Text));
         Assert.Equal(150, game.Prefs.GetInt(PrefKeys.Earning));
         Assert.Equal(one.FinishTime, game.Prefs.GetFloat(level.SceneName));
+
+        // The players are the run's choice: the race again has both.
+        hud.Reply();
+        game.Frames(2);
+        Assert.Equal(2, game.Scene.FindAllByTag(RaceNames.PlayerCarTag).Count);
+        Assert.NotSame(race, TwoPlayerRace.Current);
         Assert.Empty(game.Exceptions());
     }
 
@@ -207,7 +214,8 @@ public class TwoPlayerRaceTests
     [InlineData(ScreenSplit.AboveBelow)]
     public void Each_player_has_a_camera_and_a_HUD_in_its_half_of_the_window_as_the_setting_splits_it(ScreenSplit split)
     {
-        using var game = RaceGames.NewGame(prefs => prefs.SetInt(PrefKeys.Players, RacePlayers.Two));
+        using var game = RaceGames.NewGame();
+        RacePlayers.Choose(RacePlayers.Two);
         SettingsStore.Update(s => s.Split = split);
         game.Start(LevelCatalog.At(2).SceneName);
         game.Frames(2);
@@ -249,7 +257,7 @@ public class TwoPlayerRaceTests
     [Fact]
     public void A_race_alone_has_one_players_car_one_camera_over_the_whole_window_and_no_second_player()
     {
-        using var game = RaceGames.NewGame(prefs => prefs.SetInt(PrefKeys.Players, 1));
+        using var game = RaceGames.NewGame();
         game.Start(LevelCatalog.At(1).SceneName);
         game.Frames(2);
         Assert.Null(TwoPlayerRace.Current);

@@ -4,7 +4,7 @@ using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
-using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.TwoPlayers;
 
 namespace CheckpointRush.EndToEnd.Tests.Harness;
 
@@ -36,7 +36,7 @@ public static class UiMap
             game.Host.Answer("getGGtype", 1).Answer("getLanguageType", chinese ? 1 : 2);
             game.Runtime.Screen.Width = width;
             game.Runtime.Screen.Height = height;
-            game.Prefs.SetInt(PrefKeys.Players, players);
+            RacePlayers.Choose(players);
             game.Start(scene);
             game.Frames(3);
             var element = game.Find(path).Get<UiRect>() ?? throw new InvalidOperationException($"{path} in {scene} is not a UI element");

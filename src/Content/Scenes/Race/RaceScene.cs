@@ -16,7 +16,7 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// kept-alive managers, the generated track with the level's decor and sea, the HUD with its
 /// screens, the level handler that makes the player's car, the opponents, the environment
 /// switch, the sparks and skid marks the cars share, and the chase camera. One car per race: only
-/// the level handler holds car templates. With two players stored (<see cref="RacePlayers"/>) the
+/// the level handler holds car templates. With two players chosen (<see cref="RacePlayers"/>) the
 /// same race has a second player's car behind the first, and each player a camera and a HUD in
 /// its half of the window.
 /// </summary>
@@ -30,7 +30,7 @@ public static class RaceScene
     public static void Build(Scene scene, LevelDefinition course, bool withMission = false)
     {
         KeptAliveManagers.EnsureIn(scene);
-        var twoPlayers = RacePlayers.StoredCount() == RacePlayers.Two;
+        var twoPlayers = RacePlayers.Count == RacePlayers.Two;
         var split = SettingsStore.Current.Split;
 
         var layout = TrackGenerator.Build(scene, course.Track, secondPlayer: twoPlayers);

@@ -3,20 +3,27 @@ using CheckpointRush.Game.Settings.Bindings;
 namespace CheckpointRush.Game.Race.TwoPlayers;
 
 /// <summary>
-/// Who races on the screen: one player, or two sharing it. A race's components find each
+/// Who races on the screen: one player, or two sharing it. The number is chosen for the run (the
+/// mode chooser, or --players for a direct start) and read by each race scene as it is built, so a
+/// replay keeps it and a new start of the program races alone. A race's components find each
 /// player's car here, so a HUD half, a recover key or the live place can be told whose they are
 /// (<see cref="PlayerSeat.Only"/> and <see cref="PlayerSeat.First"/> are the car the level handler
 /// made, <see cref="PlayerSeat.Second"/> the second player's).
 /// </summary>
 public static class RacePlayers
 {
+    public const int One = 1;
     public const int Two = 2;
 
-    /// <summary>Players of the next race as stored: 2, or else 1.</summary>
-    public static int StoredCount() => Prefs.GetInt(PrefKeys.Players) == Two ? Two : 1;
+    static RacePlayers() => ProcessStatics.Register(static () => Count = One);
 
-    /// <summary>Stores the players of the next race, as the mode chooser does (any count but 2 is one player).</summary>
-    public static void Store(int players) => Prefs.SetInt(PrefKeys.Players, players == Two ? Two : 1);
+    /// <summary>Players of the races of this run: 1, or 2 on one screen.</summary>
+    public static int Count { get; private set; } = One;
+
+    /// <summary>Sets the players of the next races; a count other than 1 or 2 is a mistake of the caller.</summary>
+    public static void Choose(int players) => Count = players is One or Two
+        ? players
+        : throw new ArgumentOutOfRangeException(nameof(players), players, "a race has 1 or 2 players");
 
     /// <summary>The player's car of a seat in the active race; null when the race has none.</summary>
     public static SceneObject? CarOf(PlayerSeat seat) => seat == PlayerSeat.Second
