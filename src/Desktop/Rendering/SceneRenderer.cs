@@ -67,7 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var skyMaterial = scene.Sky;
         if (cameras.Count == 0)
         {
-            DrawView(null, skyMaterial, 0, 0, width, height, height);
+            DrawView(null, skyMaterial, 0, 0, width, height);
             stats.Views = 1;
         }
         else
@@ -75,18 +75,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (var i = 0; i < cameras.Count; i++)
             {
                 var (x, y, w, h) = cameras[i].Area.Pixels(width, height);
-                DrawView(cameras[i], skyMaterial, x, y, w, h, height);
+                DrawView(cameras[i], skyMaterial, x, y, w, h);
             }
             stats.Views = cameras.Count;
-            // The UI is drawn over the whole window.
-            if (cameras.Count > 1 || !cameras[0].Area.IsWhole) Rlgl.Viewport(0, 0, width, height);
         }
+        // The UI is drawn over the whole window.
+        Rlgl.Viewport(0, 0, width, height);
         meshes.EndFrame();
         stats.MeshesUploaded = meshes.Uploads;
     }
 
     /// <summary>One camera's view into its area of the window (x, y from the bottom-left, as GL counts).</summary>
-    private void DrawView(EngineCamera? cam, SkyMaterial skyMaterial, int x, int y, int width, int height, int windowHeight)
+    private void DrawView(EngineCamera? cam, SkyMaterial skyMaterial, int x, int y, int width, int height)
     {
         // The view: the camera's, or a default look at the origin.
         Vector3 forward, up;
@@ -112,12 +112,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var tanHalf = MathF.Tan(fov * MathF.PI / 360f);
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
 
-        var partial = x != 0 || y != 0 || height != windowHeight;
-        if (partial || cam is not null)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.Viewport(x, y, width, height);
-        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
         DrawSky(skyMaterial, x, y, width, height, forward, right, up, tanHalf, aspect);
         frustum.Set(eye, forward, up, fov, aspect, near, far);
 

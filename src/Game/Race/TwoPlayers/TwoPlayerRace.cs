@@ -135,14 +135,14 @@ public sealed class TwoPlayerRace : Behaviour
     /// <summary>A player crossed the finish after every checkpoint of the race.</summary>
     public void Finished(SplitScreenRacer racer)
     {
-        if (racer.HasFinished || UIManager.OnHud() is { IsRaceOver: true }) return;
         var hud = UIManager.OnHud();
+        if (racer.HasFinished || hud is { IsRaceOver: true }) return;
         finishOrder.Add(racer.Owner);
         racer.HasFinished = true;
         racer.Place = finishOrder.Count;
         racer.FinishTime = (hud?.timer ?? 0f) + UIManager.FinishDelay;
         if (racer.Seat == PlayerSeat.First) Player.winingnumber = racer.Place;
-        EngineLog.Line($"Two players: player {(racer.Seat == PlayerSeat.First ? 1 : 2)} finished in place {racer.Place} ({RaceTimeText.Format(racer.FinishTime)})");
+        EngineLog.Line($"Two players: player {NumberOf(racer)} finished in place {racer.Place} ({RaceTimeText.Format(racer.FinishTime)})");
 
         if (BothFinished)
         {
@@ -158,7 +158,7 @@ public sealed class TwoPlayerRace : Behaviour
     public void Fell(SplitScreenRacer racer)
     {
         if (!CheckpointReturn.PutBack(racer.Owner)) return;
-        EngineLog.Line($"Two players: player {(racer.Seat == PlayerSeat.First ? 1 : 2)} went over the edge; back at the last checkpoint");
+        EngineLog.Line($"Two players: player {NumberOf(racer)} went over the edge; back at the last checkpoint");
     }
 
     private static SplitScreenRacer Seat(SceneObject car, PlayerSeat seat, RacerHud hud, ChaseCamera? camera, SceneObject start)
@@ -179,6 +179,8 @@ public sealed class TwoPlayerRace : Behaviour
         if (camera is not null) camera.Follows = car;
         return racer;
     }
+
+    private static int NumberOf(SplitScreenRacer racer) => racer.Seat == PlayerSeat.Second ? 2 : 1;
 
     private static DrawLayers LayersOn(SceneObject gate) => gate.Get<DrawLayers>() ?? gate.Add(new DrawLayers());
 
