@@ -10,13 +10,14 @@ namespace CheckpointRush.Proof;
 
 /// <summary>
 /// The proof runs, one subcommand each (dotnet run -c Release --project bench/Proof -- COMMAND):
-///   kill [--kills 200] [--kind Prefs|Ghost|BestTimes|Settings|Finish] [--parallel N] [--seed N] [--dir DIR]
+///   kill [--kills 200] [--kind Prefs|Ghost|BestTimes|Settings|Championship|Finish] [--parallel N] [--seed N] [--dir DIR]
 ///   damage [--dir DIR]
 ///   fuzz [--inputs 1000000] [--reader NAME] [--seed N] [--limit-ms 2000]
 ///   soak [--races 1000] [--seed N]
 ///   determinism [--pairs 3] [--seconds 60] [--seed N] [--one-process]
 ///   speed [--level Level1] [--cars 6,20,50] [--seconds 60]
-/// and the children the kill and damage runs start: --writer KIND DIR [--count N], --reader KIND DIR, --finisher DIR.
+/// and the children the kill and damage runs start: --writer KIND DIR [--count N], --reader KIND DIR, --finisher DIR,
+/// and the cup the cup-crash test kills and resumes: --cup DIR.
 /// Exit code 0 when the run passed, 1 when it found a fault, 2 for a bad command line.
 /// </summary>
 internal static class Program
@@ -46,6 +47,9 @@ internal static class Program
                 if (args.Length < 3) throw new ArgumentException("--writer KIND DIR [--count N]");
                 var count = new Options(args[3..]).Int("count", -1);
                 return Writer.Run(Kind(args[1]), args[2], count < 0 ? null : count);
+            case "--cup":
+                if (args.Length != 2) throw new ArgumentException("--cup DIR");
+                return CupCrash.Child(args[1], Console.Out);
             case "--reader":
                 if (args.Length != 3) throw new ArgumentException("--reader KIND DIR");
                 return Reader.Run(Kind(args[1]), args[2]);

@@ -48,7 +48,7 @@ internal static class Jitter
             copy.Get<PlayerInput>()!.Enabled = false;
             var camera = scene.Create("Camera");
             camera.Add<Camera>();
-            camera.Add<ChaseCamera>();
+            camera.Add(new ChaseCamera { TargetTag = CarTemplates.PlayerTag });
         }), step: 1f / fps, physics: JitterPhysics.ForScene);
         game.Start("Cruise");
         var carObject = game.Scene.FindByTag(CarTemplates.PlayerTag)!;
@@ -92,7 +92,7 @@ internal static class Jitter
     {
         var eye = cameraObject.Position;
         var look = Matrix4x4.CreateLookAt(eye, eye + cameraObject.Forward, cameraObject.Up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, Width / (float)Height, camera.Near, camera.Far);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(camera.FieldOfView), Width / (float)Height, camera.Near, camera.Far);
         return look * projection;
     }
 

@@ -9,6 +9,9 @@ namespace CheckpointRush.Race.Bench;
 /// <summary>What one AI-driven lap alone on a course came to.</summary>
 public sealed record LoneLapResult(string Scene, AiDifficulty Difficulty, int Car, bool Finished, double LapSeconds, int WallSteps, IReadOnlyList<string> Contacts, int Resets, int OffRoadSteps = 0)
 {
+    /// <summary>The HUD's race clock at the end, the countdown included (what a finish stores as the level's time).</summary>
+    public float RaceClock { get; init; }
+
     /// <summary>Each contact: where on the lap it began (0..1 from the lap line), what was hit, on the inside or outside of the bend, at what speed.</summary>
     public string Places => Contacts.Count == 0 ? "-" : string.Join(" ", Contacts);
 }
@@ -22,9 +25,10 @@ public static class LoneLap
 {
     public static IReadOnlyList<string> Courses { get; } = [.. LevelCatalog.All.Select(l => l.SceneName), DeliveryRun.SceneName];
 
-    public static LoneLapResult Drive(string sceneName, AiDifficulty difficulty, int car = 0, double maxSeconds = 300, TextWriter? trace = null, float traceFrom = 0f, float traceTo = 0f)
+    public static LoneLapResult Drive(string sceneName, AiDifficulty difficulty, int car = 0, double maxSeconds = 300, TextWriter? trace = null, float traceFrom = 0f, float traceTo = 0f,
+        int laps = 1)
     {
-        using var race = new BenchRace(sceneName, laps: 1, car);
+        using var race = new BenchRace(sceneName, laps, car);
         var game = race.Game;
         foreach (var opponent in game.Scene.FindAllByTag(RaceNames.OpponentTag)) opponent.SetActive(false);
         var player = race.PlayerCar;
@@ -49,7 +53,10 @@ public static class LoneLap
         }
         game.RunUntil(() => hud.IsRaceOver, maxSeconds);
         var finished = hud.IsRaceOver && Player.winingnumber >= 1;
-        return new LoneLapResult(sceneName, difficulty, car, finished, game.Runtime.Clock.Time - started, meter.Steps, meter.Starts, driver.Resets, meter.OffRoadSteps);
+        return new LoneLapResult(sceneName, difficulty, car, finished, game.Runtime.Clock.Time - started, meter.Steps, meter.Starts, driver.Resets, meter.OffRoadSteps)
+        {
+            RaceClock = hud.timer,
+        };
     }
 
     /// <summary>Counts the physics steps in which its car touches anything tagged as scenery.</summary>

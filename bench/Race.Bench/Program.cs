@@ -1,6 +1,7 @@
 using System.Globalization;
 using CheckpointRush.Content.Cars;
 using CheckpointRush.Content.Levels;
+using CheckpointRush.Game.Race.Modes;
 using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Race.Bench;
@@ -16,8 +17,10 @@ namespace CheckpointRush.Race.Bench;
 ///   trace SCENE DIFFICULTY FROM TO        one lap alone, the driver's state printed between two shares of the lap
 ///   race-trace SCENE CAR-NAME FROM TO     the same for one car of a whole race
 ///   feel [CAR]                            per car: 0-100 km/h, top speed, braking from 100 km/h, a hard AI's lap of Level1 and its wall contact
+///   targets [SCENE] [--runs 8]            each level alone over its laps with the hard AI: the medal table of the time trials
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
-///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--crash-at S] [--manual] [--store KEY=N ...]
+///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--crash-at S] [--manual] [--store KEY=N ...] [--mode race|time-trial|championship]
+///        [--difficulty Easy|Normal|Hard] [--skip-to S] [--standings]   (fast forward S seconds of race undrawn; the cup's table after the finish)
 ///        [--players 1|2] [--second-player Easy|Normal|Hard]
 ///                                         a race in real time with the AI at each player's wheel, to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
@@ -56,6 +59,11 @@ internal static class Program
                 return WallSurvey.RaceOne(rest[0], int.Parse(rest[1], CultureInfo.InvariantCulture));
             case "walls-one" when rest.Count >= 3:
                 return WallSurvey.One(rest[0], Enum.Parse<AiDifficulty>(rest[1]), int.Parse(rest[2], CultureInfo.InvariantCulture));
+            case "targets":
+                return MedalTargetSurvey.Run(Positional(rest, 0) is { } level ? [LevelCatalog.All.Single(l => l.SceneName == level)] : LevelCatalog.All,
+                    Number(Option(rest, "--runs")) is { } runs ? (int)runs : 8);
+            case "targets-one" when rest.Count >= 2:
+                return MedalTargetSurvey.One(rest[0], int.Parse(rest[1], CultureInfo.InvariantCulture));
             case "feel":
                 return FeelBench.Run(Positional(rest, 0) is { } only ? [int.Parse(only, CultureInfo.InvariantCulture)] : [.. Enumerable.Range(0, CarCatalog.Count)]);
             case "jitter":
@@ -65,10 +73,13 @@ internal static class Program
             case "play":
                 return WindowRace.Play(Positional(rest, 0) ?? "Level1", Number(Positional(rest, 1)) ?? 60, width, height,
                     Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest), Number(Option(rest, "--crash-at")),
+                    GameModeNames.TryParse(Option(rest, "--mode"), out var playMode) ? playMode : null,
+                    Option(rest, "--difficulty") is { } driving ? Enum.Parse<AiDifficulty>(driving, ignoreCase: true) : AiDifficulty.Normal,
+                    Number(Option(rest, "--skip-to")), rest.Contains("--standings"),
                     Number(Option(rest, "--players")) is { } players ? (int)players : null,
                     Option(rest, "--second-player") is { } second ? Enum.Parse<AiDifficulty>(second, ignoreCase: true) : AiDifficulty.Normal);
             default:
-                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, feel, jitter, window or play");
+                Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, feel, targets, jitter, window or play");
                 return 2;
         }
     }
@@ -80,7 +91,7 @@ internal static class Program
         {
             if (args[i].StartsWith("--", StringComparison.Ordinal))
             {
-                if (args[i] != "--manual") i++;
+                if (args[i] is not ("--manual" or "--standings")) i++;
                 continue;
             }
             if (!args[i].Contains('x', StringComparison.Ordinal) || !char.IsDigit(args[i][0])) plain.Add(args[i]);

@@ -73,7 +73,7 @@ public static class WallSurvey
         int.Parse(f[3], CultureInfo.InvariantCulture), int.Parse(f[4], CultureInfo.InvariantCulture), f[5].Length == 0 ? [] : f[5].Split(' '));
 
     /// <summary>Runs this program once per job, several at a time, and returns each one's last line split at tabs, in job order.</summary>
-    private static string[][] InChildren(IReadOnlyList<string[]> jobs)
+    internal static string[][] InChildren(IReadOnlyList<string[]> jobs)
     {
         var results = new string[jobs.Count][];
         var errors = new string?[jobs.Count];

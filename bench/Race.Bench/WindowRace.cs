@@ -5,6 +5,8 @@ using CheckpointRush.Desktop;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Storage;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Championship;
+using CheckpointRush.Game.Race.Modes;
 using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Race.Bench;
@@ -61,11 +63,22 @@ internal static class WindowRace
 
     /// <summary>A race in real time for a number of seconds; optionally paused, or failed, at a moment.</summary>
     public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual,
-        IReadOnlyList<(string Key, int Value)> stored, double? crashAt = null, int? players = null, AiDifficulty secondPlayer = AiDifficulty.Normal)
+        IReadOnlyList<(string Key, int Value)> stored, double? crashAt = null, GameMode? mode = null, AiDifficulty difficulty = AiDifficulty.Normal,
+        double? skipTo = null, bool standings = false, int? players = null, AiDifficulty secondPlayer = AiDifficulty.Normal)
     {
-        using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored, players);
+        using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored, mode, players);
         if (app is null) return 1;
-        var autopilot = new Autopilot(secondPlayer);
+        var autopilot = new Autopilot { Difficulty = difficulty, SecondPlayer = secondPlayer };
+        // Fast forward without drawing: the race runs at the fixed step until the moment to watch, or its end.
+        if (app.RunFrame() && skipTo is { } until)
+        {
+            while (app.Runtime.Clock.Time < until && UIManager.OnHud() is { IsRaceOver: false })
+            {
+                autopilot.Update(app.Runtime.ActiveScene!);
+                app.Runtime.Step(1f / 60f);
+            }
+        }
+        var tableShown = false;
         var clock = Stopwatch.StartNew();
         var paused = false;
         var failed = false;
@@ -74,6 +87,11 @@ internal static class WindowRace
         {
             var scene = app.Runtime.ActiveScene!;
             if (!manual) autopilot.Update(scene);
+            if (standings && !tableShown && scene.FindBehaviour<ChampionshipRace>() is { Places: not null } cup)
+            {
+                tableShown = true;
+                cup.ShowStandings();
+            }
             var now = clock.Elapsed.TotalSeconds;
             if (!paused && pauseAt is { } p && now >= p)
             {
@@ -100,7 +118,7 @@ internal static class WindowRace
     {
         if (scene.FindByTag(RaceNames.PlayerCarTag) is not { } car || scene.FindBehaviour<DrivingLineSource>()?.Line is not { } line) return;
         var s = line.Project(car.Position);
-        var angle = 40f * MathF.PI / 180f;
+        var angle = float.DegreesToRadians(40f);
         var heading = line.DirectionAt(s) * MathF.Cos(angle) + line.RightAt(s) * MathF.Sin(angle);
         car.Position = line.PointAt(s) + System.Numerics.Vector3.UnitY * 0.05f;
         car.Rotation = Content.Tracks.TrackGenerator.Facing(heading);
@@ -131,7 +149,8 @@ internal static class WindowRace
         }
     }
 
-    private static DesktopApp? Open(string sceneName, bool uncapped, int width, int height, int? laps, IReadOnlyList<(string Key, int Value)>? stored = null, int? players = null)
+    private static DesktopApp? Open(string sceneName, bool uncapped, int width, int height, int? laps, IReadOnlyList<(string Key, int Value)>? stored = null,
+        GameMode? mode = null, int? players = null)
     {
         var data = Environment.GetEnvironmentVariable("CHECKPOINTRUSH_DATA") ?? Directory.CreateTempSubdirectory("checkpointrush-race-bench-").FullName;
         Environment.SetEnvironmentVariable("CHECKPOINTRUSH_DATA", data);
@@ -147,7 +166,7 @@ internal static class WindowRace
             prefs.SetInt(PrefKeys.LevelNo, level.Number);
             prefs.SetInt(PrefKeys.Laps, count);
         }
-        var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = uncapped, Width = width, Height = height, Players = players });
+        var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = uncapped, Width = width, Height = height, Mode = mode, Players = players });
         if (app.Start()) return app;
         Console.Error.WriteLine("the window could not be opened (is there a display?)");
         app.Dispose();

@@ -122,6 +122,12 @@ public sealed class DesktopApp : IDisposable
         OpenLog();
         foreach (var note in session.Notes)
             foreach (var sink in logSinks) sink.Write(note);
+        if (options.Mode is { } mode && DirectModeStart.Problem(mode, sceneName) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            ExitCode = 2;
+            return false;
+        }
         var settings = LoadSettings();
         var hostSettings = options.ApplyTo(settings.Host);
         // The advert and language managers are made from the edition as the first scene loads.
@@ -181,11 +187,14 @@ public sealed class DesktopApp : IDisposable
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
         TellWhenSavesFail(hostSettings.Chinese);
+        // The runtime starts every process-wide choice afresh, so the command line's players and mode go in now
+        // (the players first: a cup started here is raced by them).
         if (options.Players is { } players)
         {
             RacePlayers.Choose(players);
             Engine.Log.Log.Line($"Players: {players} ({(players == RacePlayers.Two ? $"two on one screen, {SettingsStore.Current.Split}" : "one")}), as the command line asks");
         }
+        if (options.Mode is { } chosen) DirectModeStart.Apply(chosen, sceneName);
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;
         return true;

@@ -1,4 +1,5 @@
 using CheckpointRush.Desktop.Host;
+using CheckpointRush.Game.Race.Modes;
 
 namespace CheckpointRush.Desktop;
 
@@ -7,6 +8,9 @@ public sealed record LaunchOptions
 {
     /// <summary>The scene to start in; null starts the build's first scene.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>What levels are raced as this run (--mode); null is a race, chosen again in the level selection.</summary>
+    public GameMode? Mode { get; init; }
 
     /// <summary>Save one frame to this file and exit.</summary>
     public string? ScreenshotPath { get; init; }

@@ -167,7 +167,7 @@ public sealed class AiDriver : Behaviour
             var turning = -Vector3.Dot(carBody.AngularVelocity, Owner.Up) / speed;
             wanted += YawGain * (wanted - turning);
         }
-        var wheelAngle = MathF.Atan(car.Wheelbase * wanted) * (180f / MathF.PI);
+        var wheelAngle = float.RadiansToDegrees(MathF.Atan(car.Wheelbase * wanted));
         var steer = Math.Clamp(wheelAngle / MathF.Max(1f, car.MaxSteerAngleNow), -1f, 1f);
 
         // Speed: ease onto the planned speed; brake firmly as soon as the car is over it.

@@ -65,7 +65,7 @@ public sealed class SteeringWheel : Behaviour
             var step = ReturnSpeed * Clock.RealDelta;
             Angle = MathF.Abs(Angle) <= step ? 0f : Angle - MathF.Sign(Angle) * step;
         }
-        Owner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Angle * (MathF.PI / 180f));
+        Owner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(-Angle));
     }
 
     /// <summary>Angle of a screen point around the wheel's centre, degrees clockwise from straight up.</summary>
@@ -76,7 +76,7 @@ public sealed class SteeringWheel : Behaviour
         var (min, size) = rect.ScreenRect();
         var d = screenPoint - (min + size / 2f);
         if (d.LengthSquared() < 1f) return 0f;
-        return MathF.Atan2(d.X, d.Y) * (180f / MathF.PI);
+        return float.RadiansToDegrees(MathF.Atan2(d.X, d.Y));
     }
 
     private static float WrapDegrees(float a)

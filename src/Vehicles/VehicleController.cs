@@ -163,17 +163,6 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         body?.RemoveStepHandler(this);
     }
 
-    protected override void OnFirstFrame()
-    {
-        // Opponents race with the player's car's performance, captured by the race before this runs.
-        // A value never captured (0) would leave the car standing, so the car then keeps its own.
-        if (Scenes.ActiveName != OpponentPerformance.MenuScene && Owner.Tag == OpponentPerformance.OpponentTag)
-        {
-            if (OpponentPerformance.TopSpeed > 0f) TopSpeed = OpponentPerformance.TopSpeed;
-            if (OpponentPerformance.Torque > 0f) EngineTorque = OpponentPerformance.Torque;
-        }
-    }
-
     public void OnPhysicsStep(float seconds)
     {
         if (body is not { IsSimulated: true } || seconds <= 0f) return;
@@ -283,7 +272,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
             w.LastLength = w.SpringLength;
             w.SteerAngle = w.Steers ? steerAngle : 0f;
             var freeSpin = driveForce != 0f ? MathF.Sign(driveForce) * 25f : 0f;
-            w.SpinAngle = WrapDegrees(w.SpinAngle + freeSpin * dt * 57.29578f);
+            w.SpinAngle = WrapDegrees(w.SpinAngle + float.RadiansToDegrees(freeSpin * dt));
             return;
         }
 
@@ -291,7 +280,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         var compressionRate = w.HadContact ? (w.LastLength - length) / dt : 0f;
         var load = MathF.Max(0f, w.Spring * (travel - length) + w.Damper * compressionRate);
 
-        var angle = w.Steers ? steerAngle * (MathF.PI / 180f) : 0f;
+        var angle = w.Steers ? float.DegreesToRadians(steerAngle) : 0f;
         var heading = forward * MathF.Cos(angle) + right * MathF.Sin(angle);
         var normal = hit.Normal;
         var along = heading - normal * Vector3.Dot(heading, normal);
@@ -309,7 +298,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         fx -= Math.Clamp(vAlong / 0.6f, -1f, 1f) * brakeForce;
         if (locked) fx -= Math.Clamp(vAlong / 0.3f, -1f, 1f) * maxGrip * 0.9f;
 
-        var stiffness = (w.Steers ? 1f : RearStiffness) / (PeakSlipAngle * (MathF.PI / 180f) * MathF.Max(MathF.Abs(vAlong), 2.5f));
+        var stiffness = (w.Steers ? 1f : RearStiffness) / (float.DegreesToRadians(PeakSlipAngle) * MathF.Max(MathF.Abs(vAlong), 2.5f));
         var sideGrip = locked ? maxGrip * HandbrakeGrip : maxGrip;
         var fy = -Math.Clamp(vAcross * stiffness, -1f, 1f) * sideGrip;
 
@@ -341,13 +330,13 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         w.Ground = hit.Object;
         w.SteerAngle = w.Steers ? steerAngle : 0f;
         var spin = locked ? 0f : vAlong / MathF.Max(0.05f, w.Radius);
-        w.SpinAngle = WrapDegrees(w.SpinAngle + spin * dt * 57.29578f);
+        w.SpinAngle = WrapDegrees(w.SpinAngle + float.RadiansToDegrees(spin * dt));
     }
 
     /// <summary>Past the tilt limit, stops the tipping and turns the car back towards upright.</summary>
     private void LimitTilt(Vector3 up)
     {
-        var tilt = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * (180f / MathF.PI);
+        var tilt = float.RadiansToDegrees(MathF.Acos(Math.Clamp(up.Y, -1f, 1f)));
         var excess = tilt - TiltLimit;
         if (excess <= 0f) return;
         var axis = Vector3.Cross(up, Vector3.UnitY);
@@ -365,8 +354,8 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         {
             if (w.Visual is not { } visual) continue;
             visual.LocalPosition = w.Anchor - Vector3.UnitY * w.SpringLength;
-            visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle * (MathF.PI / 180f))
-                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -w.SpinAngle * (MathF.PI / 180f));
+            visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(-w.SteerAngle))
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, float.DegreesToRadians(-w.SpinAngle));
         }
     }
 

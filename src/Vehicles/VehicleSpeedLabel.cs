@@ -3,13 +3,14 @@ using CheckpointRush.Engine.Ui;
 
 namespace CheckpointRush.Vehicles;
 
-/// <summary>Shows the speed of the car tagged "Playcar" in the label on its object, in km/h.</summary>
+/// <summary>Shows the speed of the car tagged <see cref="TargetTag"/> in the label on its object, in km/h.</summary>
 public sealed class VehicleSpeedLabel : Behaviour
 {
     private SceneObject? car;
     private int shown = int.MinValue;
 
-    public string TargetTag { get; set; } = "Playcar";
+    /// <summary>The tag of the car whose speed to show, the game's to give (editor).</summary>
+    public string TargetTag { get; set; } = "";
 
     protected override void OnFrame()
     {

@@ -17,6 +17,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("race", Game.Race.Modes.GameMode.Race)]
+    [InlineData("time-trial", Game.Race.Modes.GameMode.TimeTrial)]
+    [InlineData("championship", Game.Race.Modes.GameMode.Championship)]
+    public void TheMode_IsReadByItsName(string name, Game.Race.Modes.GameMode mode)
+    {
+        Assert.Equal(mode, CommandLine.Parse(["--mode", name, "--scene", "Level1"]).Mode);
+        Assert.Contains("--mode race|time-trial|championship", CommandLine.Usage, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--scene")]
     [InlineData("--scene", "--uncapped")]
     [InlineData("--after", "1")]
@@ -26,10 +36,14 @@ public class CommandLineTests
     [InlineData("--size", "100x100")]
     [InlineData("--size", "wide")]
     [InlineData("--fullscreen")]
+    [InlineData("--mode")]
+    [InlineData("--mode", "drift")]
+    [InlineData("--mode", "Time-Trial")]
     [InlineData("--scene", "Level1", "--players", "3")]
     [InlineData("--scene", "Level1", "--players", "two")]
     [InlineData("--scene", "Level1", "--players")]
     [InlineData("--players", "2")]
+    [InlineData("--scene", "Level1", "--mode", "time-trial", "--players", "2")]
     public void ABadCommandLine_IsRefusedWithAReason(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

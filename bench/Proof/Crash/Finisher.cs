@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Race.Modes;
 using CheckpointRush.Proof.Harness;
 using CheckpointRush.Proof.Soak;
 
@@ -10,7 +11,8 @@ namespace CheckpointRush.Proof.Crash;
 
 /// <summary>
 /// The child side of the finish kill ("--finisher DIR"): opens the data folder as the game does,
-/// races Level1 of the real build headless on its progress files for two seconds, raises every
+/// races Level1 of the real build headless on its progress files for two seconds, as the first
+/// race of the cup the folder holds (its entry in the cup is one of the finish's results), raises every
 /// checkpoint and the finish, and runs the frames to the finish screen. It prints when the car
 /// crosses the finish line, then the span of the frame that stored the results (microseconds
 /// after the crossing) and the race time, then waits until it is killed or its input closes.
@@ -54,6 +56,7 @@ public static class Finisher
     {
         var prefs = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { }, session.Saves);
         var game = new ProofGame(prefs, saves: session.Saves);
+        PlayChoice.Mode = GameMode.Championship;
         var control = new RaceControl(game);
         control.AwaitSceneAfter(() => game.Load(FinishState.Level), FinishState.Level);
         control.Start();

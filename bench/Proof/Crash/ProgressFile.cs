@@ -25,6 +25,7 @@ public abstract class ProgressFile
         ProgressKind.Ghost => new GhostProgress(),
         ProgressKind.BestTimes => new BestTimesProgress(),
         ProgressKind.Settings => new SettingsProgress(),
+        ProgressKind.Championship => new ChampionshipFileProgress(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

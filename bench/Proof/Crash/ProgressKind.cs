@@ -14,4 +14,7 @@ public enum ProgressKind
 
     /// <summary>The player's settings, "settings.json".</summary>
     Settings,
+
+    /// <summary>The cup in progress and the trophies, "championship.json".</summary>
+    Championship,
 }

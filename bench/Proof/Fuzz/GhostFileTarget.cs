@@ -52,6 +52,8 @@ public sealed class GhostFileTarget : SaveFileTarget
         var again = GhostFile.Parse(GhostFile.Serialize(run));
         FuzzFailure.Require(again.Count == run.Count && again.CarIndex == run.CarIndex && Same(again.FinishTime, run.FinishTime), "a ghost read back differs");
         for (var i = 0; i < run.Count; i++) FuzzFailure.Require(again[i] == run[i], $"sample {i} read back differs");
+        FuzzFailure.Require(again.Splits.SequenceEqual(run.Splits), "the splits read back differ");
+        for (var i = 1; i < run.Splits.Count; i++) FuzzFailure.Require(run.Splits[i] >= run.Splits[i - 1], $"split {i} comes before the one ahead of it");
     }
 
     protected override byte[] Generate(Random random)
@@ -67,6 +69,8 @@ public sealed class GhostFileTarget : SaveFileTarget
             if (random.Next(30) == 0) rotation *= 1.2f;
             run.Add(new GhostPose(new Vector3(random.NextSingle() * 400f - 200f, random.NextSingle() * 10f, random.NextSingle() * -400f), rotation));
         }
+        var split = 0f;
+        for (var i = random.Next(3) == 0 ? 0 : random.Next(1, 40); i > 0; i--) run.AddSplit(split += random.NextSingle() * 10f);
         var bytes = GhostFile.Serialize(run);
         // Header fields a file may hold that no recorder writes.
         switch (random.Next(12))
@@ -76,6 +80,7 @@ public sealed class GhostFileTarget : SaveFileTarget
             case 2: BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(16), random.Next(2) == 0 ? float.PositiveInfinity : -1f); break;
             case 3: BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), (ushort)random.Next(65536)); break;
             case 4: BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(GhostFile.HeaderSize + 12), float.NaN); break;
+            case 5: BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), random.Next(3) switch { 0 => -1, 1 => int.MaxValue, _ => run.Splits.Count + random.Next(-2, 3) }); break;
         }
         MendCheck(bytes);
         return bytes;
@@ -85,6 +90,7 @@ public sealed class GhostFileTarget : SaveFileTarget
     {
         var run = new GhostRun(GhostRecorder.DefaultSampleRate, 3, 40) { FinishTime = 61.5f };
         for (var i = 0; i < 40; i++) run.Add(new GhostPose(new Vector3(i, 0.5f, -2f * i), Quaternion.CreateFromYawPitchRoll(i * 0.05f, 0f, 0f)));
+        for (var i = 1; i <= 8; i++) run.AddSplit(i * 7.25f);
         yield return GhostFile.Serialize(run);
     }
 

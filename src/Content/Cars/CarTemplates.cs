@@ -2,6 +2,7 @@ using System.Numerics;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
+using CheckpointRush.Game.Race;
 using CheckpointRush.Vehicles;
 
 namespace CheckpointRush.Content.Cars;
@@ -15,7 +16,7 @@ namespace CheckpointRush.Content.Cars;
 /// </summary>
 public static class CarTemplates
 {
-    public const string PlayerTag = "Playcar";
+    public const string PlayerTag = RaceNames.PlayerCarTag;
     public const string OpponentTag = "AICar";
 
     public static Template Player(CarData car, Action<SceneObject>? extra = null) => new(car.Name, root =>

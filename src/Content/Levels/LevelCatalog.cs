@@ -1,4 +1,5 @@
 using System.Globalization;
+using CheckpointRush.Game.Race;
 
 namespace CheckpointRush.Content.Levels;
 
@@ -8,7 +9,7 @@ public static class LevelCatalog
     public const int Count = 12;
 
     /// <summary>The level after which races have two laps.</summary>
-    public const int FirstTwoLapLevel = 5;
+    public const int FirstTwoLapLevel = LevelLaps.FirstTwoLapLevel;
 
     public static IReadOnlyList<LevelDefinition> All { get; } =
     [
@@ -17,7 +18,7 @@ public static class LevelCatalog
     ];
 
     /// <summary>Laps as the level selection stores them: 1 for levels 1 to 4, 2 from level 5.</summary>
-    public static int LapsFor(int level) => level >= FirstTwoLapLevel ? 2 : 1;
+    public static int LapsFor(int level) => LevelLaps.For(level);
 
     public static string SceneNameOf(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 

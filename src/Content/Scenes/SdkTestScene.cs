@@ -6,6 +6,7 @@ using CheckpointRush.Engine.Log;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
+using CheckpointRush.Game.Race;
 
 namespace CheckpointRush.Content.Scenes;
 
@@ -137,6 +138,8 @@ public static class SdkTestScene
             btnbgname = ButtonBackground,
         });
         button.OnClick(nameof(Native_Selfad.onAdClick), native.onAdClick);
+        // When it first shows, the panel's corners go to the log, beside the area the request told the host.
+        panel.Add<NewBehaviourScript>();
         panel.SetActive(false);
         return panel;
     }

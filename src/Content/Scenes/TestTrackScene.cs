@@ -5,6 +5,7 @@ using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Race;
 using CheckpointRush.Vehicles;
 using EnginePrefs = CheckpointRush.Engine.Prefs.Prefs;
 
@@ -43,7 +44,7 @@ public static class TestTrackScene
 
         var camera = scene.Create("Camera");
         camera.Add(new Camera { FieldOfView = 62f, Near = 0.2f, Far = 700f, Priority = 1 });
-        camera.Add<ChaseCamera>();
+        camera.Add(new ChaseCamera { TargetTag = RaceNames.PlayerCarTag });
         camera.Position = layout.PlayerStart.Position + new Vector3(0, 3, 8);
 
         BuildControls(scene, player.Get<PlayerInput>()!);
@@ -52,7 +53,7 @@ public static class TestTrackScene
     private static void BuildControls(Scene scene, PlayerInput input)
     {
         var canvas = UiKit.Canvas(scene, "Controls");
-        UiKit.Text(canvas, "Speed", "0 km/h", LabelStyle.Value, new Vector2(260, 60), new Vector2(-30, -24), TextAlign.Right, UiKit.TopRight).Add<VehicleSpeedLabel>();
+        UiKit.Text(canvas, "Speed", "0 km/h", LabelStyle.Value, new Vector2(260, 60), new Vector2(-30, -24), TextAlign.Right, UiKit.TopRight).Add(new VehicleSpeedLabel { TargetTag = RaceNames.PlayerCarTag });
         UiKit.Text(canvas, "Help", "Arrows or WASD drive, Space handbrake", LabelStyle.Caption, new Vector2(560, 34), new Vector2(30, -30), TextAlign.Left, UiKit.TopLeft);
 
         var gas = UiKit.IconButton(canvas, "Accelerator", "▲", 130, ButtonLook.Primary, new Vector2(-40, 40), UiKit.BottomRight);

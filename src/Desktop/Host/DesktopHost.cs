@@ -19,10 +19,10 @@ namespace CheckpointRush.Desktop.Host;
 /// 127.0.0.1 that lives as long as the host. With adverts off in the player's settings it answers
 /// as a build without adverts: strategy 0, nothing shown, a rewarded video's reward at once; and it
 /// shows no interstitial while the window is in the background, where nobody would see it.
-/// Nothing waits on the main thread: a call that needs
-/// the pictures before they are drawn is carried out, in the order the calls came, on the first
-/// frame they are (a native advert's reply likewise waits for the picture server); its checks and
-/// log line come at once.
+/// Nothing waits on the main thread: a call that shows an advert before its pictures are drawn
+/// is carried out, in the order the advert calls came, on the first frame they are (a native
+/// advert's reply likewise waits for the picture server); its checks and log line come at once,
+/// and every other call (analytics, toasts, dialogs) is carried out at once.
 /// </summary>
 internal sealed class DesktopHost : IHostBridge, IDisposable
 {
@@ -133,10 +133,11 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
             return;
         }
         var effect = EffectOf(found, args);
-        // A native advert's reply is a callback: it waits for the server without holding up the calls after it.
-        var queue = IsNativeReply(name) ? repliesWaiting : waiting;
+        // The adverts' overlays keep the order of their calls (a hide after a show that waits, waits too);
+        // a native advert's reply is a callback: it waits for the server without holding up the others.
+        var queue = IsNativeReply(name) ? repliesWaiting : TouchesAdverts(name) ? waiting : null;
         if (IsNativeReply(name)) StartPictureServer();
-        if (queue.Count == 0 && IsReady(name))
+        if (queue is null || (queue.Count == 0 && IsReady(name)))
         {
             effect();
             return;
@@ -188,6 +189,8 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         IsNativeReply(method) ? serving is { IsCompleted: true } : drawing.IsCompleted || !NeedsPictures(method);
 
     private static bool IsNativeReply(string method) => method is "showNativeImage_self" or "showNativeImage_selfId";
+
+    private static bool TouchesAdverts(string method) => NeedsPictures(method) || method is "hideBanner" or "hideNative";
 
     private static bool NeedsPictures(string method) =>
         method is "showBanner" or "showInsert" or "showInsertId" or "showInsertIdIndex" or "showInsertSzie"

@@ -29,7 +29,7 @@ public sealed class GetButtonName : Behaviour
             return;
         }
         // Stored before the lock test: the lap count follows the last button pressed, open or not.
-        Prefs.SetInt(PrefKeys.Laps, level >= 5 ? 2 : 1);
+        Prefs.SetInt(PrefKeys.Laps, LevelLaps.For(level));
         if (level != 1 && Prefs.GetInt(PrefKeys.Unlock) < level) return;
         Prefs.SetInt(PrefKeys.LevelNo, level);
         clicksounds();

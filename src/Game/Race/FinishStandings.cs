@@ -83,24 +83,8 @@ public sealed class FinishStandings : Behaviour
     public void Fill(IReadOnlyList<Label> names, IReadOnlyList<string> opponentNames, int place)
     {
         var now = Clock();
-        RecordPasses(now);
-        rows.Clear();
         var two = TwoPlayerRace.Current;
-        if (cars.Length > 0)
-        {
-            if (two is not null)
-            {
-                foreach (var car in two.FinishOrder)
-                    if (Array.IndexOf(cars, car) is >= 0 and var c && !rows.Contains(c)) rows.Add(c);
-            }
-            else
-            {
-                foreach (var (car, _) in finished) rows.Add(car);
-            }
-            foreach (var car in ByProgress())
-                if (car >= players && !rows.Contains(car)) rows.Add(car);
-            if (two is null) rows.Insert(Math.Clamp(place - 1, 0, rows.Count), 0);
-        }
+        Order(place);
 
         var count = Math.Max(names.Count, times.Count);
         for (var r = 0; r < count; r++)
@@ -111,6 +95,35 @@ public sealed class FinishStandings : Behaviour
             if (r < times.Count) times[r].Text = !inField ? "" : TimeOf(car, now, two);
             if (r < rowObjects.Count && rowObjects[r].ActiveSelf != inField) rowObjects[r].SetActive(inField);
         }
+    }
+
+    /// <summary>
+    /// The race's finishing order as it stands (the <see cref="Rows"/>): the opponents that
+    /// completed their laps in the order they did, then the others by progress, the player at
+    /// <paramref name="place"/> (past the field: last, as when the player left the course). With
+    /// two players, the race's own finishing order (both players and the opponents that finished),
+    /// then the others by progress; <paramref name="place"/> is not needed.
+    /// </summary>
+    public IReadOnlyList<int> Order(int place)
+    {
+        RecordPasses(Clock());
+        rows.Clear();
+        if (cars.Length == 0) return rows;
+        if (TwoPlayerRace.Current is { } two)
+        {
+            foreach (var car in two.FinishOrder)
+                if (Array.IndexOf(cars, car) is >= 0 and var c && !rows.Contains(c)) rows.Add(c);
+        }
+        else
+        {
+            foreach (var (car, _) in finished) rows.Add(car);
+        }
+        foreach (var car in ByProgress())
+            if (car >= players && !rows.Contains(car)) rows.Add(car);
+        // Alone, the player goes where the race counted it; a second player not yet finished, after the rest.
+        for (var p = 0; p < players; p++)
+            if (!rows.Contains(p)) rows.Insert(players == 1 ? Math.Clamp(place - 1, 0, rows.Count) : rows.Count, p);
+        return rows;
     }
 
     private string NameOf(int car, IReadOnlyList<string> opponentNames, bool twoPlayers) => car >= players

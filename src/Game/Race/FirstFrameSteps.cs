@@ -2,7 +2,7 @@ namespace CheckpointRush.Game.Race;
 
 /// <summary>
 /// The order of the race components' first frames among those pending together (lower first).
-/// The engine's default is 0, which is where the vehicle controllers run theirs.
+/// The engine's default is 0.
 /// </summary>
 internal static class FirstFrameSteps
 {
@@ -16,9 +16,8 @@ internal static class FirstFrameSteps
     public const int RaceSetup = -200;
 
     /// <summary>
-    /// Opponents capture the player car's top speed and torque before their vehicle controllers
-    /// (order 0, on the same objects) take the values over; later, an opponent would race with the
-    /// previous race's values, or with 0 in the first race of a run.
+    /// Opponents capture the player car's top speed and torque, and their controllers take them
+    /// over, before anything reads an opponent's performance (the difficulty scales it later).
     /// </summary>
     public const int OpponentCapture = -100;
 

@@ -28,7 +28,7 @@ public static class RaceNames
     public const string HudTag = "Canvas";
 
     /// <summary>Every opponent car.</summary>
-    public const string OpponentTag = OpponentPerformance.OpponentTag;
+    public const string OpponentTag = "AICar";
 
     /// <summary>The player's car.</summary>
     public const string PlayerCarTag = "Playcar";
@@ -37,7 +37,7 @@ public static class RaceNames
     public const string LapTextName = "LapNo";
 
     /// <summary>The scene that <see cref="UIManager.Home"/> opens.</summary>
-    public const string MainMenuScene = OpponentPerformance.MenuScene;
+    public const string MainMenuScene = "MainMenu";
 
     /// <summary>The scene that <see cref="LevelText.Play"/> opens.</summary>
     public const string GamePlayScene = "GamePlay";

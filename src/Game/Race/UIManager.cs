@@ -1,6 +1,7 @@
 using System.Globalization;
 using CheckpointRush.Engine.Storage;
 using CheckpointRush.Game.Race.BestTimes;
+using CheckpointRush.Game.Race.TimeTrial;
 using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings.Bindings;
 
@@ -232,6 +233,11 @@ public sealed class UIManager : Behaviour
     public void finishrace()
     {
         using var results = Saves.Group();
+        if (Scenes.Active.FindBehaviour<TimeTrialRun>() is { } trial)
+        {
+            FinishLoneRun(trial);
+            return;
+        }
         var level = NextLevel();
         Prefs.SetInt(PrefKeys.LevelNo, level);
 
@@ -277,6 +283,22 @@ public sealed class UIManager : Behaviour
         EngineLog.Line("进入游戏胜利页面");
         // Inside the save group: what subscribers keep of the finish joins the same commit.
         Events.RaiseFinished(new RaceResult(Scenes.ActiveName, place, RaceTime, score));
+    }
+
+    /// <summary>
+    /// A time trial's finish: the best time as a race keeps it and the run's own rules (medal,
+    /// next level). No place, coins or standings; "Levelno" stays the level, which a replay and
+    /// the level selection race again.
+    /// </summary>
+    private void FinishLoneRun(TimeTrialRun trial)
+    {
+        FinishRace?.SetActive(true);
+        StoreBestTime();
+        trial.Finish(timer);
+        Clock.Scale = 0f;
+        EngineLog.Line("进入游戏胜利页面");
+        // Alone, the run is first; the ghost and the best-times row it earns join the commit.
+        Events.RaiseFinished(new RaceResult(Scenes.ActiveName, 1, timer, 0));
     }
 
     public void dummypanefunc() => dummypanel?.SetActive(false);

@@ -3,20 +3,23 @@ using CheckpointRush.Engine.Storage;
 namespace CheckpointRush.Game.Settings;
 
 /// <summary>
-/// Where the player's own files live in the data folder: the settings, the best-times table and
-/// one ghost per level in "ghosts". None of them is in the preference store, which holds the
-/// progress the scenes share.
+/// Where the player's own files live in the data folder: the settings, the best-times table, the
+/// championship (the cup in progress and the trophies) and one ghost per level in "ghosts". None
+/// of them is in the preference store, which holds the progress the scenes share.
 /// </summary>
 public static class PlayerFiles
 {
     public const string SettingsFileName = "settings.json";
     public const string BestTimesFileName = "best-times.json";
+    public const string ChampionshipFileName = "championship.json";
     public const string GhostFolderName = "ghosts";
     public const string GhostExtension = ".ghost";
 
     public static string SettingsPath => DataFolder.PathOf(SettingsFileName);
 
     public static string BestTimesPath => DataFolder.PathOf(BestTimesFileName);
+
+    public static string ChampionshipPath => DataFolder.PathOf(ChampionshipFileName);
 
     /// <summary>
     /// The ghost file of a level scene ("ghosts/Level3.ghost"), or null for a name that is not a

@@ -17,7 +17,7 @@ public class FrontEndLoopTests
         game.Start(game.Runtime.Registry.NameAt(0));
         Assert.Equal(SplashScene.Name, game.Scene.Name);
         game.RunFor(1.0);
-        var fill = game.Find("Canvas/Progress/Fill").Get<Picture>()!.Fill;
+        var fill = game.Find("Canvas/LoadingPanel/Progress/Fill").Get<Picture>()!.Fill;
         Assert.InRange(fill, 0.4f, 0.6f);
         game.RunFor(0.9);
         Assert.Equal(SplashScene.Name, game.Scene.Name);

@@ -38,7 +38,7 @@ public class GarageScreenTests
 
         var before = platform.LocalRotation;
         game.Frames(10);
-        var turned = 2f * MathF.Acos(Math.Clamp(Math.Abs(Quaternion.Dot(before, platform.LocalRotation)), 0f, 1f)) * 180f / MathF.PI;
+        var turned = float.RadiansToDegrees(2f * MathF.Acos(Math.Clamp(Math.Abs(Quaternion.Dot(before, platform.LocalRotation)), 0f, 1f)));
         Assert.Equal(10 * GarageScene.TurnPerFrame, turned, 0.01f);
     }
 

@@ -26,10 +26,7 @@ public class ChineseEditionTests
         game.Start(scene);
         game.ShowEverything();
 
-        var left = game.ShownLabels()
-            .Where(l => GameTexts.Chinese.TryGetValue(l.Label.Text, out var chinese) && chinese != l.Label.Text)
-            .Select(l => $"{l.Path}: \"{l.Label.Text}\"")
-            .ToList();
+        var left = game.EnglishLeft();
         Assert.True(left.Count == 0, "English texts in the Chinese edition:\n" + string.Join("\n", left));
 
         // Nothing else in Latin letters either, beyond what the edition keeps on purpose.

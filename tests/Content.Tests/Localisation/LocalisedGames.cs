@@ -1,3 +1,4 @@
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Scenes;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Storage;
@@ -46,6 +47,12 @@ internal static class LocalisedGames
     /// <summary>The labels a player can see now: on objects active in the hierarchy.</summary>
     public static IEnumerable<(string Path, Label Label)> ShownLabels(this HeadlessGame game) =>
         game.Labels().Where(l => l.Label.Owner.IsActive);
+
+    /// <summary>The shown labels that still read a text the game's table has a Chinese for, with their paths.</summary>
+    public static List<string> EnglishLeft(this HeadlessGame game) =>
+        [.. game.ShownLabels()
+            .Where(l => GameTexts.Chinese.TryGetValue(l.Label.Text, out var chinese) && chinese != l.Label.Text)
+            .Select(l => $"{l.Path}: \"{l.Label.Text}\"")];
 
     private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
 }

@@ -28,7 +28,7 @@ public class CarEffectsTests
     {
         var line = game.Scene.FindBehaviour<DrivingLineSource>()!.Line!;
         var s = 90f;
-        var a = degrees * MathF.PI / 180f;
+        var a = float.DegreesToRadians(degrees);
         var heading = line.DirectionAt(s) * MathF.Cos(a) + line.RightAt(s) * MathF.Sin(a);
         car.Position = line.PointAt(s) + line.RightAt(s) * (TrackGenerator.WallFace(LevelCatalog.At(1).Track) - 4f) - heading * 2f;
         car.Rotation = TrackGenerator.Facing(heading);

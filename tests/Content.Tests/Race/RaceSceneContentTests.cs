@@ -80,7 +80,19 @@ public class RaceSceneContentTests
             Assert.NotNull(panel.Get<InertEnable>());
         });
         Assert.NotNull(hud.FinishRace!.GetInSubtree<Native_Selfad>());
+        Assert.NotNull(hud.loading!.Get<loadingEnable>());
         Assert.Equal(3, game.Get<THREETWOONE>().countdown.Count);
+
+        // The turning nitro canisters stand beside the road past the lap line, with nothing to hit.
+        var canisters = everything.Where(o => o.Name == "NosCanister").ToList();
+        Assert.InRange(canisters.Count, 1, 2);
+        Assert.All(canisters, c =>
+        {
+            Assert.NotNull(c.Get<NosRotate>());
+            Assert.Empty(c.Subtree().SelectMany(o => o.Behaviours.OfType<Engine.Physics.Collider>()));
+            var s = line!.Project(c.Position);
+            Assert.True(MathF.Abs(line.OffsetAt(c.Position, s)) > line.WidthAt(s) / 2f + 1.5f, $"a canister of {sceneName} stands on the road");
+        });
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
 namespace CheckpointRush.Engine.Tests.Architecture;
@@ -58,5 +59,51 @@ public class LayeringTests
         var sources = Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", name), "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal));
         Assert.DoesNotContain(sources, f => File.ReadAllText(f).Contains($"using {nameSpace}", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The game's names: the tags and object names its race scenes provide and the names of its
+    /// scenes, as the game and the content declare them.
+    /// </summary>
+    private static HashSet<string> GameNames()
+    {
+        var src = Path.Combine(RepoRoot(), "src");
+        var constant = new Regex("""const string \w+ = "([^"]+)";""");
+        var files = new[] { Path.Combine(src, "Game", "Race", "RaceNames.cs") }
+            .Concat(Directory.EnumerateFiles(Path.Combine(src, "Content", "Scenes"), "*Scene.cs", SearchOption.AllDirectories));
+        return [.. files.SelectMany(f => constant.Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value))];
+    }
+
+    /// <summary>The string literals of a layer's code, each with its file and line; comments left out.</summary>
+    private static IEnumerable<(string Literal, string Place)> Literals(string layer)
+    {
+        var literal = new Regex("\"(?:[^\"\\\\]|\\\\.)*\"");
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", layer), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
+            var lines = File.ReadAllLines(file);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                var code = lines[i].TrimStart();
+                if (code.StartsWith("//", StringComparison.Ordinal)) continue;
+                foreach (System.Text.RegularExpressions.Match m in literal.Matches(code))
+                    yield return (m.Value[1..^1], $"{Path.GetFileName(file)}:{i + 1}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Engine")]
+    [InlineData("Vehicles")]
+    public void ALayer_BelowTheGame_HoldsNoneOfTheGamesSceneNamesOrTags(string layer)
+    {
+        var names = GameNames();
+        Assert.Contains("Playcar", names);
+        Assert.Contains("MainMenu", names);
+        Assert.Contains("Vehicle Selection", names);
+
+        var found = Literals(layer).Where(l => names.Contains(l.Literal)).Select(l => $"\"{l.Literal}\" at {l.Place}");
+
+        Assert.Empty(found);
     }
 }

@@ -12,7 +12,7 @@ public class JitterMathTests
     [InlineData(0.3f, 0.8f, -0.5f, 170f)]
     public void BothLibraries_TurnAVectorTheSameWay(float x, float y, float z, float degrees)
     {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(x, y, z)), degrees * MathF.PI / 180f);
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(x, y, z)), float.DegreesToRadians(degrees));
         var v = new Vector3(1.5f, -2f, 0.25f);
         var ours = Vector3.Transform(v, q);
         var theirs = JVector.Transform(v.ToJitter(), q.ToJitter()).ToNumerics();

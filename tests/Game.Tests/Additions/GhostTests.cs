@@ -148,14 +148,32 @@ public sealed class GhostTests : IDisposable
     {
         var run = new GhostRun(20f, carIndex: 3) { FinishTime = 61.25f };
         for (var i = 0; i < 500; i++) run.Add(OnPath(i / 20f));
+        foreach (var split in new[] { 4.5f, 9.25f, 9.25f, 20.125f }) Assert.True(run.AddSplit(split));
 
         var back = GhostFile.Parse(GhostFile.Serialize(run));
 
         Assert.Equal((run.SampleRate, run.CarIndex, run.FinishTime, run.Count), (back.SampleRate, back.CarIndex, back.FinishTime, back.Count));
         for (var i = 0; i < run.Count; i++) Assert.Equal(run[i], back[i]);
+        Assert.Equal(run.Splits, back.Splits);
     }
 
-    public static TheoryData<string> Damages => ["cut short", "one byte changed", "not a ghost", "newer version", "count too large", "not a number", "empty"];
+    [Fact]
+    public void A_ghost_of_the_first_format_is_read_without_splits()
+    {
+        var run = new GhostRun(20f, carIndex: 2) { FinishTime = 30f };
+        for (var i = 0; i < 40; i++) run.Add(OnPath(i / 20f));
+        var bytes = GhostFile.Serialize(run);
+        // The first format: version 1, eight reserved zero bytes where the split count now stands.
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), GhostFile.FormatWithoutSplits);
+
+        var back = GhostFile.Parse(Resealed(bytes));
+
+        Assert.Equal((40, 2, 30f), (back.Count, back.CarIndex, back.FinishTime));
+        Assert.Empty(back.Splits);
+    }
+
+    public static TheoryData<string> Damages =>
+        ["cut short", "one byte changed", "not a ghost", "newer version", "count too large", "not a number", "splits out of order", "split count too large", "empty"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -163,6 +181,8 @@ public sealed class GhostTests : IDisposable
     {
         var run = new GhostRun(20f) { FinishTime = 9f };
         for (var i = 0; i < 50; i++) run.Add(OnPath(i / 20f));
+        run.AddSplit(3f);
+        run.AddSplit(6f);
         var bytes = Damage(GhostFile.Serialize(run), damage);
         Assert.ThrowsAny<Exception>(() => GhostFile.Parse(bytes));
 
@@ -203,7 +223,13 @@ public sealed class GhostTests : IDisposable
                 bytes[0] = (byte)'X';
                 return Resealed(bytes);
             case "newer version":
-                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 2);
+                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), GhostFile.FormatVersion + 1);
+                return Resealed(bytes);
+            case "splits out of order":
+                BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(bytes.Length - 8), 1f);
+                return Resealed(bytes);
+            case "split count too large":
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), 3);
                 return Resealed(bytes);
             case "count too large":
                 BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), 51);

@@ -110,7 +110,7 @@ public class GarageTests
         game.Prefs.SetInt("earning", 250);
         game.Frames(10);
 
-        var expected = before * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 10 * garage.x * MathF.PI / 180f);
+        var expected = before * Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(10 * garage.x));
         Assert.True(MathF.Abs(Quaternion.Dot(expected, platform.Rotation)) > 0.99999f);
         Assert.Equal("250 $", garage.totalEarning.Text);
         Assert.Equal(250, garage.earningV);

@@ -127,6 +127,34 @@ public class CountdownTests
         Assert.Equal((RaceSceneBuilder.TopSpeedOf(car), RaceSceneBuilder.TorqueOf(car)), (AICars.speedcar, AICars.torque));
     }
 
+    [Theory]
+    // Scene, the opponent's tag, whether the scene has a player's car → the opponent's top speed and torque.
+    [InlineData("Level1", RaceNames.OpponentTag, true, 210f, 650f)]
+    [InlineData("Level1", "Untagged", true, 160f, 400f)]
+    [InlineData(RaceNames.MainMenuScene, RaceNames.OpponentTag, true, 160f, 400f)]
+    [InlineData("Level1", RaceNames.OpponentTag, false, 160f, 400f)]
+    public void Only_a_car_tagged_as_an_opponent_outside_the_main_menu_takes_over_a_captured_performance(
+        string scene, string tag, bool withPlayer, float expectTop, float expectTorque)
+    {
+        using var game = new HeadlessGame(reg => reg.Register(scene, s =>
+        {
+            if (withPlayer)
+            {
+                var player = s.Create("Player");
+                player.Tag = RaceNames.PlayerCarTag;
+                player.Add(new VehicleController { TopSpeed = 210f, EngineTorque = 650f });
+            }
+            var car = s.Create("Car");
+            car.Tag = tag;
+            car.Add(new VehicleController { TopSpeed = 160f, EngineTorque = 400f });
+            car.Add<AICars>();
+        }));
+        game.Start(scene);
+
+        var controller = game.Scene.FindByName("Car")!.Get<VehicleController>()!;
+        Assert.Equal((expectTop, expectTorque), (controller.TopSpeed, controller.EngineTorque));
+    }
+
     [Fact]
     public void An_opponent_stops_driving_when_it_enters_the_finish_and_counts_only_the_crossing_after_its_last_lap()
     {

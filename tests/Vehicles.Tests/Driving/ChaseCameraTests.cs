@@ -1,4 +1,5 @@
 using System.Numerics;
+using CheckpointRush.Content.Cars;
 using CheckpointRush.Engine.Headless;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Rendering;
@@ -13,7 +14,7 @@ public class ChaseCameraTests
     {
         var camera = scene.Create("Camera");
         camera.Add<Camera>();
-        camera.Add<ChaseCamera>();
+        camera.Add(new ChaseCamera { TargetTag = CarTemplates.PlayerTag });
     }
 
     private static HeadlessGame WithChaseCamera() => ProvingGround.Start(3, more: AddChaseCamera);
@@ -56,7 +57,7 @@ public class ChaseCameraTests
         var lens = camera.Get<Camera>()!;
         var eye = camera.Position;
         var view = Matrix4x4.CreateLookAt(eye, eye + camera.Forward, camera.Up)
-            * Matrix4x4.CreatePerspectiveFieldOfView(lens.FieldOfView * MathF.PI / 180f, 16f / 9f, lens.Near, lens.Far);
+            * Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(lens.FieldOfView), 16f / 9f, lens.Near, lens.Far);
         var middle = Engine.Physics.Physics.DrawnPose(car).Position + Vector3.UnitY * 0.6f;
         var clip = Vector4.Transform(new Vector4(middle, 1f), view);
         return clip.W <= 0f ? (float.PositiveInfinity, float.PositiveInfinity, 0f) : (clip.X / clip.W, clip.Y / clip.W, Vector3.Distance(eye, middle));

@@ -189,7 +189,7 @@ public class VehicleControllerTests
             lowest = MathF.Min(lowest, car.Up.Y);
         }
         var limit = game.Controller().TiltLimit;
-        Assert.True(lowest > MathF.Cos((limit + 10f) * MathF.PI / 180f), $"tipped to {MathF.Acos(lowest) * 180f / MathF.PI:0}° (limit {limit}°)");
+        Assert.True(lowest > MathF.Cos(float.DegreesToRadians(limit + 10f)), $"tipped to {float.RadiansToDegrees(MathF.Acos(lowest)):0}° (limit {limit}°)");
         Assert.True(car.Up.Y > 0.99f);
         Assert.All(game.Controller().Wheels, w => Assert.True(w.IsGrounded));
     }

@@ -28,7 +28,7 @@ public class GlancingBlowTests
             var s = 70f;
             along = layout.Line.DirectionAt(s);
             wallward = layout.Line.RightAt(s);
-            var a = degrees * MathF.PI / 180f;
+            var a = float.DegreesToRadians(degrees);
             var heading = along * MathF.Cos(a) + wallward * MathF.Sin(a);
             var at = layout.Line.PointAt(s) - wallward * 2f;
             var car = scene.Spawn(CarTemplates.Player(CarCatalog.At(carIndex)), at, TrackGenerator.Facing(heading));
@@ -54,7 +54,7 @@ public class GlancingBlowTests
 
         var along = Vector3.Dot(shot.Body.Velocity, shot.Along);
         // Only the part of the speed across the wall goes; the tyres scrub a little more while the car turns.
-        Assert.True(along > 0.85f * start * MathF.Cos(degrees * MathF.PI / 180f), $"{degrees}°: {along * 3.6f:0} km/h left along the wall of {start * 3.6f:0} km/h");
+        Assert.True(along > 0.85f * start * MathF.Cos(float.DegreesToRadians(degrees)), $"{degrees}°: {along * 3.6f:0} km/h left along the wall of {start * 3.6f:0} km/h");
         Assert.True(Vector3.Dot(shot.Body.Velocity, shot.Wallward) < 0.5f, $"{degrees}°: still pressing into the wall");
         Assert.True(shot.Car.Up.Y > 0.9f, $"{degrees}°: the car is tipped (up {shot.Car.Up.Y:0.00})");
     }
@@ -73,7 +73,7 @@ public class GlancingBlowTests
             lowest = MathF.Min(lowest, shot.Car.Up.Y);
         }
         Assert.True(shot.Contacts.SceneryStepsSeen.Count > 0, "the car never reached the wall");
-        Assert.True(lowest > 0.5f, $"the car rolled to {MathF.Acos(lowest) * 180f / MathF.PI:0}°");
+        Assert.True(lowest > 0.5f, $"the car rolled to {float.RadiansToDegrees(MathF.Acos(lowest)):0}°");
         Assert.True(shot.Car.Up.Y > 0.95f, "the car did not come back onto its wheels");
     }
 }

@@ -1,21 +1,24 @@
 using System.Globalization;
 using System.Numerics;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Frontend;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Modes;
 using CheckpointRush.Game.Settings.Navigation;
-using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
 /// <summary>
-/// The level selection: twelve level buttons named "1" to "12" with their laps and best times,
-/// a lock overlay on each level not yet opened (a click on it explains why), the level-locked,
-/// exit and loading panels, and the back button to the garage.
+/// The level selection: the mode tabs (race, time trial, championship) and the number of players;
+/// twelve level buttons named "1" to "12" with their laps and best times, a lock overlay on each
+/// level not yet opened (a click on it explains why), or in the championship the three cups; the
+/// level-locked, exit and loading panels, and the back button to the garage.
 /// </summary>
 public static class LevelSelectionScene
 {
@@ -25,6 +28,12 @@ public static class LevelSelectionScene
     private const int Columns = 4;
     private static readonly Vector2 ButtonSize = new(156, 104);
     private static readonly Vector2 Cell = new(196, 150);
+    private static readonly Vector2 ModeTab = new(200, 56);
+    private static readonly Vector2 PlayersTab = new(130, 50);
+    private const float TabsY = -96f;
+
+    public static readonly string[] ModeNames = ["Race", "Time trial", "Championship"];
+    public static readonly string[] PlayerNames = ["1 player", "2 players"];
 
     public static readonly Rgba Sky = Rgba.Hex("#1B3B78");
     public static readonly Rgba Dusk = Rgba.Hex("#2C5AA8");
@@ -33,22 +42,28 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         KeptAliveManagers.EnsureIn(scene);
-        FrontendUi.ClickSound(scene);
+        var click = FrontendUi.ClickSound(scene).Get<Engine.Audio.SoundPlayer>();
 
         var canvas = UiKit.Canvas(scene, "Canvas");
         FrontendUi.Background(canvas, "Background", FrontendArt.Gradient("levels", Sky, Dusk, Ground));
         TitleArt.Band(canvas, "Band", UiKit.Bottom, 48);
-        UiKit.Text(canvas, "Title", "Choose a level", LabelStyle.Title, new Vector2(640, 76), new Vector2(0, -14), anchor: UiKit.Top).Translated()
-            .Get<Label>()!.FontSize = 58;
-        // The levels sit in the middle of what the title bar and the band leave.
-        var field = FrontendUi.Area(canvas, "Field", left: 0, top: 100, right: 0, bottom: 56);
+        // The mode chooser writes the title in the edition's language: levels or cups.
+        var title = UiKit.Text(canvas, "Title", GameTexts.InEdition("Choose a level"), LabelStyle.Title, new Vector2(640, 76), new Vector2(0, -14), anchor: UiKit.Top)
+            .Get<Label>()!;
+        title.FontSize = 58;
+        // The levels sit in the middle of what the title bar, the tabs and the band leave.
+        var field = FrontendUi.Area(canvas, "Field", left: 0, top: 160, right: 0, bottom: 56);
 
         var screen = new LevelSelection();
         var levelButtons = BuildLevels(field.Owner, screen);
+        var cups = CupCards.Build(field.Owner);
+        cups.clickSound = click;
         BuildTopBar(canvas, screen);
-        LevelBestTimesPanel.Build(canvas, levelButtons.Select(b => b.Owner));
+        var best = LevelBestTimesPanel.Build(canvas, levelButtons.Select(b => b.Owner));
+        BuildTabs(canvas, title, field.Owner.Child("Levels")!, cups.Owner, best.Owner, click);
         // Dialogs and the loading panel come last, so they draw over the levels and take the pointer.
         var loading = BuildDialogs(canvas, screen);
+        CupCards.AddDialogs(canvas, cups, loading);
         foreach (var levelButton in levelButtons)
         {
             levelButton.levellock = screen.levellockok;
@@ -78,6 +93,8 @@ public static class LevelSelectionScene
         yield return () => BuildLevels(new SceneObject("Prepaint"), screen);
         yield return () => BuildTopBar(new SceneObject("Prepaint"), screen);
         yield return () => BuildDialogs(new SceneObject("Prepaint"), screen);
+        yield return () => CupCards.Build(new SceneObject("Prepaint"));
+        yield return () => BuildTabs(new SceneObject("Prepaint"), new Label(), new SceneObject("Prepaint"), new SceneObject("Prepaint"), new SceneObject("Prepaint"), null);
     }
 
     private static List<GetButtonName> BuildLevels(SceneObject field, LevelSelection screen)
@@ -94,6 +111,51 @@ public static class LevelSelectionScene
             screen.Unlock.Add(BuildLevel(grid, n, at, levelButton, () => screen.levellockok.SetActive(true)));
         }
         return levelButtons;
+    }
+
+    /// <summary>
+    /// The mode tabs under the title and the players' tabs under the back button, the chosen ones orange;
+    /// choosing the championship shows the cups instead of the levels.
+    /// </summary>
+    private static void BuildTabs(SceneObject canvas, Label title, SceneObject levels, SceneObject cups, SceneObject levelsOnly, Engine.Audio.SoundPlayer? click)
+    {
+        var chinese = Edition.Current.IsDomestic;
+        var chooser = canvas.Add(new ModeChooser
+        {
+            modeLook = Look(ModeTab),
+            playerLook = Look(PlayersTab),
+            levels = levels,
+            cups = cups,
+            withLevels = [levelsOnly],
+            title = title,
+            LevelsTitle = GameTexts.For("Choose a level", chinese),
+            CupsTitle = GameTexts.For(CupCards.Heading.English, chinese),
+            clickSound = click,
+        });
+        var modes = UiKit.Group(canvas, "Modes", new Vector2(3 * ModeTab.X + 24, ModeTab.Y), new Vector2(0, TabsY), UiKit.Top);
+        for (var i = 0; i < ModeNames.Length; i++)
+        {
+            var mode = (GameMode)i;
+            var tab = UiKit.Button(modes, mode.ToString(), ModeNames[i], ModeTab, ButtonLook.Secondary, new Vector2((i - 1) * (ModeTab.X + 12), 0)).Translated()
+                .Bind("choose " + GameModeNames.Of(mode), () => chooser.ChooseMode(mode));
+            chooser.modeTabs.Add(tab.Get<Button>()!);
+        }
+        var players = UiKit.Group(canvas, "Players", new Vector2(2 * PlayersTab.X + 12, PlayersTab.Y), new Vector2(24, TabsY + 3), UiKit.TopLeft);
+        for (var n = PlayChoice.MinPlayers; n <= PlayChoice.MaxPlayers; n++)
+        {
+            var count = n;
+            var tab = UiKit.Button(players, "Players" + n, PlayerNames[n - 1], PlayersTab, ButtonLook.Secondary,
+                    new Vector2((n - PlayChoice.MinPlayers - 0.5f) * (PlayersTab.X + 12), 0)).Translated()
+                .Bind("choose " + n + " players", () => chooser.ChoosePlayers(count));
+            chooser.playerTabs.Add(tab.Get<Button>()!);
+        }
+    }
+
+    private static TabLook Look(Vector2 size)
+    {
+        var (chosen, chosenSwaps) = UiSprites.Button(ButtonLook.Primary, size);
+        var (other, otherSwaps) = UiSprites.Button(ButtonLook.Secondary, size);
+        return new TabLook(chosen, chosenSwaps, other, otherSwaps);
     }
 
     private static void BuildTopBar(SceneObject canvas, LevelSelection screen)
@@ -146,6 +208,11 @@ public static class LevelSelectionScene
         bestLabel.Shadow = true;
         best.Add(new LevelBestTime { Level = n, Text = bestLabel, Prefix = GameTexts.InEdition(GameTexts.BestPrefix) });
 
+        // In a time trial, the medal the level's best time earns.
+        var medal = FrontendUi.Icon(button, "Medal", Scenes.Race.RaceArt.Medal, new Vector2(40, 40), UiTheme.Gold, new Vector2(-6, -4), UiKit.TopRight);
+        button.Add(new LevelMedal { Level = n, Targets = Content.Levels.MedalTargetTable.For(n), picture = medal.Get<Picture>() });
+        medal.SetActive(false);
+
         var overlay = new SceneObject("Lock", button);
         overlay.Add(new UiRect()).Fill();
         if (n == 1) return overlay;
@@ -162,6 +229,8 @@ public static class LevelSelectionScene
         var loading = UiKit.Backdrop(canvas, "Loading");
         loading.Get<Picture>()!.Color = new Rgba(8, 12, 26, 235);
         UiKit.Text(loading, "Text", "Loading...", LabelStyle.Heading, new Vector2(600, 70)).Translated();
+        // A level that cannot be loaded leaves the selection usable again after 2 s.
+        loading.Add<loadingEnable>();
         loading.SetActive(false);
         return loading;
     }

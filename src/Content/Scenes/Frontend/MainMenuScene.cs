@@ -1,8 +1,11 @@
 using System.Numerics;
 using CheckpointRush.Content.Cars;
+using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Tracks;
 using CheckpointRush.Content.Ui;
+using CheckpointRush.Engine.Assets;
+using CheckpointRush.Engine.Audio;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
@@ -17,8 +20,8 @@ namespace CheckpointRush.Content.Scenes.Frontend;
 
 /// <summary>
 /// The main menu over the player's car on a stage in a meadow, the camera circling slowly:
-/// Play, settings (sound, music, control scheme, privacy policy), quit, and rating, more games
-/// and feedback along the bottom edge.
+/// Play, the way back into a cup in progress, settings (sound, music, control scheme, privacy
+/// policy), quit, and rating, more games and feedback along the bottom edge.
 /// </summary>
 public static class MainMenuScene
 {
@@ -139,6 +142,7 @@ public static class MainMenuScene
             .Translated().Bind(nameof(MainMenus.Play), menu.Play);
         play.Child("Label")!.Get<Label>()!.FontSize = 54;
         play.Get<Button>()!.IsMain = true;
+        ContinueCup(panel, menu);
         UiKit.Button(panel, "Settings", "Settings", ColumnButton, ButtonLook.Secondary, new Vector2(40, 128), UiKit.BottomLeft)
             .Translated().Bind(nameof(MainMenus.Setting), menu.Setting);
         UiKit.Button(panel, "Quit", "Quit", ColumnButton, ButtonLook.Danger, new Vector2(40, 34), UiKit.BottomLeft)
@@ -156,6 +160,26 @@ public static class MainMenuScene
 
         if (Edition.Current.Channel == ADManager.Channel.VIVO) BuildGameCentre(panel);
         return panel;
+    }
+
+    /// <summary>Above Play, while a cup is in progress: its name and next race, and the button straight to that race.</summary>
+    private static void ContinueCup(SceneObject panel, MainMenus menu)
+    {
+        var button = FrontendUi.IconTextButton(panel, "ContinueCup", FrontendArt.Trophy, CupTexts.ContinueCup, new Vector2(330, 66), ButtonLook.Secondary,
+            new Vector2(40, 340), UiKit.BottomLeft).Translated();
+        var caption = UiKit.Text(panel, "CupCaption", "", LabelStyle.Caption, new Vector2(330, 30), new Vector2(44, 408), TextAlign.Left, UiKit.BottomLeft).Get<Label>()!;
+        caption.Color = UiTheme.TextLight;
+        caption.Shadow = true;
+        var chinese = Edition.Current.IsDomestic;
+        var cup = panel.Add(new CupContinue
+        {
+            button = button,
+            caption = caption,
+            CaptionFormat = GameTexts.For(CupTexts.ContinueCaption, chinese),
+            CupNames = [.. CupCatalog.All.Select(c => GameTexts.For(c.Title, chinese))],
+            clickSound = menu.clicksound is { } click ? click.Get<SoundPlayer>() : null,
+        });
+        button.Bind(nameof(CupContinue.Continue), cup.Continue);
     }
 
     /// <summary>A round button in the bottom-right row, counted from the right, with its caption below it.</summary>
@@ -189,19 +213,10 @@ public static class MainMenuScene
         UiKit.Text(panel, "Title", "Settings", LabelStyle.Heading, new Vector2(540, 64), new Vector2(0, -40), anchor: UiKit.Top).Translated();
 
         const float sound = FirstRowY, music = FirstRowY - RowStep, scheme = FirstRowY - 2 * RowStep;
-        Row(panel, "SoundRow", "Sound", sound);
-        menu.soundonbtn = FrontendUi.IconButton(panel, "SoundOn", FrontendArt.Speaker(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, sound))
-            .Bind(nameof(MainMenus.SoundOn), menu.SoundOn);
-        menu.soundoffbtn = FrontendUi.IconButton(panel, "SoundOff", FrontendArt.Speaker(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, sound))
-            .Bind(nameof(MainMenus.SoundOff), menu.SoundOff);
-        menu.soundoffbtn.SetActive(false);
-
-        Row(panel, "MusicRow", "Music", music);
-        menu.musiconbtn = FrontendUi.IconButton(panel, "MusicOn", FrontendArt.Music(off: false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, music))
-            .Bind(nameof(MainMenus.MusicOn), menu.MusicOn);
-        menu.musicoffbtn = FrontendUi.IconButton(panel, "MusicOff", FrontendArt.Music(off: true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, music))
-            .Bind(nameof(MainMenus.MusicOff), menu.MusicOff);
-        menu.musicoffbtn.SetActive(false);
+        (menu.soundonbtn, menu.soundoffbtn) = SwitchRow(panel, "Sound", sound, FrontendArt.Speaker,
+            (nameof(MainMenus.SoundOn), menu.SoundOn), (nameof(MainMenus.SoundOff), menu.SoundOff));
+        (menu.musiconbtn, menu.musicoffbtn) = SwitchRow(panel, "Music", music, FrontendArt.Music,
+            (nameof(MainMenus.MusicOn), menu.MusicOn), (nameof(MainMenus.MusicOff), menu.MusicOff));
 
         Row(panel, "ControlsRow", "Controls", scheme);
         var controls = UiKit.Button(panel, "Controls", "Steering wheel", ColumnButton, ButtonLook.Secondary, new Vector2(SwitchX - 122, scheme))
@@ -222,6 +237,20 @@ public static class MainMenuScene
 
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// A sound or music row: its caption and the switch, the "on" button (shown) over the "off" one
+    /// (hidden) at the same place; each button's operation is bound by name.
+    /// </summary>
+    private static (SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string name, float y, Func<bool, Sprite> icon,
+        (string Name, Action Act) on, (string Name, Action Act) off)
+    {
+        Row(panel, name + "Row", name, y);
+        var onButton = FrontendUi.IconButton(panel, name + "On", icon(false), RoundButton, ButtonLook.Secondary, new Vector2(SwitchX, y)).Bind(on.Name, on.Act);
+        var offButton = FrontendUi.IconButton(panel, name + "Off", icon(true), RoundButton, ButtonLook.Quiet, new Vector2(SwitchX, y)).Bind(off.Name, off.Act);
+        offButton.SetActive(false);
+        return (onButton, offButton);
     }
 
     private static void Row(SceneObject panel, string name, string text, float y)

@@ -1,9 +1,10 @@
 using System.Numerics;
+using CheckpointRush.Content.Localisation;
 using CheckpointRush.Content.Ui;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
+using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Frontend;
-using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Frontend;
 
@@ -30,10 +31,14 @@ public static class SplashScene
         FrontendUi.Background(canvas, "Background", FrontendArt.Gradient("splash", Night, Dusk, Glow));
         TitleArt.Build(canvas, "Title", withBands: true, offset: new Vector2(0, 50));
 
-        var loading = UiKit.Text(canvas, "Loading", "Loading...", LabelStyle.Caption, new Vector2(560, 34), new Vector2(0, 150), anchor: UiKit.Bottom)
+        // The loading panel marks the game entered for the advert manager as it goes, after 2 s.
+        var panel = new SceneObject("LoadingPanel", canvas);
+        panel.Add(new UiRect()).Fill();
+        panel.Add<FakePanel>();
+        var loading = UiKit.Text(panel, "Loading", "Loading...", LabelStyle.Caption, new Vector2(560, 34), new Vector2(0, 150), anchor: UiKit.Bottom)
             .Translated();
         loading.Get<Label>()!.Color = UiTheme.TextLight;
-        var bar = UiKit.ProgressBar(canvas, "Progress", new Vector2(560, 30), 0f, new Vector2(0, 112), UiKit.Bottom);
+        var bar = UiKit.ProgressBar(panel, "Progress", new Vector2(560, 30), 0f, new Vector2(0, 112), UiKit.Bottom);
         bar.Add(new SplashProgress { Seconds = Seconds });
 
         var splashObject = scene.Create("Splash");

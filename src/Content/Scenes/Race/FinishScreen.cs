@@ -5,6 +5,8 @@ using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Ads;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Championship;
+using CheckpointRush.Game.Race.TimeTrial;
 using CheckpointRush.Content.Localisation;
 
 namespace CheckpointRush.Content.Scenes.Race;
@@ -12,7 +14,9 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// <summary>
 /// The finish screen: the place, the stars (three for first place down to one for third), the
 /// coins counting up, the best time, the standings, and the buttons to race again, go home or
-/// take the delivery run. A native advert can show beside it; the panel then moves aside.
+/// take the delivery run. A time trial's shows the run's time, the difference to the best run, the
+/// medal and the level's targets instead of the place, coins and standings; a cup's race leads on
+/// to the cup's table instead of a replay. A native advert can show beside it; the panel then moves aside.
 /// </summary>
 internal static class FinishScreen
 {
@@ -22,22 +26,31 @@ internal static class FinishScreen
     private static readonly Vector2 PanelSize = new(860, 590);
 
     /// <returns>The delivery-run button, or null when the screen does not offer it.</returns>
-    public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun)
+    public static SceneObject? Build(SceneObject canvas, UIManager hud, LevelDefinition course, bool offerDeliveryRun, TimeTrialRun? trial = null,
+        ChampionshipRace? cup = null)
     {
         var root = UiKit.Backdrop(canvas, "Finish");
         var panel = UiKit.Panel(root, "Panel", PanelSize);
-        UiKit.Text(panel, "Title", RaceTexts.Finished.English, LabelStyle.Title, new Vector2(700, 84), new Vector2(0, -22), TextAlign.Center, UiKit.Top)
-            .Chinese(RaceTexts.Finished.Chinese);
+        var title = trial is null ? RaceTexts.Finished : RaceTexts.TimeTrial;
+        UiKit.Text(panel, "Title", title.English, LabelStyle.Title, new Vector2(700, 84), new Vector2(0, -22), TextAlign.Center, UiKit.Top)
+            .Chinese(title.Chinese);
         UiKit.Text(panel, "Course", course.Title, LabelStyle.Caption, new Vector2(700, 30), new Vector2(0, -100), TextAlign.Center, UiKit.Top).Translated();
 
-        Result(root, panel, hud);
-        var (rows, times, plates) = Standings(panel);
-        hud.racewining = rows;
-        canvas.Add(new FinishStandings { times = times, rowObjects = plates });
-        root.Add(new StandingsHighlight { rows = rows });
-        root.Add(new ChineseStandings { rows = rows });
+        if (trial is null)
+        {
+            Result(root, panel, hud);
+            var (rows, times, plates) = Standings(panel);
+            hud.racewining = rows;
+            canvas.Add(new FinishStandings { times = times, rowObjects = plates });
+            root.Add(new StandingsHighlight { rows = rows });
+            root.Add(new ChineseStandings { rows = rows });
+        }
+        else
+        {
+            LoneRunResult(panel, hud, trial);
+        }
 
-        var delivery = Buttons(panel, hud, offerDeliveryRun);
+        var delivery = Buttons(panel, hud, offerDeliveryRun, cup);
         var advert = NativeAdvert(root);
         // A little above the middle, so a banner at the bottom edge stays clear of the panel.
         root.Add(new FinishLayout { panel = panel.Get<UiRect>(), advert = advert, Centred = new Vector2(0, 20), Aside = new Vector2(-170, 20) });
@@ -73,12 +86,43 @@ internal static class FinishScreen
         hud.raceTimeText = RaceUi.Text(panel, "RaceTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x - gap, -124), UiKit.Centre);
         Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(x + gap, -92), new Vector2(180, 28));
         hud.BestTime = RaceUi.Text(panel, "BestTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(190, 44), new Vector2(x + gap, -124), UiKit.Centre);
-        var mark = RaceUi.PlateAt(panel, "NewBest", new Vector2(170, 28), new Vector2(x - gap, -160), UiKit.Centre);
+        hud.newBestMark = NewBestMark(panel, new Vector2(x - gap, -160));
+    }
+
+    /// <summary>The gold mark shown when this race set the best time, hidden until then.</summary>
+    private static SceneObject NewBestMark(SceneObject panel, Vector2 at)
+    {
+        var mark = RaceUi.PlateAt(panel, "NewBest", new Vector2(170, 28), at, UiKit.Centre);
         mark.Get<Picture>()!.Color = UiTheme.Gold;
         RaceUi.Text(mark, "Text", RaceTexts.NewBest.English, 20, UiTheme.TextDark, new Vector2(160, 26), Vector2.Zero, UiKit.Centre, shadow: false)
             .Owner.Chinese(RaceTexts.NewBest.Chinese);
         mark.SetActive(false);
-        hud.newBestMark = mark;
+        return mark;
+    }
+
+    /// <summary>The run's time and its difference to the best run on the left, the medal and the targets on the right.</summary>
+    private static void LoneRunResult(SceneObject panel, UIManager hud, TimeTrialRun trial)
+    {
+        const float left = -200f;
+        Caption(panel, "TimeCaption", RaceTexts.YourTime, new Vector2(left, 160));
+        trial.timeText = RaceUi.Text(panel, "Time", "0:00.00", 76, UiTheme.Gold, new Vector2(340, 86), new Vector2(left, 108), UiKit.Centre);
+        Caption(panel, "DifferenceCaption", RaceTexts.AgainstBestRun, new Vector2(left, 42));
+        trial.differenceText = RaceUi.Text(panel, "Difference", "", 50, UiTheme.TextLight, new Vector2(340, 60), new Vector2(left, 2), UiKit.Centre);
+        Caption(panel, "BestCaption", RaceTexts.BestTime, new Vector2(left, -66));
+        hud.BestTime = RaceUi.Text(panel, "BestTime", "0:00.00", 34, UiTheme.TextLight, new Vector2(260, 44), new Vector2(left, -100), UiKit.Centre);
+        hud.newBestMark = NewBestMark(panel, new Vector2(left, -138));
+
+        const float right = 200f;
+        Caption(panel, "MedalCaption", RaceTexts.Medal, new Vector2(right, 160));
+        RaceUi.Icon(panel, "MedalSlot", RaceArt.Medal, new Vector2(124, 124), StarOff, new Vector2(right, 80), UiKit.Centre);
+        trial.medalPicture = RaceUi.Icon(panel, "MedalIcon", RaceArt.Medal, new Vector2(124, 124), UiTheme.Gold, new Vector2(right, 80), UiKit.Centre).Get<Picture>();
+        trial.medalText = RaceUi.Text(panel, "Medal", "", 34, UiTheme.TextLight, new Vector2(300, 44), new Vector2(right, -2), UiKit.Centre);
+        Caption(panel, "TargetsCaption", RaceTexts.Targets, new Vector2(right, -44));
+        for (var i = 0; i < 3; i++)
+        {
+            var row = RaceUi.Text(panel, $"Target{i + 1}", "", 24, trial.MedalColors[3 - i], new Vector2(300, 32), new Vector2(right, -78 - 34 * i), UiKit.Centre, shadow: false);
+            trial.targetTexts.Add(row);
+        }
     }
 
     /// <summary>The standings rows: rank, driver, and the driver's race time or gap.</summary>
@@ -101,12 +145,13 @@ internal static class FinishScreen
         return (names, times, plates);
     }
 
-    private static SceneObject? Buttons(SceneObject panel, UIManager hud, bool offerDeliveryRun)
+    private static SceneObject? Buttons(SceneObject panel, UIManager hud, bool offerDeliveryRun, ChampionshipRace? cup)
     {
         var size = new Vector2(236, 76);
         var gap = offerDeliveryRun ? 256f : 140f;
-        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, ButtonLook.Secondary, new Vector2(-gap, 30), UiKit.Bottom)
-            .Bind(nameof(UIManager.Reply), hud.Reply).Chinese(RaceTexts.Replay.Chinese);
+        // A cup races each level once: its way on is the cup's table, not a replay.
+        if (cup is null) ReplayButton(panel, hud, size, new Vector2(-gap, 30), ButtonLook.Secondary);
+        else StandingsButton(panel, cup, size, new Vector2(-gap, 30));
         RaceUi.IconTextButton(panel, "Home", RaceArt.Home, RaceTexts.Home.English, size, ButtonLook.Danger, new Vector2(offerDeliveryRun ? 0 : gap, 30), UiKit.Bottom)
             .Bind(nameof(UIManager.Home), hud.Home).Chinese(RaceTexts.Home.Chinese);
         if (!offerDeliveryRun) return null;
@@ -116,6 +161,14 @@ internal static class FinishScreen
         delivery.Bind(nameof(UIManager.clicksounds), hud.clicksounds).Bind(nameof(LevelText.Play), run.Play);
         return delivery;
     }
+
+    public static void ReplayButton(SceneObject panel, UIManager hud, Vector2 size, Vector2 offset, ButtonLook look) =>
+        RaceUi.IconTextButton(panel, "Replay", RaceArt.Replay, RaceTexts.Replay.English, size, look, offset, UiKit.Bottom)
+            .Bind(nameof(UIManager.Reply), hud.Reply).Chinese(RaceTexts.Replay.Chinese);
+
+    public static void StandingsButton(SceneObject panel, ChampionshipRace cup, Vector2 size, Vector2 offset) =>
+        RaceUi.IconTextButton(panel, "Standings", RaceArt.Trophy, RaceTexts.Standings.English, size, ButtonLook.Primary, offset, UiKit.Bottom)
+            .Bind(nameof(ChampionshipRace.ShowStandings), cup.ShowStandings).Chinese(RaceTexts.Standings.Chinese);
 
     /// <summary>The native advert beside the panel: hidden until the host sends one, then its picture, logo, caption and button.</summary>
     private static SceneObject NativeAdvert(SceneObject root)

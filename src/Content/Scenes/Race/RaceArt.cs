@@ -85,6 +85,32 @@ public static class RaceArt
     /// <summary>A ring: the empty star slot and the steering wheel's rim marker.</summary>
     public static Sprite Dot => Get("race-dot", p => p.Circle(new Vector2(64, 64), 60, White));
 
+    /// <summary>A medal on a ribbon: the time trial's reward, tinted gold, silver or bronze.</summary>
+    public static Sprite Medal => Get("race-medal", p =>
+    {
+        p.Polygon([new(30, 6), new(56, 6), new(72, 58), new(48, 58)], White);
+        p.Polygon([new(72, 6), new(98, 6), new(80, 58), new(56, 58)], White);
+        p.Circle(new Vector2(64, 84), 40, White);
+        p.Erase = true;
+        p.Ring(new Vector2(64, 84), 29, 5, White);
+        p.Line(new Vector2(56, 6), new Vector2(64, 32), 3, White);
+    });
+
+    /// <summary>A stopwatch: the time trial.</summary>
+    public static Sprite Stopwatch => Get("race-stopwatch", p =>
+    {
+        p.Ring(new Vector2(64, 72), 42, 12, White);
+        p.Line(new Vector2(64, 18), new Vector2(64, 32), 12, White);
+        p.Line(new Vector2(50, 12), new Vector2(78, 12), 10, White);
+        p.Line(new Vector2(98, 30), new Vector2(106, 38), 10, White);
+        p.Line(new Vector2(64, 72), new Vector2(64, 46), 9, White);
+        p.Line(new Vector2(64, 72), new Vector2(82, 84), 8, White);
+        p.Circle(new Vector2(64, 72), 7, White);
+    });
+
+    /// <summary>The championship's cup, shared with the front end.</summary>
+    public static Sprite Trophy => FrontendArt.Trophy;
+
     /// <summary>The game's star and coin, shared with the front end so the screens match.</summary>
     public static Sprite Star => FrontendArt.Star;
 

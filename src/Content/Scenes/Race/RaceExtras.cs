@@ -27,7 +27,7 @@ internal static class RaceExtras
     public const string BestTimesName = "BestTimes";
     private static readonly (string English, string Chinese) BestTimesCaption = GameTexts.Pair("BEST TIMES");
 
-    public static void AddTo(Scene scene, RaceHudParts parts, bool twoPlayers = false)
+    public static void AddTo(Scene scene, RaceHudParts parts, bool loneRun = false, bool twoPlayers = false)
     {
         var canvas = parts.Canvas;
         var hud = parts.Hud;
@@ -38,7 +38,7 @@ internal static class RaceExtras
         canvas.Add(new MenuNavigator
         {
             OnlyInDialogs = true,
-            backButtons = [.. new[] { hud.FinishRace?.Child("Panel/Home"), hud.LevelFailed?.Child("Panel/Home") }
+            backButtons = [.. new[] { canvas.Child(ChampionshipScreen.Name + "/Panel/Home"), hud.FinishRace?.Child("Panel/Home"), hud.LevelFailed?.Child("Panel/Home") }
                 .Where(b => b is not null).Select(b => b!.Get<Button>()!)],
         });
         if (hud.FinishRace is { } finish) BestTimesBeside(finish);
@@ -53,7 +53,8 @@ internal static class RaceExtras
         {
             support.Add<RecoverKey>();
             support.Add<GhostRecorder>();
-            support.Add(new GhostPlayer { GhostCars = GhostLooks.All() });
+            // In a lone run the ghost is the one to beat, so it shows whatever the settings say of ghosts in races.
+            support.Add(new GhostPlayer { GhostCars = GhostLooks.All(), AlwaysShow = loneRun });
         }
         support.Add<BestTimesRecorder>();
         support.Add<OpponentDifficulty>();

@@ -5,7 +5,10 @@ using CheckpointRush.Engine.Audio;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Ui;
 using CheckpointRush.Game.Race;
+using CheckpointRush.Game.Race.Championship;
 using CheckpointRush.Game.Race.Hud;
+using CheckpointRush.Game.Race.Modes;
+using CheckpointRush.Game.Race.TimeTrial;
 using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings;
 using CheckpointRush.Game.Settings.Bindings;
@@ -18,8 +21,11 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// driving controls; lap, clock, checkpoint, place, ranking, map and speed readouts; the pause
 /// button and the tilt/buttons switch; the stuck countdown, the start countdown with "GO!", the
 /// panel that covers the controls until the start; and the pause, failure, finish and loading screens.
-/// With two players the readouts and the stuck countdown are each player's, in its half of the
-/// window (<see cref="SplitScreenHud"/>), and there are no on-screen driving controls.
+/// A time trial shows the best run's time and the splits where a race shows the place and the
+/// running order, and its finish screen the time and the medal. A cup's race leads from its end
+/// screens to the cup's table instead of a replay. With two players the readouts and the stuck
+/// countdown are each player's, in its half of the window (<see cref="SplitScreenHud"/>), and there
+/// are no on-screen driving controls.
 /// </summary>
 internal static class RaceHud
 {
@@ -32,13 +38,15 @@ internal static class RaceHud
     private static readonly Vector2 CountdownAt = new(0, 120);
 
     /// <param name="split">How two players share the window; null for a race alone.</param>
-    public static RaceHudParts Build(Scene scene, LevelDefinition course, bool withMission, ScreenSplit? split = null)
+    public static RaceHudParts Build(Scene scene, LevelDefinition course, bool withMission, GameMode mode = GameMode.Race, ScreenSplit? split = null)
     {
         var canvas = UiKit.Canvas(scene, CanvasName);
         canvas.Tag = RaceNames.HudTag;
         canvas.Add(new SoundPlayer { Clip = MusicClip, Loop = true, PlayWhenShown = true, Volume = 0.5f });
         var hud = canvas.Add<UIManager>();
         var live = canvas.Add<LivePlace>();
+        var trial = mode == GameMode.TimeTrial ? TimeTrialHud.AddRun(canvas, course) : null;
+        var cup = mode == GameMode.Championship ? ChampionshipScreen.AddRace(canvas) : null;
 
         PlayerControls? controls = null;
         Label stuck;
@@ -52,7 +60,8 @@ internal static class RaceHud
         else
         {
             controls = RaceControls.Build(canvas);
-            hud.timers = Readouts(canvas, course, live, PlayerSeat.Only).Clock;
+            hud.timers = Readouts(canvas, course, live, PlayerSeat.Only, trial).Clock;
+            if (trial is not null) TimeTrialHud.SplitPlate(canvas);
             stuck = StuckCountdown(canvas);
         }
         if (withMission) MissionMessage(canvas);
@@ -83,9 +92,12 @@ internal static class RaceHud
         hud.playnames = [.. RaceTexts.OpponentNames.Select(GameTexts.InEdition)];
         GameTexts.InstallHudTexts();
         hud.Pausedialog = PauseScreen.Build(canvas, hud, course);
-        hud.LevelFailed = FailureScreen.Build(canvas, hud, course);
-        var delivery = FinishScreen.Build(canvas, hud, course, offerDeliveryRun: !withMission);
+        hud.LevelFailed = FailureScreen.Build(canvas, hud, course, cup);
+        var delivery = FinishScreen.Build(canvas, hud, course, offerDeliveryRun: !withMission && mode == GameMode.Race, trial, cup);
+        // The cup's table opens over the end screens; the loading cover goes over everything.
+        if (cup is not null) ChampionshipScreen.Build(canvas, cup, hud);
         hud.loading = LoadingCover.Build(canvas, course);
+        if (cup is not null) cup.loading = hud.loading;
         delivery?.Bind("show loading", () => hud.loading.SetActive(true));
         return new RaceHudParts(canvas, hud, stuck, controls, halves);
     }
@@ -94,10 +106,10 @@ internal static class RaceHud
 
     /// <summary>
     /// Lap, clock, checkpoint, place, map and speed readouts of one player, beside the pause button.
-    /// Alone they list the running order; a two-player half has its own clock, which stops at its
-    /// player's finish.
+    /// Alone they list the running order (a time trial shows the best run's time instead of
+    /// places); a two-player half has its own clock, which stops at its player's finish.
     /// </summary>
-    internal static ReadoutParts Readouts(SceneObject canvas, LevelDefinition course, LivePlace live, PlayerSeat seat)
+    internal static ReadoutParts Readouts(SceneObject canvas, LevelDefinition course, LivePlace live, PlayerSeat seat, TimeTrialRun? trial = null)
     {
         var alone = seat == PlayerSeat.Only;
         var readouts = UiKit.Group(canvas, "Readouts", Vector2.Zero);
@@ -122,6 +134,14 @@ internal static class RaceHud
         var checkpoints = RaceUi.Text(info, "CheckpointCounter", "", 20, UiTheme.TextMuted, new Vector2(230, 26), new Vector2(18, -114), UiKit.TopLeft, TextAlign.Left, shadow: false);
         checkpoints.Owner.Add(new CheckpointCounter { counterText = checkpoints, Seat = seat });
 
+        if (trial is not null)
+        {
+            // A lone run has no places: the best run's time stands where the place would.
+            TimeTrialHud.BestRunPlate(readouts, trial);
+            MapAndGauge(readouts, seat);
+            return new ReadoutParts(clock, lap);
+        }
+
         if (alone)
         {
             // The running order, the player's row picked out.
@@ -140,6 +160,13 @@ internal static class RaceHud
         if (seat == PlayerSeat.Second) live.secondPlaceText = placeText;
         else live.placeText = placeText;
 
+        MapAndGauge(readouts, seat);
+        return new ReadoutParts(clock, lap);
+    }
+
+    /// <summary>The map top right and the speed gauge under it, of a seat's car.</summary>
+    private static void MapAndGauge(SceneObject readouts, PlayerSeat seat)
+    {
         var map = RaceUi.PlateAt(readouts, "MapPlate", new Vector2(196, 196), new Vector2(-18, -18), UiKit.TopRight);
         // On the first player's map the second player's car has the second player's colour.
         var minimap = new Minimap { Seat = seat };
@@ -153,7 +180,6 @@ internal static class RaceHud
         var gear = RaceUi.Text(gauge, "Gear", "1", 24, UiTheme.Gold, new Vector2(40, 28), new Vector2(0, 24), UiKit.Centre);
         gauge.Add(new SpeedGauge { speedText = speed, gearText = gear, Seat = seat });
         gauge.Add<GaugeHubCentre>();
-        return new ReadoutParts(clock, lap);
     }
 
     /// <summary>

@@ -28,6 +28,30 @@ internal static class RaceTexts
     public static readonly (string English, string Chinese) Results = GameTexts.Pair("RESULTS");
     public static readonly (string English, string Chinese) Loading = GameTexts.Pair("Loading...");
 
+    // The time trial.
+    public static readonly (string English, string Chinese) TimeTrial = GameTexts.Pair("TIME TRIAL");
+    public static readonly (string English, string Chinese) BestRun = GameTexts.Pair("BEST RUN");
+    public static readonly (string English, string Chinese) YourTime = GameTexts.Pair("YOUR TIME");
+    public static readonly (string English, string Chinese) AgainstBestRun = GameTexts.Pair("VS BEST RUN");
+    public static readonly (string English, string Chinese) FirstRun = GameTexts.Pair("First run");
+    public static readonly (string English, string Chinese) Medal = GameTexts.Pair("MEDAL");
+    public static readonly (string English, string Chinese) Targets = GameTexts.Pair("TARGETS");
+
+    // The championship.
+    public static readonly (string English, string Chinese) Standings = GameTexts.Pair("Standings");
+    public static readonly (string English, string Chinese) NextRace = GameTexts.Pair("Next race");
+    public static readonly (string English, string Chinese) Driver = GameTexts.Pair("DRIVER");
+    public static readonly (string English, string Chinese) Points = GameTexts.Pair("POINTS");
+    public static readonly (string English, string Chinese) DidNotFinish = GameTexts.Pair("DNF");
+    public const string AfterRace = "{0} · after race {1} of {2}";
+    public const string FinalStandings = "{0} · final standings";
+
+    /// <summary>The trophy lines for a final position of 1, 2, 3, then for none.</summary>
+    public static readonly string[] TrophyLines = ["Gold trophy!", "Silver trophy!", "Bronze trophy!", "No trophy this time"];
+
+    /// <summary>No medal, bronze, silver, gold: indexed by the medal's number.</summary>
+    public static readonly string[] MedalNames = ["No medal", "Bronze", "Silver", "Gold"];
+
     public const string TiltHint = "Tilt to steer: lean with ◀ ▶";
     public const string FailedMessage = "Your car went over the edge.";
     public const string PausedMessage = "The race waits for you.";

@@ -8,26 +8,33 @@ namespace CheckpointRush.Game.Race.Ghosts;
 /// game's <see cref="SaveQueue"/>.
 /// </summary>
 /// <remarks>
-/// Format 1, little-endian:
+/// Format 2, little-endian (format 1 is the same without splits, and is still read):
 /// <code>
 /// offset  size  field
 ///      0     4  magic "CRGH"
-///      4     2  format version (1)
+///      4     2  format version (2)
 ///      6     2  header size in bytes (32)
 ///      8     4  sample rate, samples per second (float)
 ///     12     4  sample count (int, 1 to GhostRun.MaxSamples)
 ///     16     4  race time at the finish, seconds (float)
 ///     20     4  garage index of the car (int)
-///     24     8  reserved, zero
+///     24     4  split count (int, 0 to GhostRun.MaxSplits; reserved, zero, in format 1)
+///     28     4  reserved, zero
 ///     32  28·n  samples: position x, y, z, rotation x, y, z, w (floats)
+///      …   4·m  splits: race time at each checkpoint pass, seconds (floats, never decreasing)
 ///   end      4  CRC-32 of every byte before it
 /// </code>
-/// A file of another version, a size that does not match its count, a wrong check or a value
+/// A file of another version, a size that does not match its counts, a wrong check or a value
 /// that is not finite is damaged: it is set aside, never read as a ghost.
 /// </remarks>
 public static class GhostFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
+
+    /// <summary>The first format, without splits.</summary>
+    public const ushort FormatWithoutSplits = 1;
+
+    public const int SplitSize = 4;
     public const int HeaderSize = 32;
     public const int SampleSize = 28;
     private static ReadOnlySpan<byte> Magic => "CRGH"u8;
@@ -35,7 +42,8 @@ public static class GhostFile
     public static byte[] Serialize(GhostRun run)
     {
         if (run.Count == 0) throw new ArgumentException("an empty run is no ghost", nameof(run));
-        var bytes = new byte[HeaderSize + run.Count * SampleSize + 4];
+        var splitsAt = HeaderSize + run.Count * SampleSize;
+        var bytes = new byte[splitsAt + run.Splits.Count * SplitSize + 4];
         var span = bytes.AsSpan();
         Magic.CopyTo(span);
         BinaryPrimitives.WriteUInt16LittleEndian(span[4..], FormatVersion);
@@ -44,6 +52,7 @@ public static class GhostFile
         BinaryPrimitives.WriteInt32LittleEndian(span[12..], run.Count);
         BinaryPrimitives.WriteSingleLittleEndian(span[16..], run.FinishTime);
         BinaryPrimitives.WriteInt32LittleEndian(span[20..], run.CarIndex);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], run.Splits.Count);
         for (var i = 0; i < run.Count; i++)
         {
             var p = run[i];
@@ -56,6 +65,8 @@ public static class GhostFile
             BinaryPrimitives.WriteSingleLittleEndian(at[20..], p.Rotation.Z);
             BinaryPrimitives.WriteSingleLittleEndian(at[24..], p.Rotation.W);
         }
+        for (var i = 0; i < run.Splits.Count; i++)
+            BinaryPrimitives.WriteSingleLittleEndian(span[(splitsAt + i * SplitSize)..], run.Splits[i]);
         var body = bytes.Length - 4;
         BinaryPrimitives.WriteUInt32LittleEndian(span[body..], Crc32.Of(span[..body]));
         return bytes;
@@ -67,7 +78,8 @@ public static class GhostFile
         if (span.Length < HeaderSize + SampleSize + 4) throw new InvalidDataException($"{span.Length} bytes is too short for a ghost");
         if (!span[..4].SequenceEqual(Magic)) throw new InvalidDataException("not a ghost file");
         var version = BinaryPrimitives.ReadUInt16LittleEndian(span[4..]);
-        if (version != FormatVersion) throw new InvalidDataException($"ghost format {version} is not the format {FormatVersion} this game reads");
+        if (version is not (FormatVersion or FormatWithoutSplits))
+            throw new InvalidDataException($"ghost format {version} is not a format ({FormatWithoutSplits} or {FormatVersion}) this game reads");
         if (BinaryPrimitives.ReadUInt16LittleEndian(span[6..]) != HeaderSize) throw new InvalidDataException("the ghost header has the wrong size");
         var body = span.Length - 4;
         if (BinaryPrimitives.ReadUInt32LittleEndian(span[body..]) != Crc32.Of(span[..body])) throw new InvalidDataException("the ghost's check does not match its content");
@@ -75,7 +87,10 @@ public static class GhostFile
         var rate = BinaryPrimitives.ReadSingleLittleEndian(span[8..]);
         var count = BinaryPrimitives.ReadInt32LittleEndian(span[12..]);
         if (count < 1 || count > GhostRun.MaxSamples) throw new InvalidDataException($"{count} samples is not a ghost");
-        if (body != HeaderSize + count * SampleSize) throw new InvalidDataException($"{count} samples do not fill {span.Length} bytes");
+        var splitCount = version == FormatWithoutSplits ? 0 : BinaryPrimitives.ReadInt32LittleEndian(span[24..]);
+        if (splitCount < 0 || splitCount > GhostRun.MaxSplits) throw new InvalidDataException($"{splitCount} splits is not a ghost's");
+        var splitsAt = HeaderSize + count * SampleSize;
+        if (body != splitsAt + splitCount * SplitSize) throw new InvalidDataException($"{count} samples and {splitCount} splits do not fill {span.Length} bytes");
         if (!float.IsFinite(rate) || rate < 1f || rate > 240f) throw new InvalidDataException($"sample rate {rate} is not a ghost's");
         var finish = BinaryPrimitives.ReadSingleLittleEndian(span[16..]);
         if (!float.IsFinite(finish) || finish < 0f) throw new InvalidDataException($"finish time {finish} is not a time");
@@ -91,6 +106,10 @@ public static class GhostFile
             // A written rotation comes back bit for bit; only one edited off unit length is mended.
             if (MathF.Abs(length - 1f) > 1e-3f) rotation = Quaternion.Normalize(rotation);
             run.Add(new GhostPose(position, rotation));
+        }
+        for (var i = 0; i < splitCount; i++)
+        {
+            if (!run.AddSplit(Read(span[(splitsAt + i * SplitSize)..], 0))) throw new InvalidDataException($"split {i} comes before the one ahead of it");
         }
         return run;
     }

@@ -24,6 +24,9 @@ public sealed class GhostPlayer : Behaviour
     /// <summary>Opacity of the ghost's surfaces, 0..255 (editor).</summary>
     public byte Alpha = DefaultAlpha;
 
+    /// <summary>Shows the ghost even when the settings switch ghosts off (editor): in a time trial it is the one to beat.</summary>
+    public bool AlwaysShow;
+
     private GhostRun? run;
     private float raceTime;
 
@@ -36,7 +39,7 @@ public sealed class GhostPlayer : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (!SettingsStore.Current.GhostEnabled)
+        if (!SettingsStore.Current.GhostEnabled && !AlwaysShow)
         {
             Ghost?.SetActive(false);
             return;

@@ -6,7 +6,8 @@ namespace CheckpointRush.Game.Race.Ghosts;
 /// <summary>
 /// Records the player's run for the level's ghost: the car's pose at <see cref="SampleRate"/> per
 /// second of race time (the race clock of the HUD: game time from the first frame), each sample
-/// interpolated between the two frames around its time. When a finish sets a new best time, by
+/// interpolated between the two frames around its time, and the race clock at each checkpoint pass
+/// (as the HUD's clock reads at the end of the frame of the pass). When a finish sets a new best time, by
 /// the HUD's own rule (below the stored best, or no best yet), the run is written to the level's
 /// ghost file when the race is <see cref="RaceEvents.Finished"/>, so it reaches the disk in the same
 /// commit as the finish's results. A <see cref="RaceEvents.Failed"/> race, or one longer than a ghost
@@ -21,6 +22,7 @@ public sealed class GhostRecorder : Behaviour
 
     private RaceEvents? events;
     private SceneObject? car;
+    private Player? tracker;
     private GhostRun? run;
     private float raceTime;
     private float previousTime;
@@ -53,6 +55,7 @@ public sealed class GhostRecorder : Behaviour
             done = true;
             return;
         }
+        tracker = car.Get<Player>();
         storedBest = Prefs.GetFloat(PrefKeys.BestTime(bestKey));
         run = new GhostRun(Math.Clamp(SampleRate, 1f, 240f), PlayerCarInUse.Index());
         previousPose = GhostPose.Of(car);
@@ -72,6 +75,15 @@ public sealed class GhostRecorder : Behaviour
         storedBest = Prefs.GetFloat(PrefKeys.BestTime(bestKey));
         raceTime += Clock.Delta;
         Sample(GhostPose.Of(car));
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (done || run is null || tracker is null || UIManager.OnHud() is not { } hud) return;
+        // After every frame's clock and checkpoint work: the split is the clock the HUD shows for the pass.
+        while (run.Splits.Count < tracker.checkpointcounter && run.AddSplit(hud.timer))
+        {
+        }
     }
 
     private void Sample(in GhostPose pose)

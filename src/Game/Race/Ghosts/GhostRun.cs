@@ -2,14 +2,19 @@ namespace CheckpointRush.Game.Race.Ghosts;
 
 /// <summary>
 /// A recorded run: the car's pose at a fixed rate of race time from the first frame (sample i at
-/// i / <see cref="SampleRate"/> seconds), the race time it finished in and the car it was driven in.
-/// Between samples a pose is interpolated; before the first and after the last it holds still.
+/// i / <see cref="SampleRate"/> seconds), the race time it finished in, the car it was driven in,
+/// and the race time of each checkpoint pass (its splits). Between samples a pose is
+/// interpolated; before the first and after the last it holds still.
 /// </summary>
 public sealed class GhostRun
 {
     public const int MaxSamples = 36_000;
 
+    /// <summary>More checkpoint passes than any race has (laps × checkpoints).</summary>
+    public const int MaxSplits = 1024;
+
     private GhostPose[] samples;
+    private readonly List<float> splits = [];
 
     public GhostRun(float sampleRate, int carIndex = 0, int capacity = 2400)
     {
@@ -34,6 +39,18 @@ public sealed class GhostRun
     public float Duration => Count <= 1 ? 0f : (Count - 1) / SampleRate;
 
     public bool IsFull => Count >= MaxSamples;
+
+    /// <summary>The race clock at each checkpoint pass, in order; empty for a run recorded without them.</summary>
+    public IReadOnlyList<float> Splits => splits;
+
+    /// <summary>Adds the race time of the next checkpoint pass; false once <see cref="MaxSplits"/> are held or for a time before the last.</summary>
+    public bool AddSplit(float raceTime)
+    {
+        if (splits.Count >= MaxSplits || !float.IsFinite(raceTime) || raceTime < 0f) return false;
+        if (splits.Count > 0 && raceTime < splits[^1]) return false;
+        splits.Add(raceTime);
+        return true;
+    }
 
     public GhostPose this[int index] => (uint)index < (uint)Count ? samples[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
