@@ -56,6 +56,19 @@ speed20=$(grep ' cars=20 ' "$work/speed.txt" | field factor)
 speed50=$(grep ' cars=50 ' "$work/speed.txt" | field factor)
 bytes6=$(grep ' cars=6 ' "$work/speed.txt" | field bytes-per-frame)
 range6="$(grep ' cars=6 ' "$work/speed.txt" | field min) to $(grep ' cars=6 ' "$work/speed.txt" | field max)"
+floor_empty=$(grep '^physics-floor ' "$work/speed.txt" | field empty-us)
+floor_scenery=$(grep '^physics-floor ' "$work/speed.txt" | field scenery-us)
+step_parts() { grep " cars=$1 " "$work/speed.txt" | python3 -c "
+import re, sys
+v = dict(re.findall(r'(\S+)=(\S+)', sys.stdin.read()))
+print(f\"{v['step-us']} us: package {v['package-us']}, ours {v['own-us']} (drivers {v['drivers-us']}, wheels {v['wheels-us']} with their rays {v['rays-us']}, hooks after the step {v['after-us']})\")"; }
+parts6=$(step_parts 6)
+parts20=$(step_parts 20)
+parts50=$(step_parts 50)
+per_car=$(python3 -c "
+a, b = float('$(grep ' cars=20 ' "$work/speed.txt" | field step-us)'), float('$(grep ' cars=50 ' "$work/speed.txt" | field step-us)')
+c = float('$(grep ' cars=6 ' "$work/speed.txt" | field step-us)')
+print(f'{(a - c) / 14:.1f} (6 to 20 cars) / {(b - a) / 30:.1f} (20 to 50 cars)')")
 
 # --- drawn frames -----------------------------------------------------------------------------
 say "drawn frames of Level1 at 1280x720 under a virtual screen, uncapped (5 runs of 600 frames)"
@@ -147,6 +160,11 @@ Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memo
 | headless race, 20 cars | ${speed20}x |
 | headless race, 50 cars | ${speed50}x |
 | managed bytes allocated per frame while racing (6 cars, headless) | ${bytes6} |
+| physics step floor: an empty world / the race's world without its cars (us per 1/120 s step) | ${floor_empty} / ${floor_scenery} |
+| race step, 6 cars (us per step) | ${parts6} |
+| race step, 20 cars (us per step) | ${parts20} |
+| race step, 50 cars (us per step) | ${parts50} |
+| cost of one more car (us per car per step) | ${per_car} |
 | drawn frames per second, Level1 at 1280x720 under a virtual screen | ${fps} (runs ${fps_range}); ${drawn_bytes} managed bytes per drawn frame |
 | launch to the window / to the first picture | ${t_map} s / ${t_picture} s |
 | launch to the first picture, each run (ours) | ${t_pictures} s |
@@ -160,7 +178,8 @@ Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memo
 | our headless race speed over the peer's (6 cars each) | ${ratio} |
 
 Headless races: Level1's own scene with its grid widened, every car AI-driven (the player's too),
-frames of 1/60 s, physics at 1/120 s, median of 5 runs of 60 s of game time after 15 s off the grid.
+frames of 1/60 s, physics at 1/120 s, median of 5 runs of 60 s of game time after 15 s off the grid;
+the parts of a step are timed in a further 30 s; the floor is the package's step without frames.
 Drawn frames: bench/Desktop.Bench (no vsync, no frame cap), the virtual screen's software renderer.
 Start-up: ../shared/tools/startup-probe.py (window mapped, first non-flat screenshot), median of 3
 runs of ours interleaved with 3 of Trigger Rally's (windowed 1280x720, ALSOFT_DRIVERS=null);

@@ -13,6 +13,7 @@ namespace CheckpointRush.Desktop.Bench;
 /// <summary>
 /// Drawn-frame figures of a scene in a real window, uncapped (no vsync, no frame cap): frames per
 /// second, managed bytes allocated per drawn frame on the game's thread, and draw calls per frame.
+/// A race scene is measured after its countdown and a fast-forwarded first minute.
 /// Needs a display; under a virtual screen the figures are those of its software renderer.
 ///   dotnet run -c Release --project bench/Desktop.Bench -- [SCENE] [FRAMES] [--players 1|2] [--split sidebyside|abovebelow] [--size WxH]
 /// With --players the scene is a level raced by that many players (two: a view and a HUD each,
@@ -45,12 +46,24 @@ internal static class Program
         app.RunFrame();
         var startup = app.StartupTime;
 
-        // Warm-up: the JIT, tiered compilation and every upload happen here, not in the measured frames
-        // (and a race's countdown, so the measured frames are of cars on the move).
-        for (var i = 0; i < 240 || (autopilot is { Driver: null } && i < 600); i++)
+        // Warm-up: the JIT, tiered compilation and every upload happen here, not in the measured frames.
+        for (var i = 0; i < 240; i++)
         {
             app.RunFrame();
             autopilot?.Update(app.Runtime.ActiveScene!);
+        }
+        // A race is measured in full swing: its countdown run out, its first minute fast-forwarded
+        // (the cars spread out, each has hit something, the physics' pools have grown); with
+        // --players the AI drives each player's car from the release.
+        var runtime = app.Runtime;
+        if (runtime.ActiveScene?.FindBehaviour<Game.Race.THREETWOONE>() is not null || runtime.ActiveScene?.FindBehaviour<Game.Race.UIManager>() is not null)
+        {
+            for (var i = 0; i < 20_000 && runtime.ActiveScene?.FindBehaviour<Game.Race.THREETWOONE>() is not null; i++) app.RunFrame();
+            autopilot?.Update(runtime.ActiveScene!);
+            var released = runtime.Clock.Time;
+            runtime.Clock.Scale = 4f;
+            for (var i = 0; i < 20_000 && runtime.Clock.Time < released + 60; i++) app.RunFrame();
+            runtime.Clock.Scale = 1f;
         }
 
         var fps = new List<double>();

@@ -1,3 +1,4 @@
+using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
 namespace CheckpointRush.Engine;
@@ -27,9 +28,12 @@ public sealed partial class Runtime
         RunFirstFrames();
 
         var steps = Clock.TakePhysicsSteps();
+        var profile = StepProfile;
         for (var i = 0; i < steps; i++)
         {
+            var started = profile is null ? 0 : StepProfile.Now();
             RunBeforePhysicsStep(Clock.PhysicsStep);
+            if (profile is not null) profile.DriverTicks += StepProfile.Now() - started;
             if (Physics is not { } physics) continue;
             try
             {

@@ -96,6 +96,9 @@ public sealed partial class Runtime : IDisposable
 
     public IPhysicsWorld? Physics { get; private set; }
 
+    /// <summary>Set by a benchmark to time the parts of every physics step; null (the default) times nothing.</summary>
+    public StepProfile? StepProfile { get; set; }
+
     public void Dispose()
     {
         UnloadActiveScene();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CheckpointRush.Engine;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
 
@@ -8,8 +9,10 @@ namespace CheckpointRush.Vehicles;
 /// Drives the car's <see cref="VehicleController"/> along a <see cref="DrivingLine"/> while
 /// enabled: steers at a point ahead on the line, plans its speed from the bends ahead and
 /// brakes before them, keeps clear of the car in front, and backs out when stuck — but never
-/// backwards across the lap line. Disabled, it lets go of the controls. It decides before every
-/// physics step, on game time, so a race runs the same at any frame rate.
+/// backwards across the lap line. Disabled, it lets go of the controls. It drives in the
+/// drivers' step before every physics step, on game time, so a race runs the same at any frame
+/// rate; the look far ahead (the speed plan over the bends, the car in front) is taken at a
+/// fixed rate of its own and used by the steps in between.
 /// </summary>
 public sealed class AiDriver : Behaviour
 {
@@ -31,6 +34,17 @@ public sealed class AiDriver : Behaviour
     /// <summary>Seconds between the plan asking for less speed and the brakes taking it off.</summary>
     private const float ReactionSeconds = 0.2f;
 
+    /// <summary>
+    /// Game seconds between two looks far ahead: quicker than any driver reacts, and a quarter
+    /// of the physics steps (looking every step cost more than the car's own physics). The
+    /// drivers of a race take turns across the steps, so each step carries about the same share.
+    /// Steering, throttle and brake follow the car every step.
+    /// </summary>
+    public const float LookInterval = 1f / 30f;
+
+    private const int Turns = 4;
+    private static int nextTurn;
+
     private float progress;
     private bool located;
     private float stuckTime;
@@ -43,6 +57,13 @@ public sealed class AiDriver : Behaviour
     private float passSide = 1f;
     private float passSideTime;
     private (AiDifficulty, float) pathFor;
+    private int turn;
+    private bool looked;
+    private float untilLook;
+    private float plannedSpeed;
+    private (bool Found, float Gap, float Speed, float Offset) inFront;
+
+    static AiDriver() => ProcessStatics.Register(static () => nextTurn = 0);
 
     /// <summary>The line to follow; without one, the scene's <see cref="DrivingLineSource"/>.</summary>
     public DrivingLine? Line { get; set; }
@@ -66,8 +87,13 @@ public sealed class AiDriver : Behaviour
     /// <summary>Times the driver gave up and put the car back on the line.</summary>
     public int Resets { get; private set; }
 
+    protected override void OnCreate() => turn = nextTurn++ % Turns;
+
     protected override void OnShown()
     {
+        // The first look ahead comes on the next step; the later ones at this driver's turn.
+        looked = false;
+        untilLook = 0f;
         stuckTime = 0f;
         backingTime = 0f;
         noProgressTime = 0f;
@@ -118,10 +144,18 @@ public sealed class AiDriver : Behaviour
         var onPath = path.OffsetAt(progress + lookAhead);
         var lateral = onPath;
 
-        var target = PlannedSpeed(path, car, profile, speed);
         var braking = profile.Braking * 9.81f;
-        var sight = 20f + speed * 0.5f + speed * speed / (2f * braking);
-        var (ahead, gap, aheadSpeed, aheadOffset) = CarAhead(car, line, position, forward, right, sight);
+        untilLook -= dt;
+        if (!looked || untilLook <= 1e-6f)
+        {
+            untilLook = looked ? MathF.Max(untilLook + LookInterval, 0f) : LookInterval * (1f + turn / (float)Turns);
+            looked = true;
+            plannedSpeed = PlannedSpeed(path, car, profile, speed);
+            var sight = 20f + speed * 0.5f + speed * speed / (2f * braking);
+            inFront = CarAhead(car, line, position, forward, right, sight);
+        }
+        var target = plannedSpeed;
+        var (ahead, gap, aheadSpeed, aheadOffset) = inFront;
         if (ahead)
         {
             // Every driver goes round a car that has stopped; only the bolder ones pass moving traffic.

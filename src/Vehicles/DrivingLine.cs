@@ -10,11 +10,16 @@ namespace CheckpointRush.Vehicles;
 /// </summary>
 public sealed class DrivingLine
 {
+    /// <summary>Segments per stretch with a bounding sphere, which lets a projection skip stretches that cannot hold the nearest point.</summary>
+    private const int StretchSegments = 4;
+
     private readonly Vector3[] points;
     private readonly float[] widths;
     private readonly float[] distances;
     private readonly float[] curvature;
     private readonly float[] racingOffset;
+    private readonly Vector3[] stretchCentres;
+    private readonly float[] stretchRadii;
     private readonly Dictionary<(float, float, float), RacingPath> paths = [];
 
     public DrivingLine(IReadOnlyList<Vector3> points, IReadOnlyList<float> widths, float lapLine = 0f)
@@ -41,6 +46,7 @@ public sealed class DrivingLine
         var inside = new float[curvature.Length];
         for (var i = 0; i < inside.Length; i++) inside[i] = MathF.Sign(curvature[i]) * MathF.Min(1f, MathF.Abs(curvature[i]) * 30f);
         racingOffset = Smooth(inside, 6);
+        (stretchCentres, stretchRadii) = Stretches(this.points);
     }
 
     public int Count => points.Length;
@@ -138,8 +144,7 @@ public sealed class DrivingLine
     /// </summary>
     public float Project(Vector3 position, float? hint = null, float searchRadius = 60f)
     {
-        var best = float.MaxValue;
-        var bestS = 0f;
+        var nearest = new Nearest();
         int first, count;
         if (hint is { } h)
         {
@@ -147,27 +152,76 @@ public sealed class DrivingLine
             var span = Math.Max(2, (int)MathF.Ceiling(searchRadius / MathF.Max(1f, Length / points.Length)));
             first = i - span;
             count = Math.Min(points.Length, span * 2 + 1);
+            // The segments around the hint first: the nearest is almost always there, and knowing
+            // how near it is lets the search below skip whole stretches.
+            for (var k = Math.Max(0, span - StretchSegments); k <= Math.Min(count - 1, span + StretchSegments); k++) Consider(position, Index(first + k), k, ref nearest);
         }
         else
         {
             first = 0;
             count = points.Length;
         }
+        var stretch = -1;
+        var skip = false;
         for (var k = 0; k < count; k++)
         {
-            var i = ((first + k) % points.Length + points.Length) % points.Length;
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            var ab = b - a;
-            var t = Math.Clamp(Vector3.Dot(position - a, ab) / ab.LengthSquared(), 0f, 1f);
-            var d = Vector3.DistanceSquared(position, a + ab * t);
-            if (d < best)
+            var i = Index(first + k);
+            if (i / StretchSegments != stretch)
             {
-                best = d;
-                bestS = distances[i] + (distances[i + 1] - distances[i]) * t;
+                stretch = i / StretchSegments;
+                var gap = Vector3.Distance(position, stretchCentres[stretch]) - stretchRadii[stretch];
+                skip = gap > 0f && gap * gap > nearest.DistanceSquared * 1.0001f + 1e-4f;
             }
+            if (!skip) Consider(position, i, k, ref nearest);
         }
-        return Wrap(bestS);
+        return Wrap(nearest.S);
+    }
+
+    /// <summary>The best answer so far of a projection: on equal distances the segment searched first in the span's order wins.</summary>
+    private struct Nearest()
+    {
+        public float DistanceSquared = float.MaxValue;
+        public int Order = int.MaxValue;
+        public float S;
+    }
+
+    private void Consider(Vector3 position, int i, int order, ref Nearest nearest)
+    {
+        var a = points[i];
+        var b = points[(i + 1) % points.Length];
+        var ab = b - a;
+        var t = Math.Clamp(Vector3.Dot(position - a, ab) / ab.LengthSquared(), 0f, 1f);
+        var d = Vector3.DistanceSquared(position, a + ab * t);
+        if (d > nearest.DistanceSquared || (d == nearest.DistanceSquared && order >= nearest.Order)) return;
+        nearest.DistanceSquared = d;
+        nearest.Order = order;
+        nearest.S = distances[i] + (distances[i + 1] - distances[i]) * t;
+    }
+
+    private int Index(int i) => (i % points.Length + points.Length) % points.Length;
+
+    /// <summary>A sphere round each run of <see cref="StretchSegments"/> segments (the segments lie within their end points' sphere).</summary>
+    private static (Vector3[] Centres, float[] Radii) Stretches(Vector3[] points)
+    {
+        var n = points.Length;
+        var count = (n + StretchSegments - 1) / StretchSegments;
+        var centres = new Vector3[count];
+        var radii = new float[count];
+        for (var c = 0; c < count; c++)
+        {
+            var from = c * StretchSegments;
+            var to = Math.Min(from + StretchSegments, n);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = from; i <= to; i++)
+            {
+                min = Vector3.Min(min, points[i % n]);
+                max = Vector3.Max(max, points[i % n]);
+            }
+            centres[c] = (min + max) / 2f;
+            for (var i = from; i <= to; i++) radii[c] = MathF.Max(radii[c], Vector3.Distance(centres[c], points[i % n]));
+        }
+        return (centres, radii);
     }
 
     /// <summary>Sideways distance of a point from the line at position <paramref name="s"/>, positive to the right.</summary>

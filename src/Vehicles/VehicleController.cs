@@ -20,6 +20,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     private PhysicsRay[] rays = [];
     private RaycastHit[] hits = [];
     private bool[] grounded = [];
+    private readonly RayNeighbourhood ground = new();
     private long visualFrame = -1;
 
     static VehicleController() => ProcessStatics.Register(static () => all.Clear());
@@ -224,7 +225,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
             var w = Wheels[i];
             rays[i] = new PhysicsRay(origin + Vector3.Transform(w.Anchor, rotation), -up, MathF.Max(0.01f, w.SuspensionTravel) + w.Radius);
         }
-        Physics.Raycast(rays, hits, grounded, Owner);
+        Physics.Raycast(rays, hits, grounded, Owner, ground);
 
         for (var i = 0; i < Wheels.Count; i++)
         {

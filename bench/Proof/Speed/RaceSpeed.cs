@@ -3,6 +3,7 @@ using CheckpointRush.Engine.Storage;
 using System.Diagnostics;
 using CheckpointRush.Content.Levels;
 using CheckpointRush.Content.Scenes.Race;
+using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Game.Race;
 using CheckpointRush.Proof.Harness;
@@ -20,21 +21,16 @@ public static class RaceSpeed
 {
     public const int Laps = 99;
 
-    /// <summary>Game seconds raced per wall-clock second over <paramref name="runs"/> runs, and managed bytes allocated per frame.</summary>
+    /// <summary>Game seconds raced per wall-clock second (and per second of the thread's processor time) over <paramref name="runs"/> runs, and managed bytes allocated per frame.</summary>
     public static SpeedResult Measure(LevelDefinition level, int cars, double seconds, int runs = 5)
     {
         using var data = DataFolderScope.Fresh("speed");
-        var course = level with { Track = level.Track with { GridSlots = cars, Opponents = cars - 1 } };
-        var prefs = new MemoryPrefsStore();
-        prefs.SetInt(PrefKeys.LevelNo, level.Number);
-        prefs.SetInt(PrefKeys.Laps, Laps);
         var factors = new List<double>();
+        var cpuFactors = new List<double>();
         var bytes = new List<double>();
-        using (var game = new ProofGame(prefs, scenes: r => r.Register(level.SceneName, s => LevelScene.Build(s, course))))
+        var profile = new StepProfile();
+        using (var game = StartRace(level, cars, out var control))
         {
-            var control = new RaceControl(game);
-            control.AwaitSceneAfter(() => game.Load(level.SceneName), level.SceneName);
-            control.Start();
             // Off the grid and spread out; the JIT has settled.
             control.Race(15);
             var clock = game.Runtime.Clock;
@@ -44,14 +40,35 @@ public static class RaceSpeed
                 var frames = clock.FrameCount;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var started = Stopwatch.GetTimestamp();
+                var cpu = ThreadClock.Seconds();
                 control.Race(seconds);
                 var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                cpuFactors.Add((clock.Time - gameTime) / (ThreadClock.Seconds() - cpu));
                 bytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)(clock.FrameCount - frames));
                 factors.Add((clock.Time - gameTime) / wall);
             }
+            // The runs above are timed whole; the parts of a step are timed in a run of their own.
+            game.Runtime.StepProfile = profile;
+            control.Race(seconds / 2);
+            game.Runtime.StepProfile = null;
             if (game.Log.Exceptions > 0) throw new InvalidOperationException("the race logged an exception: " + game.Log.FirstExceptions[0]);
         }
-        return new SpeedResult(level.SceneName, cars, Median(factors), factors.Min(), factors.Max(), Median(bytes), bytes.Max());
+        var parts = new StepParts(profile.PerStep(profile.DriverTicks), profile.PerStep(profile.HandlerTicks), profile.PerStep(profile.RayTicks), profile.PerStep(profile.PackageTicks), profile.PerStep(profile.AfterStepTicks));
+        return new SpeedResult(level.SceneName, cars, Median(factors), factors.Min(), factors.Max(), Median(cpuFactors), Median(bytes), bytes.Max(), parts);
+    }
+
+    /// <summary>The level's race with its grid widened to <paramref name="cars"/> and <see cref="Laps"/> laps, let go by its countdown, every car AI-driven.</summary>
+    public static ProofGame StartRace(LevelDefinition level, int cars, out RaceControl control)
+    {
+        var course = level with { Track = level.Track with { GridSlots = cars, Opponents = cars - 1 } };
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt(PrefKeys.LevelNo, level.Number);
+        prefs.SetInt(PrefKeys.Laps, Laps);
+        var game = new ProofGame(prefs, scenes: r => r.Register(level.SceneName, s => LevelScene.Build(s, course)));
+        control = new RaceControl(game);
+        control.AwaitSceneAfter(() => game.Load(level.SceneName), level.SceneName);
+        control.Start();
+        return game;
     }
 
     private static double Median(List<double> values)

@@ -185,7 +185,7 @@ public static class SdkTestScene
         public void Write(string line)
         {
             var first = line ?? "";
-            var end = first.IndexOfAny(['\r', '\n']);
+            var end = first.AsSpan().IndexOfAny('\r', '\n');
             if (end >= 0) first = first[..end] + " …";
             lock (gate)
             {

@@ -34,6 +34,7 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     private readonly Queue<(string Method, Action Effect)> waiting = new();
     private readonly Queue<(string Method, Action Effect)> repliesWaiting = new();
     private readonly DesktopDevice? device;
+    private Action? showBanner;
     private HouseAdverts? drawn;
     private Task? serving;
     private PictureServer? server;
@@ -125,14 +126,15 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var found = HostMethodTable.Check(BridgeClass, className, method, args);
-        Engine.Log.Log.Line("Host: " + new HostCall(className, found.Name, args));
+        Engine.Log.Log.Line(args.Length == 0 ? found.CallLine : "Host: " + new HostCall(className, found.Name, args));
         var name = found.Name;
         if (IsAdvert(name) && !AdvertsShown())
         {
             AnswerWithoutAdverts(name);
             return;
         }
-        var effect = EffectOf(found, args);
+        // The banner is asked for every few seconds all game long: its effect is made once, not per call.
+        var effect = name == "showBanner" ? showBanner ??= EffectOf(found, args) : EffectOf(found, args);
         // The adverts' overlays keep the order of their calls (a hide after a show that waits, waits too);
         // a native advert's reply is a callback: it waits for the server without holding up the others.
         var queue = IsNativeReply(name) ? repliesWaiting : TouchesAdverts(name) ? waiting : null;

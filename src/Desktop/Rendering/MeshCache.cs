@@ -7,7 +7,9 @@ namespace CheckpointRush.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the engine's meshes, keyed by mesh instance: each is uploaded the first time
 /// it is drawn and reused after. A mesh of more vertices than 16-bit indices reach is split into
-/// parts. Meshes no longer drawn (a scene's generated road after a load) are let go after a while.
+/// parts. Meshes no longer drawn (a scene's generated road after a load) are let go after a while,
+/// but not the meshes of the scene being drawn, hidden ones included: a pool of sparks unused for
+/// a while is not uploaded again when it next shows.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -16,6 +18,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, MeshCacheEntry> entries = [];
     private readonly List<EngineMesh> stale = [];
+    private readonly HashSet<EngineMesh> kept = [];
     private long frame;
 
     public int Count => entries.Count;
@@ -35,13 +38,20 @@ internal sealed unsafe class MeshCache : IDisposable
         return entry.Parts;
     }
 
+    /// <summary>The meshes of the scene now drawn: kept however long they go undrawn, until the next scene's replace them.</summary>
+    public void KeepWhileShown(IEnumerable<EngineMesh> meshes)
+    {
+        kept.Clear();
+        kept.UnionWith(meshes);
+    }
+
     /// <summary>Ends a frame; now and then unloads meshes that have not been drawn for a long time.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % 300 != 0) return;
         foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastUsed > UnusedFramesBeforeUnload) stale.Add(mesh);
+            if (frame - entry.LastUsed > UnusedFramesBeforeUnload && !kept.Contains(mesh)) stale.Add(mesh);
         foreach (var mesh in stale)
         {
             foreach (var part in entries[mesh].Parts) Raylib.UnloadMesh(part);

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> translucent = [];
     private readonly List<DrawItem> shadows = [];
+    private Scene? sized;
     private readonly FrameStats stats;
     private readonly Shader lit;
     private readonly Shader sky;
@@ -151,6 +152,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect(Scene scene, IReadOnlyList<SceneObject> keptAlive)
     {
         stepFraction = Engine.Physics.Physics.StepFraction;
+        if (scene != sized) MakeRoom(scene);
         opaque.Clear();
         translucent.Clear();
         shadows.Clear();
@@ -158,6 +160,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity, false, DrawLayers.All);
         for (var i = 0; i < keptAlive.Count; i++) Visit(keptAlive[i], Matrix4x4.Identity, false, DrawLayers.All);
+    }
+
+    /// <summary>
+    /// Room in the draw lists for every mesh of a new scene, hidden ones included, and those meshes
+    /// kept on the GPU while the scene lasts: pools of marks and sparks shown one by one during a
+    /// race then never grow the lists or upload again mid-race.
+    /// </summary>
+    private void MakeRoom(Scene scene)
+    {
+        sized = scene;
+        var views = 0;
+        var used = new HashSet<Engine.Rendering.Mesh>();
+        foreach (var root in scene.Roots)
+            foreach (var o in root.Subtree())
+                foreach (var b in o.Behaviours)
+                    if (b is MeshView view)
+                    {
+                        views++;
+                        if (view.Mesh is { } mesh) used.Add(mesh);
+                    }
+        meshes.KeepWhileShown(used);
+        opaque.EnsureCapacity(views);
+        translucent.EnsureCapacity(views);
+        shadows.EnsureCapacity(views);
     }
 
     /// <summary>Walks a subtree, composing world matrices on the way down (so no object recomputes its ancestors').</summary>

@@ -17,7 +17,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiDrawList list = new();
     private readonly TextureCache textures = new();
     private readonly Dictionary<Label, TextLayout> layouts = [];
-    private readonly List<Label> goneLabels = [];
+    // Room for the labels of a closed screen or two, so forgetting them allocates nothing mid-race.
+    private readonly List<Label> goneLabels = new(64);
     private readonly GameFont? font;
     private readonly FrameStats stats;
     private uint lastTexture = uint.MaxValue;
@@ -167,7 +168,8 @@ internal sealed class UiRenderer : IDisposable
 
     private void ForgetRemovedLabels()
     {
-        foreach (var label in layouts.Keys)
+        // The pairs, not .Keys: the keys' collection is an object of its own, made on first use.
+        foreach (var (label, _) in layouts)
             if (!label.Owner.IsLive) goneLabels.Add(label);
         foreach (var label in goneLabels) layouts.Remove(label);
         goneLabels.Clear();

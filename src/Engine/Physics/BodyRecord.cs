@@ -33,4 +33,7 @@ internal sealed class BodyRecord
     public List<RigidBodyShape> Shapes { get; } = [];
 
     public bool IsMovable => Kind != BodyKind.Static;
+
+    /// <summary>The body's settings as last handed to the package, so an unchanged body is not set again every step.</summary>
+    public (float LinearDamping, float AngularDamping, float Step, bool Gravity, float Friction, float Restitution)? Applied { get; set; }
 }

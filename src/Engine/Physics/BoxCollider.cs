@@ -6,7 +6,19 @@ namespace CheckpointRush.Engine.Physics;
 /// <summary>A box of <see cref="Size"/> (full edge lengths) around the object's origin plus <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override bool TracksShapeChanges => true;
 
     internal override void CreateShapes(Matrix4x4 placement, List<RigidBodyShape> into)
     {

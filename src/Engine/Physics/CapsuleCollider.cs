@@ -9,9 +9,30 @@ namespace CheckpointRush.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+    private float length = 1f;
 
-    public float Length { get; set; } = 1f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    public float Length
+    {
+        get => length;
+        set
+        {
+            length = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override bool TracksShapeChanges => true;
 
     internal override void CreateShapes(Matrix4x4 placement, List<RigidBodyShape> into)
     {

@@ -13,6 +13,8 @@ namespace CheckpointRush.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private bool isTrigger;
+    private Vector3 center;
+    private int shapeVersion;
 
     /// <summary>Overlaps are reported, nothing is pushed.</summary>
     public bool IsTrigger
@@ -27,7 +29,15 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Offset of the shape's centre in the object's own frame.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Sliding friction of fixed scenery (a collider without a body); a body's colliders take the body's.</summary>
     public float Friction { get; set; } = 0.2f;
@@ -39,12 +49,25 @@ public abstract class Collider : Behaviour
 
     internal TriggerRecord? Trigger { get; set; }
 
+    /// <summary>The trigger as it was when last hidden: shown again unchanged (a checkpoint), it is taken back as it was instead of built anew.</summary>
+    internal TriggerRecord? HiddenTrigger { get; set; }
+
+    /// <summary>Counts the changes to what the shapes are built from.</summary>
+    internal int ShapeVersion => shapeVersion;
+
+    /// <summary>Whether every value the shapes are built from goes through a setter that counts it (not so for lists of points).</summary>
+    internal virtual bool TracksShapeChanges => false;
+
+    /// <summary>For the shape's own settings: their setters call this, so a trigger shown again is rebuilt when they changed.</summary>
+    protected void ShapeChanged() => shapeVersion++;
+
     /// <summary>Builds the physics shapes; <paramref name="placement"/> takes the collider's own frame into the frame of the body.</summary>
     internal abstract void CreateShapes(Matrix4x4 placement, List<RigidBodyShape> into);
 
     /// <summary>Call after changing the shape of a shown collider so the physics picks the change up.</summary>
     public void Reshape()
     {
+        ShapeChanged();
         if (!IsLive) return;
         var world = JitterWorld.Current;
         if (world is null) return;

@@ -65,6 +65,7 @@ public sealed partial class JitterWorld
         }
         record.Rigid.Position = collider.Owner.Position.ToJitter();
         record.Rigid.Orientation = collider.Owner.Rotation.ToJitter();
+        SceneryChanged();
     }
 
     /// <summary>Code set the pose of a body's object: the body goes there with its velocity untouched.</summary>
@@ -76,6 +77,7 @@ public sealed partial class JitterWorld
         record.Rigid.Orientation = rotation.ToJitter();
         // Drawn where it was put, not swept there from where it was.
         body.PreviousPose = null;
+        if (!record.IsMovable) SceneryChanged();
     }
 
     /// <summary>Takes in what was shown since the last call.</summary>
@@ -130,6 +132,7 @@ public sealed partial class JitterWorld
 
     private void Build(Body body)
     {
+        BodiesChanged();
         var record = body.Record;
         if (record is not null && record.Kind != body.Kind)
         {
@@ -186,6 +189,7 @@ public sealed partial class JitterWorld
 
     private void AddScenery(Collider collider)
     {
+        SceneryChanged();
         var rigid = world.CreateRigidBody();
         var record = new BodyRecord(this, rigid, collider.Owner, null);
         rigid.MotionType = MotionType.Static;
@@ -235,6 +239,7 @@ public sealed partial class JitterWorld
 
     private void DestroyRecord(BodyRecord record)
     {
+        BodiesChanged();
         ClearShapes(record);
         world.Remove(record.Rigid);
         if (!movable.Remove(record)) fixedRecords.Remove(record);

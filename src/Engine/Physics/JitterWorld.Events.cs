@@ -19,12 +19,17 @@ public sealed partial class JitterWorld
     private void AddTrigger(Collider collider)
     {
         var owner = collider.Owner;
-        var rotation = owner.Rotation;
-        var position = owner.Position;
-        shapeScratch.Clear();
-        collider.CreateShapes(owner.WorldMatrix * Inverse(rotation, position), shapeScratch);
-        var trigger = new TriggerRecord(collider, shapeScratch, HostBody(owner)?.Owner);
-        shapeScratch.Clear();
+        var placement = owner.WorldMatrix * Inverse(owner.Rotation, owner.Position);
+        var host = HostBody(owner)?.Owner;
+        var trigger = collider.HiddenTrigger;
+        collider.HiddenTrigger = null;
+        if (trigger is null || !trigger.StillFits(placement, host))
+        {
+            shapeScratch.Clear();
+            collider.CreateShapes(placement, shapeScratch);
+            trigger = new TriggerRecord(collider, shapeScratch, host, placement);
+            shapeScratch.Clear();
+        }
         collider.Trigger = trigger;
         triggers.Add(trigger);
     }
@@ -32,6 +37,7 @@ public sealed partial class JitterWorld
     private void RemoveTrigger(TriggerRecord trigger)
     {
         trigger.Collider.Trigger = null;
+        trigger.Collider.HiddenTrigger = trigger;
         triggers.Remove(trigger);
         // Shown again later, the trigger reports whatever it then finds inside it.
         foreach (var other in triggers)

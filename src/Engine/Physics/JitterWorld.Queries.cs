@@ -17,14 +17,23 @@ public sealed partial class JitterWorld
     /// <summary>
     /// Several short rays close together (a car's wheels): one search of the world for what lies
     /// near them all, then each ray against just those shapes. Same answers as one call each.
+    /// With a <paramref name="neighbourhood"/> kept by the caller from step to step, the fixed
+    /// scenery found near the rays is reused until they leave it.
     /// </summary>
-    public void Raycast(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore = null)
+    public void Raycast(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore = null, RayNeighbourhood? neighbourhood = null)
     {
         if (hits.Length < rays.Length || found.Length < rays.Length) throw new ArgumentException($"Room for {Math.Min(hits.Length, found.Length)} answers to {rays.Length} rays");
         found[..rays.Length].Clear();
         if (disposed || rays.IsEmpty) return;
         Sync();
+        var profile = Runtime.CurrentOrNull?.StepProfile;
+        var started = profile is null ? 0 : StepProfile.Now();
+        CastNear(rays, hits, found, ignore, neighbourhood);
+        if (profile is not null) profile.RayTicks += StepProfile.Now() - started;
+    }
 
+    private void CastNear(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore, RayNeighbourhood? neighbourhood)
+    {
         var min = new JVector(float.MaxValue);
         var max = new JVector(float.MinValue);
         var any = false;
@@ -41,12 +50,20 @@ public sealed partial class JitterWorld
         if (!any) return;
 
         candidates.Clear();
-        var sink = new CandidateSink
+        var ignored = ignore is null ? null : (ignore.Get<Body>() ?? HostBody(ignore))?.Record?.Rigid;
+        var box = new JBoundingBox(min, max);
+        if (neighbourhood is null)
         {
-            Into = candidates,
-            Ignore = ignore is null ? null : (ignore.Get<Body>() ?? HostBody(ignore))?.Record?.Rigid,
-        };
-        world.DynamicTree.Query(ref sink, new JBoundingBox(min, max));
+            var sink = new CandidateSink { Into = candidates, Ignore = ignored };
+            world.DynamicTree.Query(ref sink, box);
+        }
+        else
+        {
+            var scenery = SceneryNear(neighbourhood, box, ignored);
+            for (var c = 0; c < scenery.Count; c++)
+                if (Intersect(scenery[c].WorldBoundingBox, box)) candidates.Add(scenery[c]);
+            AddMovingShapesNear(box, ignored, candidates);
+        }
 
         for (var i = 0; i < rays.Length; i++)
         {
@@ -61,7 +78,7 @@ public sealed partial class JitterWorld
             {
                 var shape = candidates[c];
                 if (!SegmentMeetsBox(origin, direction, best, shape.WorldBoundingBox)) continue;
-                if (!shape.RayCast(origin, direction, out var normal, out var lambda) || lambda > best) continue;
+                if (!Cast(shape, origin, direction, out var normal, out var lambda) || lambda > best) continue;
                 best = lambda;
                 nearest = shape;
                 nearestNormal = normal;
@@ -70,6 +87,32 @@ public sealed partial class JitterWorld
                 found[i] = Hit(ray.Origin + unit * best, nearestNormal.ToNumerics(), best, collider, nearest, out hits[i]);
         }
         candidates.Clear();
+    }
+
+    /// <summary>The fixed scenery's shapes near a box, searched again only when the box has left the last search's.</summary>
+    private List<RigidBodyShape> SceneryNear(RayNeighbourhood near, in JBoundingBox box, RigidBody? ignored)
+    {
+        if (near.World == this && near.SceneryVersion == sceneryVersion && near.Ignored == ignored && Contains(near.Box, box)) return near.Scenery;
+        var margin = new JVector(RayNeighbourhood.Margin);
+        near.World = this;
+        near.SceneryVersion = sceneryVersion;
+        near.Ignored = ignored;
+        near.Box = new JBoundingBox(box.Min - margin, box.Max + margin);
+        near.Scenery.Clear();
+        var sink = new CandidateSink { Into = near.Scenery, Ignore = ignored, FixedOnly = true };
+        world.DynamicTree.Query(ref sink, near.Box);
+        near.Searches++;
+        return near.Scenery;
+    }
+
+    private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
+        outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && outer.Min.Z <= inner.Min.Z &&
+        outer.Max.X >= inner.Max.X && outer.Max.Y >= inner.Max.Y && outer.Max.Z >= inner.Max.Z;
+
+    private static bool Cast(RigidBodyShape shape, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        if (BoxRay.TryCast(shape, origin, direction, out var hit, out normal, out lambda)) return hit;
+        return shape.RayCast(origin, direction, out normal, out lambda);
     }
 
     /// <summary>Slab test: whether the ray's first <paramref name="length"/> metres pass through a box.</summary>

@@ -25,6 +25,7 @@ public sealed partial class JitterWorld : IPhysicsWorld
     private readonly List<RigidBodyShape> shapeScratch = [];
     private readonly List<Collider> colliderScratch = [];
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly PairTableFit pairTable;
     private bool disposed;
 
     public JitterWorld(Runtime? runtime = null)
@@ -38,6 +39,8 @@ public sealed partial class JitterWorld : IPhysicsWorld
         };
         world.DynamicTree.Filter = PairFilter;
         world.BroadPhaseFilter = new TrianglePlaneFilter();
+        pairTable = new PairTableFit(world.DynamicTree);
+        if (!pairTable.CanFit) Log.Log.Line("Physics: the package's pair table keeps its own size (its resize was not found); steps cost more");
         rayFilter = RayFilter;
 
         // Objects kept alive across loads bring their bodies and colliders into the new scene's world.
@@ -74,6 +77,9 @@ public sealed partial class JitterWorld : IPhysicsWorld
     /// <summary>Bodies that move (dynamic and kinematic) now in the world.</summary>
     public int MovingBodyCount => movable.Count;
 
+    /// <summary>Slots of the package's table of potential pairs, and the pairs in it.</summary>
+    public (int Slots, int Pairs) PairTable => world.DynamicTree.HashSetInfo;
+
     /// <summary>Trigger colliders now watched.</summary>
     public int TriggerCount => triggers.Count;
 
@@ -81,6 +87,8 @@ public sealed partial class JitterWorld : IPhysicsWorld
     {
         if (disposed || !float.IsFinite(seconds) || seconds <= 0f) return;
         LastStep = seconds;
+        var profile = Runtime.CurrentOrNull?.StepProfile;
+        var started = profile is null ? 0 : StepProfile.Now();
         Sync();
 
         stepSnapshot.Clear();
@@ -105,15 +113,25 @@ public sealed partial class JitterWorld : IPhysicsWorld
             if (body.Record == record) ApplyPendingForces(record, body, seconds);
         }
         stepSnapshot.Clear();
+        var stepped = profile is null ? 0 : StepProfile.Now();
+        var bytes = profile is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
 
         world.Step(seconds, multiThread: false);
+        if (profile is not null) profile.PackageBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        pairTable.Fit();
         StepCount++;
+        var solved = profile is null ? 0 : StepProfile.Now();
 
         WriteBackPoses();
         FindOverlaps();
         FindContacts();
         RaiseEvents();
 
+        if (profile is null) return;
+        profile.Steps++;
+        profile.HandlerTicks += stepped - started;
+        profile.PackageTicks += solved - stepped;
+        profile.AfterStepTicks += StepProfile.Now() - solved;
     }
 
     /// <summary>Milliseconds the physics package spent in each phase of the last step, as it measures them itself.</summary>
@@ -144,6 +162,9 @@ public sealed partial class JitterWorld : IPhysicsWorld
 
     private static void ApplySettings(BodyRecord record, Body body, float seconds)
     {
+        var settings = (body.LinearDamping, body.AngularDamping, seconds, body.UseGravity, body.Friction, body.Restitution);
+        if (record.Applied == settings) return;
+        record.Applied = settings;
         var rigid = record.Rigid;
         rigid.Damping = (StepFraction(body.LinearDamping, seconds), StepFraction(body.AngularDamping, seconds));
         rigid.AffectedByGravity = body.UseGravity;

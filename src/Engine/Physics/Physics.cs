@@ -45,12 +45,14 @@ public static class Physics
     /// <summary>
     /// Casts several short rays that lie close together (a car's wheels) at the cost of little more
     /// than one; <paramref name="found"/>[i] tells whether ray i hit, and <paramref name="hits"/>[i] where.
+    /// Rays cast again and again from about the same place (each step) keep a
+    /// <paramref name="neighbourhood"/> of their own, and the scenery near them is not searched each time.
     /// </summary>
-    public static void Raycast(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore = null)
+    public static void Raycast(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, SceneObject? ignore = null, RayNeighbourhood? neighbourhood = null)
     {
         if (JitterWorld.Current is { } world)
         {
-            world.Raycast(rays, hits, found, ignore);
+            world.Raycast(rays, hits, found, ignore, neighbourhood);
             return;
         }
         if (found.Length < rays.Length) throw new ArgumentException($"Room for {found.Length} answers to {rays.Length} rays");

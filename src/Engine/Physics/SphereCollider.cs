@@ -6,7 +6,19 @@ namespace CheckpointRush.Engine.Physics;
 /// <summary>A ball of <see cref="Radius"/> around the object's origin plus <see cref="Collider.Center"/>.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override bool TracksShapeChanges => true;
 
     internal override void CreateShapes(Matrix4x4 placement, List<RigidBodyShape> into)
     {

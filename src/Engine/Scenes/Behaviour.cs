@@ -34,6 +34,7 @@ namespace CheckpointRush.Engine.Scenes;
 public abstract class Behaviour
 {
     private bool enabled = true;
+    private BehaviourTraits? traits;
 
     public SceneObject Owner { get; internal set; } = null!;
 
@@ -64,7 +65,8 @@ public abstract class Behaviour
 
     internal long FirstFrameTicket { get; set; }
 
-    internal BehaviourTraits Traits => BehaviourTraits.Of(GetType());
+    // Looked up once per behaviour: the frame loop asks for every live behaviour before every physics step.
+    internal BehaviourTraits Traits => traits ??= BehaviourTraits.Of(GetType());
 
     internal bool CanReceiveCalls => IsCreated && Owner is { IsRemoved: false };
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace CheckpointRush.Engine.Scenes;
 
 /// <summary>
@@ -135,6 +136,18 @@ public sealed partial class SceneObject
         var changed = active != IsActive;
         IsActive = active;
         if (changed && Runtime is not null) Runtime.Activate(this, active);
-        foreach (var c in children.ToArray()) c.RefreshActivation();
+        if (children.Count == 0) return;
+        // Hooks may add or remove children: walk a copy, borrowed so that showing and hiding allocates nothing.
+        var count = children.Count;
+        var copy = ArrayPool<SceneObject>.Shared.Rent(count);
+        children.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) copy[i].RefreshActivation();
+        }
+        finally
+        {
+            ArrayPool<SceneObject>.Shared.Return(copy, clearArray: true);
+        }
     }
 }

@@ -31,6 +31,8 @@ public sealed class FinishStandings : Behaviour
     private const float SlowestSpeed = 5f;
 
     private SceneObject[] cars = [];
+    private int[] liveIndex = [];
+    private int recordLimit;
     private Vector3[] checkpoints = [];
     private float? playerAtTheLine;
     private List<float>[] splits = [];
@@ -55,10 +57,16 @@ public sealed class FinishStandings : Behaviour
         trackers = [.. cars.Take(players).Select(c => c.Get<Player>())];
         checkpoints = CheckpointPositions.Collect();
         order = new RaceOrder(checkpoints, cars.Length);
+        finished.EnsureCapacity(cars.Length);
         var passes = Math.Max(1, Prefs.GetInt(PrefKeys.Laps)) * Math.Max(1, Scenes.Active.FindAllByTag(RaceNames.CheckpointTag).Count);
         splits = new List<float>[cars.Length];
-        // Room for the race's passes twice over: opponents that have finished drive on until the player does.
-        for (var c = 0; c < cars.Length; c++) splits[c] = new List<float>(2 * passes + 2);
+        // Room for the race's passes twice over: opponents that have finished drive on until the
+        // player does. Passes past that are never compared (the player has not made them), so
+        // they are not kept, and the lists never grow while racing.
+        recordLimit = 2 * passes + 2;
+        for (var c = 0; c < cars.Length; c++) splits[c] = new List<float>(recordLimit);
+        liveIndex = new int[cars.Length];
+        for (var c = 0; c < cars.Length; c++) liveIndex[c] = live?.IndexOf(cars[c]) ?? -1;
     }
 
     protected override void OnFrame()
@@ -71,7 +79,10 @@ public sealed class FinishStandings : Behaviour
     public void OpponentFinished(SceneObject car)
     {
         var c = Array.IndexOf(cars, car);
-        if (c < players || finished.Exists(f => f.Car == c)) return;
+        if (c < players) return;
+        // A loop, not a lambda: an opponent finishing mid-race allocates nothing.
+        foreach (var f in finished)
+            if (f.Car == c) return;
         finished.Add((c, Clock()));
     }
 
@@ -179,8 +190,8 @@ public sealed class FinishStandings : Behaviour
     {
         for (var c = 0; c < cars.Length; c++)
         {
-            var passes = c < players ? trackers[c]?.checkpointcounter ?? 0 : live?.PassesOf(cars[c]) ?? 0;
-            while (splits[c].Count < passes) splits[c].Add(now);
+            var passes = c < players ? trackers[c]?.checkpointcounter ?? 0 : live?.PassesAt(liveIndex[c]) ?? 0;
+            while (splits[c].Count < Math.Min(passes, recordLimit)) splits[c].Add(now);
         }
     }
 

@@ -41,11 +41,13 @@ public sealed class LivePlace : Behaviour
     public int CarCount => cars.Length;
 
     /// <summary>Checkpoint passes the car has made so far.</summary>
-    public int PassesOf(SceneObject car)
-    {
-        var i = Array.IndexOf(cars, car);
-        return i < 0 ? 0 : passes[i];
-    }
+    public int PassesOf(SceneObject car) => PassesAt(IndexOf(car));
+
+    /// <summary>Where the car is in this race's list of cars (-1 when it is not in the race): a caller asking every frame keeps it.</summary>
+    public int IndexOf(SceneObject car) => Array.IndexOf(cars, car);
+
+    /// <summary>Checkpoint passes of the car at <paramref name="index"/> of <see cref="IndexOf"/>; 0 for -1.</summary>
+    public int PassesAt(int index) => (uint)index < (uint)passes.Length ? passes[index] : 0;
 
     protected override void OnFirstFrame()
     {

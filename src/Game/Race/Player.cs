@@ -56,6 +56,10 @@ public sealed class Player : Behaviour
 
     private SplitScreenRacer? racer;
 
+    /// <summary>"k/Laps" for each lap k, made on the first frame so that a lap line crossed mid-race allocates nothing.</summary>
+    private string[] lapTexts = [];
+    private int lapTextsFor;
+
     static Player() => ProcessStatics.Register(static () => winingnumber = 0);
 
     protected override void OnCreate() => lapcounter = 1;
@@ -69,7 +73,10 @@ public sealed class Player : Behaviour
         var shared = racer is not null;
 
         LapNo = racer?.Hud.lapText ?? scene.FindByName(RaceNames.LapTextName)?.Get<Label>();
-        if (LapNo is not null) LapNo.Text = "1/" + DecimalText.Of(laps);
+        lapTextsFor = laps;
+        lapTexts = new string[Math.Clamp(laps, 1, 1000) + 1];
+        for (var lap = 1; lap < lapTexts.Length; lap++) lapTexts[lap] = DecimalText.Of(lap) + "/" + DecimalText.Of(laps);
+        if (LapNo is not null) LapNo.Text = LapText(1, laps);
 
         finishLine = scene.FindByTag(RaceNames.FinishTag);
         if (!shared) finishLine?.SetActive(false);
@@ -180,11 +187,14 @@ public sealed class Player : Behaviour
     {
         lapcounter++;
         var laps = Prefs.GetInt(PrefKeys.Laps);
-        if (laps >= lapcounter && LapNo is not null) LapNo.Text = DecimalText.Of(lapcounter) + "/" + DecimalText.Of(laps);
+        if (laps >= lapcounter && LapNo is not null) LapNo.Text = LapText(lapcounter, laps);
         lapcheck = false;
     }
 
     private void PutBack() => CheckpointReturn.PutBack(Owner);
+
+    private string LapText(int lap, int laps) =>
+        laps == lapTextsFor && lap >= 1 && lap < lapTexts.Length ? lapTexts[lap] : DecimalText.Of(lap) + "/" + DecimalText.Of(laps);
 
     /// <summary>The timer in whole seconds, halves rounded away from zero, then "/3".</summary>
     internal static string StuckText(float seconds)

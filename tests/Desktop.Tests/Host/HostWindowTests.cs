@@ -15,10 +15,7 @@ public sealed class HostWindowTests : IDisposable
 {
     private const int MaxFrames = 5000;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("checkpointrush-hostwindow-").FullName;
-    private readonly string? dataBefore = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
-
-    public HostWindowTests() => Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, folder);
+    private readonly GameDataFolder data = new("hostwindow");
 
     [WindowFact]
     public void ARewardedVideoFromThePanel_CountsDownInTheWindow_AndOnlyTheOneWatchedToTheEndRewards()
@@ -99,41 +96,17 @@ public sealed class HostWindowTests : IDisposable
             app.Dispose();
         }
 
-        var stored = new FilePrefsStore(Path.Combine(folder, FilePrefsStore.DefaultFileName), _ => { }, new SaveQueue(folder));
+        var stored = new FilePrefsStore(Path.Combine(data.Path, FilePrefsStore.DefaultFileName), _ => { }, new SaveQueue(data.Path));
         Assert.Equal(4343, stored.GetInt("earning"));
         Assert.Contains(Lines(), l => l.StartsWith("Warning: Saves: could not save prefs.json", StringComparison.Ordinal));
     }
 
-    public void Dispose()
-    {
-        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, dataBefore);
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder does no harm.
-        }
-    }
+    public void Dispose() => data.Dispose();
 
-    private string[] Lines()
-    {
-        using var file = new FileStream(Path.Combine(folder, "game.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(file);
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries);
-    }
+    private string[] Lines() => data.LogLines();
 
     /// <summary>Runs the program's frames until the condition holds; fails after <see cref="MaxFrames"/>.</summary>
-    private static void Run(DesktopApp app, Func<bool> done)
-    {
-        for (var i = 0; i < MaxFrames; i++)
-        {
-            if (done()) return;
-            Assert.True(app.RunFrame(), "the program ended");
-        }
-        Assert.Fail($"not done after {MaxFrames} frames");
-    }
+    private static void Run(DesktopApp app, Func<bool> done) => GameDataFolder.RunUntil(app, done, MaxFrames);
 
     /// <summary>A click at the middle of an element as the window draws it, then a frame for the game to act on it.</summary>
     private static void Click(DesktopApp app, SceneObject element)

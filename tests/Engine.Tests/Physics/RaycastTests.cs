@@ -78,4 +78,42 @@ public class RaycastTests
         game.Start("Plain");
         Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, 10f, out _));
     }
+
+    [Fact]
+    public void RaysKeepingANeighbourhood_AnswerAsAFreshSearch_AsTheyTravel_AndAsTheSceneChanges()
+    {
+        using var game = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene);
+            PhysicsScenes.Wall(scene, "Kerb", new Vector3(3f, 0.1f, 0f), new Vector3(1f, 0.2f, 4f));
+            var other = PhysicsScenes.Box(scene, "Other", new Vector3(-20f, 0.3f, 0f), new Vector3(1f, 0.6f, 1f));
+            other.Get<Body>()!.Kind = BodyKind.Kinematic;
+        });
+        var other = game.Scene.FindByName("Other")!;
+        var near = new RayNeighbourhood();
+        var rays = new PhysicsRay[4];
+        var hits = new RaycastHit[4];
+        var found = new bool[4];
+        var casts = 0;
+        for (var x = -10f; x <= 12f; x += 0.5f)
+        {
+            if (MathF.Abs(x - 6f) < 0.01f) PhysicsScenes.Wall(game.Scene, "NewKerb", new Vector3(9f, 0.15f, 0f), new Vector3(1f, 0.3f, 4f));
+            // The other body drives along under the rays' front pair for a while.
+            if (x is > -4f and < 0f) other.Position = new Vector3(x + 1.2f, 0.3f, -0.8f);
+            game.Frame();
+            for (var w = 0; w < 4; w++) rays[w] = new PhysicsRay(new Vector3(x + (w < 2 ? 1.2f : -1.2f), 1f, w % 2 == 0 ? -0.8f : 0.8f), -Vector3.UnitY, 1.5f);
+            Engine.Physics.Physics.Raycast(rays, hits, found, neighbourhood: near);
+            casts++;
+            for (var w = 0; w < 4; w++)
+            {
+                var fresh = Engine.Physics.Physics.Raycast(rays[w].Origin, rays[w].Direction, rays[w].MaxDistance, out var one);
+                Assert.Equal(fresh, found[w]);
+                Assert.Same(one.Collider, hits[w].Collider);
+                Assert.Equal(one.Distance, hits[w].Distance, 4);
+            }
+            if (x is > -3f and < -1f) Assert.Equal("Other", hits[0].Object.Name);
+            if (MathF.Abs(x - 7.8f) < 0.01f) Assert.Equal("NewKerb", hits[0].Object.Name);
+        }
+        Assert.InRange(near.Searches, 2, casts / 4);
+    }
 }

@@ -118,6 +118,52 @@ public class TriggerTests
         Assert.Equal(1, total);
     }
 
+    [Fact]
+    public void TriggerShownAgain_TakesTheSizeItHasThen_AndCostsNothingWhenUnchanged()
+    {
+        using var game = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene);
+            PhysicsScenes.Box(scene, "Car", new Vector3(0, 0.5f, -26), new Vector3(1.8f, 1f, 4f), mass: 1000f);
+            PhysicsScenes.Trigger(scene, "Gate", new Vector3(0, 2, -20), new Vector3(12, 4, 2)).Add<EntryCounter>();
+        });
+        game.RunFor(1);
+        var gate = game.Scene.Roots.First(r => r.Name == "Gate");
+        var entries = gate.Get<EntryCounter>()!;
+        Assert.Equal(0, entries.Count);
+
+        // Hidden, grown so that it reaches the car, shown again: the new size counts.
+        gate.SetActive(false);
+        game.Frame();
+        gate.Get<BoxCollider>()!.Size = new Vector3(12, 4, 14);
+        gate.SetActive(true);
+        game.RunFor(0.5);
+        Assert.Equal(1, entries.Count);
+
+        // Hidden and shown unchanged, as checkpoints are all race long: the same trigger comes back, nothing is allocated.
+        for (var i = 0; i < 3; i++)
+        {
+            gate.SetActive(false);
+            game.Frame();
+            gate.SetActive(true);
+            game.Frame();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        gate.SetActive(false);
+        game.Frame();
+        gate.SetActive(true);
+        game.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, entries.Count);
+    }
+
+    private sealed class EntryCounter : Behaviour
+    {
+        public int Count { get; private set; }
+
+        protected override void OnOverlapBegin(SceneObject other) => Count++;
+    }
+
     /// <summary>Like the lap tracker, which hides each checkpoint as the car passes it.</summary>
     private sealed class HideWhatItEnters : Behaviour
     {

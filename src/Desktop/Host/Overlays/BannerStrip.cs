@@ -25,6 +25,7 @@ internal sealed class BannerStrip
     private RawPicture? picture;
     private Label? caption;
     private HouseAdvert? showing;
+    private readonly Dictionary<HouseAdvert, string> captions = new(ReferenceEqualityComparer.Instance);
 
     public BannerStrip(AnalyticsLog analytics, bool chinese)
     {
@@ -44,7 +45,9 @@ internal sealed class BannerStrip
         if (strip is null || strip.IsRemoved) Build(canvas);
         showing = advert;
         picture!.Texture = advert.Icon.Texture;
-        caption!.Text = lead + advert.In(chinese).Caption;
+        // Each advert's caption is made once: banners come every few seconds all game long.
+        if (!captions.TryGetValue(advert, out var text)) captions[advert] = text = lead + advert.In(chinese).Caption;
+        caption!.Text = text;
         strip!.SetActive(true);
     }
 

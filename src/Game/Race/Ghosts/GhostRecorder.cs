@@ -17,6 +17,9 @@ public sealed class GhostRecorder : Behaviour
 {
     public const float DefaultSampleRate = 20f;
 
+    /// <summary>Race seconds the run has room for from the start, so that a race records without allocating; longer runs grow.</summary>
+    public const float RoomSeconds = 600f;
+
     /// <summary>Samples per second of race time (editor).</summary>
     public float SampleRate = DefaultSampleRate;
 
@@ -57,7 +60,8 @@ public sealed class GhostRecorder : Behaviour
         }
         tracker = car.Get<Player>();
         storedBest = Prefs.GetFloat(PrefKeys.BestTime(bestKey));
-        run = new GhostRun(Math.Clamp(SampleRate, 1f, 240f), PlayerCarInUse.Index());
+        var rate = Math.Clamp(SampleRate, 1f, 240f);
+        run = new GhostRun(rate, PlayerCarInUse.Index(), capacity: (int)MathF.Ceiling(rate * RoomSeconds) + 1);
         previousPose = GhostPose.Of(car);
         previousTime = 0f;
         run.Add(previousPose);

@@ -14,7 +14,8 @@ public sealed class GhostRun
     public const int MaxSplits = 1024;
 
     private GhostPose[] samples;
-    private readonly List<float> splits = [];
+    // Room for every split a run may hold (4 KB), so recording a race's passes never grows the list mid-race.
+    private readonly List<float> splits = new(MaxSplits);
 
     public GhostRun(float sampleRate, int carIndex = 0, int capacity = 2400)
     {

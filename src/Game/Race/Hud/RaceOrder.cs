@@ -3,7 +3,8 @@ namespace CheckpointRush.Game.Race.Hud;
 /// <summary>
 /// The cars of a race in running order, by the rule <see cref="LivePlace"/> places the player:
 /// more checkpoint passes first, then the shorter distance to the checkpoint the car heads for;
-/// on a tie the car listed first (the player's) stays ahead. Sorting reuses its arrays.
+/// on a tie the car listed first (the player's) stays ahead. Sorting reuses its arrays and starts
+/// from the last order, which frame to frame is nearly the new one: a pass over the cars.
 /// </summary>
 public sealed class RaceOrder
 {
@@ -40,8 +41,8 @@ public sealed class RaceOrder
     /// <summary>Sorts the cars by what <see cref="Set"/> gave them.</summary>
     public void Sort()
     {
-        for (var i = 0; i < order.Length; i++) order[i] = i;
-        // Insertion sort: stable, and no allocation for a handful of cars.
+        // Insertion sort from the last order: no allocation, and about one comparison per car
+        // when few places changed. The rule orders ties by the list, so any start gives one answer.
         for (var i = 1; i < order.Length; i++)
         {
             var car = order[i];
@@ -66,5 +67,6 @@ public sealed class RaceOrder
         order[to] = car;
     }
 
-    private bool IsAhead(int a, int b) => passes[a] > passes[b] || (passes[a] == passes[b] && distance[a] < distance[b]);
+    private bool IsAhead(int a, int b) =>
+        passes[a] > passes[b] || (passes[a] == passes[b] && (distance[a] < distance[b] || (distance[a] == distance[b] && a < b)));
 }

@@ -20,6 +20,7 @@ public sealed class RankingColumn : Behaviour
 
     private LivePlace? live;
     private SceneObject[] cars = [];
+    private int[] liveIndex = [];
     private Player? tracker;
     private RaceOrder? order;
     private string[,] texts = new string[0, 0];
@@ -54,6 +55,8 @@ public sealed class RankingColumn : Behaviour
         }
         tracker = cars[0].Get<Player>();
         order = new RaceOrder(CheckpointPositions.Collect(), cars.Length);
+        liveIndex = new int[cars.Length];
+        for (var c = 0; c < cars.Length; c++) liveIndex[c] = live.IndexOf(cars[c]);
         shown = new int[rows.Count];
 
         var names = UIManager.OnHud()?.playnames ?? [];
@@ -96,7 +99,7 @@ public sealed class RankingColumn : Behaviour
         if (order is null || live is null) return;
         for (var c = 0; c < cars.Length; c++)
         {
-            var passes = c == 0 && tracker is not null ? tracker.checkpointcounter : live.PassesOf(cars[c]);
+            var passes = c == 0 && tracker is not null ? tracker.checkpointcounter : live.PassesAt(liveIndex[c]);
             order.Set(c, passes, cars[c].Position);
         }
         order.Sort();

@@ -1,0 +1,31 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace CheckpointRush.Engine.Physics;
+
+/// <summary>
+/// What fixed scenery lies around a group of rays that travel together, step after step (a
+/// car's wheels): the world's tree is searched once for a box a little larger than the rays
+/// need, and searched again only when the rays leave that box or the scenery changes. Moving
+/// bodies are looked up afresh each time. One per group of rays; the answers are the same as
+/// without it.
+/// </summary>
+public sealed class RayNeighbourhood
+{
+    /// <summary>Metres the searched box reaches past the rays on every side: a car at 60 m/s leaves it after about six steps.</summary>
+    public const float Margin = 3f;
+
+    internal JitterWorld? World { get; set; }
+
+    internal int SceneryVersion { get; set; } = -1;
+
+    internal RigidBody? Ignored { get; set; }
+
+    internal JBoundingBox Box { get; set; }
+
+    internal List<RigidBodyShape> Scenery { get; } = [];
+
+    /// <summary>Times the world's tree was searched for this group (for tests and benchmarks).</summary>
+    public int Searches { get; internal set; }
+}
