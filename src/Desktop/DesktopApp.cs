@@ -13,6 +13,7 @@ using CheckpointRush.Engine.Log;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings;
 using CheckpointRush.Game.Settings.Bindings;
 using Raylib_cs;
@@ -196,7 +197,13 @@ public sealed class DesktopApp : IDisposable
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
         TellWhenSavesFail(hostSettings.Chinese);
-        // The runtime starts every process-wide choice afresh, so the command line's mode goes in now.
+        // The runtime starts every process-wide choice afresh, so the command line's players and mode go in now
+        // (the players first: a cup started here is raced by them).
+        if (options.Players is { } players)
+        {
+            RacePlayers.Choose(players);
+            Engine.Log.Log.Line($"Players: {players} ({(players == RacePlayers.Two ? $"two on one screen, {SettingsStore.Current.Split}" : "one")}), as the command line asks");
+        }
         if (options.Mode is { } chosen) DirectModeStart.Apply(chosen, sceneName);
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;

@@ -148,6 +148,10 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>A key held down for a while, as a player holds the throttle.</summary>
+    public void Hold(string key, double seconds) =>
+        XDo("keydown", key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key, "sleep", "0.05");
+
     /// <summary>A key down and up at once, quicker than a frame: the game must still see it.</summary>
     public void Tap(string key) => XDo("key", "--delay", "0", key);
 

@@ -37,6 +37,9 @@ public sealed class SettingsFileTests : IDisposable
                 s.AdvertsShown = false;
                 s.Keys.BindKey(InputAction.Throttle, 0, "i");
                 s.Keys.BindButton(InputAction.Recover, 0, GamepadButton.Back);
+                s.Split = ScreenSplit.AboveBelow;
+                s.SecondPlayerKeys.BindKey(InputAction.Handbrake, 0, "tab");
+                s.SecondPlayerKeys.BindButton(InputAction.Pause, 0, GamepadButton.Back);
             }));
             Assert.Single(applied);
             Assert.Equal(AiDifficulty.Hard, applied[0].Difficulty);
@@ -49,6 +52,10 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((OnScreenControls.Never, false), (back.OnScreenControls, back.AdvertsShown));
         Assert.Equal(["i", "w"], back.Keys[InputAction.Throttle].KeyNames);
         Assert.Equal([GamepadButton.Back], back.Keys[InputAction.Recover].Buttons);
+        Assert.Equal(ScreenSplit.AboveBelow, back.Split);
+        Assert.Equal(["tab"], back.SecondPlayerKeys[InputAction.Handbrake].KeyNames);
+        Assert.Equal([GamepadButton.Back], back.SecondPlayerKeys[InputAction.Pause].Buttons);
+        Assert.Equal(["w"], back.SecondPlayerKeys[InputAction.Throttle].KeyNames);
         Assert.Empty(next.Log);
     }
 
@@ -59,7 +66,7 @@ public sealed class SettingsFileTests : IDisposable
         var s = SettingsStore.Current;
         Assert.Equal((1280, 720, false, true, 144, true, 700f, 1f, true, AiDifficulty.Normal),
             (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.Vsync, s.FrameCap, s.Shadows, s.DrawDistance, s.MasterVolume, s.GhostEnabled, s.Difficulty));
-        Assert.Equal((OnScreenControls.Automatic, true), (s.OnScreenControls, s.AdvertsShown));
+        Assert.Equal((OnScreenControls.Automatic, true, ScreenSplit.SideBySide), (s.OnScreenControls, s.AdvertsShown, s.Split));
         Assert.Single(game.Log, l => l.StartsWith("Settings:", StringComparison.Ordinal));
         Assert.True(File.Exists(SettingsPath));
     }
@@ -106,9 +113,10 @@ public sealed class SettingsFileTests : IDisposable
             { "format": 1,
               "window": { "width": "wide", "height": 900, "frameCap": 5 },
               "sound": { "masterVolume": 3 },
-              "race": { "difficulty": "brutal", "ghost": false, "onScreenControls": "sometimes" },
+              "race": { "difficulty": "brutal", "ghost": false, "onScreenControls": "sometimes", "split": "diagonal" },
               "adverts": { "shown": "no" },
-              "keys": { "throttle": { "keys": ["banana", "i"], "buttons": ["Turbo"] }, "pause": { "keys": ["p"] } } }
+              "keys": { "throttle": { "keys": ["banana", "i"], "buttons": ["Turbo"] }, "pause": { "keys": ["p"] } },
+              "secondPlayerKeys": { "brake": { "keys": ["k", "kiwi"] }, "menuUp": { "keys": ["u"] } } }
             """, Encoding.UTF8);
         using var game = new HeadlessGame();
         var s = SettingsStore.Current;
@@ -117,9 +125,14 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(["i"], s.Keys[InputAction.Throttle].KeyNames);
         Assert.Empty(s.Keys[InputAction.Throttle].Buttons);
         Assert.Equal(["p"], s.Keys[InputAction.Pause].KeyNames);
+        Assert.Equal(ScreenSplit.SideBySide, s.Split);
+        Assert.Equal(["k"], s.SecondPlayerKeys[InputAction.Brake].KeyNames);
+        // The second player has no menu keys: the menus are the first player's.
+        Assert.Empty(s.SecondPlayerKeys[InputAction.MenuUp].KeyNames);
         var line = Assert.Single(game.Log, l => l.StartsWith("Settings:", StringComparison.Ordinal));
         Assert.Equal((OnScreenControls.Automatic, true), (s.OnScreenControls, s.AdvertsShown));
-        foreach (var named in new[] { "window.width", "brutal", "banana", "Turbo", "sometimes", "adverts.shown" }) Assert.Contains(named, line, StringComparison.Ordinal);
+        foreach (var named in new[] { "window.width", "brutal", "banana", "Turbo", "sometimes", "adverts.shown", "diagonal", "secondPlayerKeys.brake", "kiwi" })
+            Assert.Contains(named, line, StringComparison.Ordinal);
         Assert.Empty(data.SetAside());
     }
 }

@@ -31,7 +31,6 @@ public sealed class GameSettingsPanelTests
         var panel = OpenPanel(game);
 
         game.Click(panel.Child("Panel/General/Difficulty/More")!);
-
         game.Frame();
         game.Click(panel.Child("Panel/General/FrameCap/More")!);
         game.Frame();
@@ -116,6 +115,38 @@ public sealed class GameSettingsPanelTests
         game.RunFor(2f);
         var car = game.Scene.FindByTag(RaceNames.PlayerCarTag)!.Get<VehicleController>()!;
         Assert.True(car.Speed > 5f, $"the car runs at {car.Speed} with the throttle bound to S");
+        Assert.Empty(game.Exceptions());
+    }
+
+    [Fact]
+    public void The_two_players_page_splits_the_window_and_binds_the_second_players_keys_without_touching_the_first_players()
+    {
+        using var game = FrontEnd.NewGame(out var data);
+        var panel = OpenPanel(game);
+        game.Click(panel.Child("Panel/TwoPlayersTab")!);
+        game.Frame();
+        var page = panel.Child("Panel/TwoPlayers")!;
+        Assert.True(page.IsActive);
+
+        game.Click(page.Child("Split/More")!);
+        game.Frame();
+        Assert.Equal(ScreenSplit.AboveBelow, SettingsStore.Current.Split);
+        Assert.Equal("One above the other", page.Child("Split/Value")!.Get<Label>()!.Text);
+
+        // I for the second player's throttle: the first player's keys keep W and the arrows.
+        game.Click(page.Child(GameSettingsPanel.SecondPlayerPrefix + "throttleKey1")!);
+        game.Frame();
+        game.Tap("i");
+        Assert.Equal(["i"], SettingsStore.Current.SecondPlayerKeys[InputAction.Throttle].KeyNames);
+        Assert.Equal(["up", "w"], SettingsStore.Current.Keys[InputAction.Throttle].KeyNames);
+        Assert.Equal("I", page.Child(GameSettingsPanel.SecondPlayerPrefix + "throttleKey1/Label")!.Get<Label>()!.Text);
+
+        game.Click(page.Child("ResetKeys")!);
+        game.Frame();
+        Assert.Equal(["w"], SettingsStore.Current.SecondPlayerKeys[InputAction.Throttle].KeyNames);
+        var file = File.ReadAllText(Path.Combine(data, PlayerFiles.SettingsFileName));
+        Assert.Contains("\"split\": \"abovebelow\"", file, StringComparison.Ordinal);
+        Assert.Contains("\"secondPlayerKeys\"", file, StringComparison.Ordinal);
         Assert.Empty(game.Exceptions());
     }
 }

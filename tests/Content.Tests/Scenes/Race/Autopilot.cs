@@ -8,9 +8,11 @@ internal static class Autopilot
 {
     public static bool IsReleased(Scene scene) => scene.FindBehaviour<THREETWOONE>() is null;
 
-    public static AiDriver TakeTheWheel(Scene scene, AiDifficulty difficulty = AiDifficulty.Normal)
+    public static AiDriver TakeTheWheel(Scene scene, AiDifficulty difficulty = AiDifficulty.Normal) =>
+        TakeTheWheel(scene.FindByTag(RaceNames.PlayerCarTag) ?? throw new InvalidOperationException("no player's car"), difficulty);
+
+    public static AiDriver TakeTheWheel(SceneObject car, AiDifficulty difficulty = AiDifficulty.Normal)
     {
-        var car = scene.FindByTag(RaceNames.PlayerCarTag) ?? throw new InvalidOperationException("no player's car");
         car.Get<PlayerInput>()!.Enabled = false;
         return car.Add(new AiDriver { Difficulty = difficulty, Enabled = true });
     }

@@ -32,6 +32,22 @@ public sealed class ChampionshipFileTests : IDisposable
         Assert.Equal([false, true], back.Current.PlayerOut);
         Assert.Equal(new Dictionary<int, int> { [1] = 1, [3] = 2 }, back.Trophies);
         Assert.Null(ChampionshipFile.Parse(ChampionshipFile.Serialize(new ChampionshipRecord())).Current);
+        Assert.Equal(1, back.Current.Players);
+    }
+
+    [Fact]
+    public void A_cup_of_two_players_keeps_them_and_a_file_without_players_is_a_cup_of_one()
+    {
+        var two = new ChampionshipRecord { Current = new CupProgress(1, [1, 2], opponents: 2, players: 2) };
+        two.Current.Add([2, 4, 1, 3]);
+        var back = ChampionshipFile.Parse(ChampionshipFile.Serialize(two));
+        Assert.Equal((2, 4), (back.Current!.Players, back.Current.Drivers));
+        Assert.Equal(two.Current.Races, back.Current.Races);
+
+        var older = ChampionshipFile.Parse(Encoding.UTF8.GetBytes("""{ "format": 1, "cup": { "number": 1, "levels": [1, 2], "opponents": 2, "races": [[1, 2, 3]] } }"""));
+        Assert.Equal((1, 3), (older.Current!.Players, older.Current.Drivers));
+        // Two players' places in a cup of one are not a ranking of its field.
+        Assert.ThrowsAny<Exception>(() => ChampionshipFile.Parse(Encoding.UTF8.GetBytes("""{ "format": 1, "cup": { "number": 1, "levels": [1, 2], "opponents": 2, "races": [[1, 2, 3, 4]] } }""")));
     }
 
     public static TheoryData<string> Damages => new()

@@ -35,6 +35,23 @@ public sealed class CupProgressTests
     }
 
     [Fact]
+    public void A_cup_of_two_players_ranks_both_among_the_field_and_goes_by_the_better_for_its_trophy()
+    {
+        var cup = new CupProgress(1, [1, 2], opponents: 2, players: 2);
+        Assert.Equal(4, cup.Drivers);
+        Assert.Throws<ArgumentException>(() => cup.Add([1, 2, 3]));
+        cup.Add([4, 2, 1, 3]);
+        cup.Add([3, 2, 1, 4]);
+
+        // Opponent 1 (driver 2) wins; the second player (driver 1) is second, ahead of the first.
+        Assert.Equal([2, 1, 0, 3], cup.Standings().Select(s => s.Driver));
+        Assert.Equal(2, cup.PlayerPosition);
+        Assert.True(cup.IsPlayer(1));
+        Assert.False(cup.IsPlayer(2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new CupProgress(1, [1], opponents: 2, players: 3));
+    }
+
+    [Fact]
     public void A_race_the_player_did_not_finish_ranks_the_player_last_for_no_points()
     {
         var cup = new CupProgress(2, [5, 6], opponents: 2);

@@ -35,6 +35,22 @@ public sealed class KeyBindingTests : IDisposable
         Assert.Equal(buttons, string.Join(" ", b.Buttons));
     }
 
+    [Theory]
+    [InlineData(InputAction.Throttle, "w", "South")]
+    [InlineData(InputAction.Brake, "s", "East")]
+    [InlineData(InputAction.SteerLeft, "a", "DpadLeft")]
+    [InlineData(InputAction.SteerRight, "d", "DpadRight")]
+    [InlineData(InputAction.Handbrake, "shift", "West RightShoulder")]
+    [InlineData(InputAction.Recover, "q", "North")]
+    [InlineData(InputAction.Pause, "", "Start")]
+    [InlineData(InputAction.MenuConfirm, "", "")]
+    public void The_second_players_defaults_are_WASD_shift_Q_and_no_menu_keys(InputAction action, string keys, string buttons)
+    {
+        var b = KeyBindings.SecondPlayerDefaults()[action];
+        Assert.Equal(keys, string.Join(" ", b.KeyNames));
+        Assert.Equal(buttons, string.Join(" ", b.Buttons));
+    }
+
     [Fact]
     public void Binding_a_key_takes_it_from_the_other_race_action_but_leaves_the_menus_their_own()
     {
@@ -53,6 +69,40 @@ public sealed class KeyBindingTests : IDisposable
         Assert.Throws<ArgumentException>(() => b.BindKey(InputAction.Pause, 0, "f11"));
         Assert.Throws<ArgumentException>(() => b.BindKey(InputAction.Pause, 0, "Escape"));
         Assert.Throws<ArgumentOutOfRangeException>(() => b.BindKey(InputAction.Pause, 2, "p"));
+    }
+
+    [Theory]
+    [InlineData(PlayerSeat.Only, "w", true)]
+    [InlineData(PlayerSeat.Only, "up", true)]
+    [InlineData(PlayerSeat.First, "up", true)]
+    [InlineData(PlayerSeat.First, "w", false)]
+    [InlineData(PlayerSeat.Second, "w", true)]
+    [InlineData(PlayerSeat.Second, "up", false)]
+    [InlineData(PlayerSeat.Only, "pad0", true)]
+    [InlineData(PlayerSeat.Only, "pad1", false)]
+    [InlineData(PlayerSeat.First, "pad0", true)]
+    [InlineData(PlayerSeat.First, "pad1", false)]
+    [InlineData(PlayerSeat.Second, "pad1", true)]
+    [InlineData(PlayerSeat.Second, "pad0", false)]
+    public void Each_player_of_two_drives_with_its_own_keys_and_gamepad_and_a_shared_key_is_the_second_players(PlayerSeat seat, string pressed, bool heard)
+    {
+        using var game = new HeadlessGame();
+        var input = game.Runtime.Input;
+        if (pressed.StartsWith("pad", StringComparison.Ordinal)) input.SetButton(GamepadButton.South, true, pressed[3] - '0');
+        else input.SetKey(pressed, true);
+
+        Assert.Equal(heard, PlayerKeys.IsHeld(seat, InputAction.Throttle));
+        Assert.Equal(heard, new BoundDrivingKeys(seat).IsHeld(DrivingAction.Throttle));
+    }
+
+    [Fact]
+    public void A_key_the_second_player_gives_up_goes_back_to_the_first()
+    {
+        using var game = new HeadlessGame();
+        SettingsStore.Update(s => s.SecondPlayerKeys.BindKey(InputAction.Throttle, 0, "i"));
+        game.Runtime.Input.SetKey("w", true);
+        Assert.True(PlayerKeys.IsHeld(PlayerSeat.First, InputAction.Throttle));
+        Assert.False(PlayerKeys.IsHeld(PlayerSeat.Second, InputAction.Throttle));
     }
 
     private static AdditionsRace Race(Action<GameSettings> settings) => AdditionsRace.Start((scene, _) =>
