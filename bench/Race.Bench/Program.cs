@@ -21,7 +21,8 @@ namespace CheckpointRush.Race.Bench;
 ///   jitter [FPS,FPS,...]                  how evenly the car moves on screen at a steady speed (default 60,75,91,144)
 ///   play SCENE [SECONDS] [WxH] [--pause-at S] [--fail-at S] [--crash-at S] [--manual] [--store KEY=N ...] [--mode race|time-trial|championship]
 ///        [--difficulty Easy|Normal|Hard] [--skip-to S] [--standings]   (fast forward S seconds of race undrawn; the cup's table after the finish)
-///                                         a race in real time with the AI at the player's wheel, to watch or screenshot
+///        [--players 1|2] [--second-player Easy|Normal|Hard]
+///                                         a race in real time with the AI at each player's wheel, to watch or screenshot
 ///   dotnet run -c Release --project bench/Race.Bench -- headless
 /// </summary>
 internal static class Program
@@ -74,7 +75,9 @@ internal static class Program
                     Number(Option(rest, "--pause-at")), Number(Option(rest, "--fail-at")), rest.Contains("--manual"), Stored(rest), Number(Option(rest, "--crash-at")),
                     GameModeNames.TryParse(Option(rest, "--mode"), out var playMode) ? playMode : null,
                     Option(rest, "--difficulty") is { } driving ? Enum.Parse<AiDifficulty>(driving, ignoreCase: true) : AiDifficulty.Normal,
-                    Number(Option(rest, "--skip-to")), rest.Contains("--standings"));
+                    Number(Option(rest, "--skip-to")), rest.Contains("--standings"),
+                    Number(Option(rest, "--players")) is { } players ? (int)players : null,
+                    Option(rest, "--second-player") is { } second ? Enum.Parse<AiDifficulty>(second, ignoreCase: true) : AiDifficulty.Normal);
             default:
                 Console.Error.WriteLine($"unknown mode \"{mode}\": headless, survey, walls, feel, targets, jitter, window or play");
                 return 2;

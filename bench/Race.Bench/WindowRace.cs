@@ -64,11 +64,11 @@ internal static class WindowRace
     /// <summary>A race in real time for a number of seconds; optionally paused, or failed, at a moment.</summary>
     public static int Play(string sceneName, double seconds, int width, int height, double? pauseAt, double? failAt, bool manual,
         IReadOnlyList<(string Key, int Value)> stored, double? crashAt = null, GameMode? mode = null, AiDifficulty difficulty = AiDifficulty.Normal,
-        double? skipTo = null, bool standings = false)
+        double? skipTo = null, bool standings = false, int? players = null, AiDifficulty secondPlayer = AiDifficulty.Normal)
     {
-        using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored, mode);
+        using var app = Open(sceneName, uncapped: false, width, height, laps: null, stored, mode, players);
         if (app is null) return 1;
-        var autopilot = new Autopilot { Difficulty = difficulty };
+        var autopilot = new Autopilot { Difficulty = difficulty, SecondPlayer = secondPlayer };
         // Fast forward without drawing: the race runs at the fixed step until the moment to watch, or its end.
         if (app.RunFrame() && skipTo is { } until)
         {
@@ -150,7 +150,7 @@ internal static class WindowRace
     }
 
     private static DesktopApp? Open(string sceneName, bool uncapped, int width, int height, int? laps, IReadOnlyList<(string Key, int Value)>? stored = null,
-        GameMode? mode = null)
+        GameMode? mode = null, int? players = null)
     {
         var data = Environment.GetEnvironmentVariable("CHECKPOINTRUSH_DATA") ?? Directory.CreateTempSubdirectory("checkpointrush-race-bench-").FullName;
         Environment.SetEnvironmentVariable("CHECKPOINTRUSH_DATA", data);
@@ -166,7 +166,7 @@ internal static class WindowRace
             prefs.SetInt(PrefKeys.LevelNo, level.Number);
             prefs.SetInt(PrefKeys.Laps, count);
         }
-        var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = uncapped, Width = width, Height = height, Mode = mode });
+        var app = new DesktopApp(new LaunchOptions { Scene = sceneName, Uncapped = uncapped, Width = width, Height = height, Mode = mode, Players = players });
         if (app.Start()) return app;
         Console.Error.WriteLine("the window could not be opened (is there a display?)");
         app.Dispose();

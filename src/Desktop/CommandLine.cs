@@ -14,6 +14,10 @@ public static class CommandLine
                                        what a level is raced as (default race); with --scene LevelN a direct
                                        start: a time trial alone against the ghost, or a cup's race (LevelN is
                                        a cup's first level, 1, 5 or 9, or the next race of the cup in progress)
+          --players 1|2                with --scene LevelN: race alone, or two players on one screen
+                                       (player one on the arrows and the first gamepad, player two on
+                                       W/A/S/D and the second gamepad) in a race or a cup; for this run,
+                                       as the mode chooser picks it
           --screenshot FILE            save one frame as a PNG and exit
           --after SECONDS              when to take the screenshot (default 1)
           --size WIDTHxHEIGHT          window size (default 1280x720)
@@ -46,6 +50,18 @@ public static class CommandLine
                     if (!GameModeNames.TryParse(mode, out var chosen))
                         throw new UsageException($"--mode is {string.Join(", ", GameModeNames.All)}, not \"{mode}\"");
                     options = options with { Mode = chosen };
+                    break;
+                case "--players":
+                    var players = Value(args, ref i, arg);
+                    options = options with
+                    {
+                        Players = players switch
+                        {
+                            "1" => 1,
+                            "2" => 2,
+                            _ => throw new UsageException($"--players is 1 or 2, not \"{players}\""),
+                        },
+                    };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i, arg) };
@@ -110,6 +126,8 @@ public static class CommandLine
         }
         if (afterGiven && options.ScreenshotPath is null) throw new UsageException("--after goes with --screenshot FILE");
         if (options.HarvestOut is not null && options.HarvestScene is null) throw new UsageException("--out goes with --harvest SCENE");
+        if (options.Players is not null && options.Scene is null) throw new UsageException("--players goes with --scene LevelN");
+        if (options.Players == 2 && options.Mode == GameMode.TimeTrial) throw new UsageException("a time trial is raced alone: --players 2 goes with --mode race or championship");
         return options;
     }
 

@@ -13,6 +13,7 @@ using CheckpointRush.Engine.Log;
 using CheckpointRush.Engine.Prefs;
 using CheckpointRush.Engine.Scenes;
 using CheckpointRush.Engine.Storage;
+using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings;
 using CheckpointRush.Game.Settings.Bindings;
 using Raylib_cs;
@@ -48,6 +49,7 @@ public sealed class DesktopApp : IDisposable
     private double lastFrameAt;
     private double firstFrameAt = -1;
     private bool screenshotTaken;
+    private SaveGroup? startSaves;
     private Scene? sceneShown;
 
     /// <param name="session">The data folder as the program opened it; null opens it at <see cref="Start"/>.</param>
@@ -65,6 +67,9 @@ public sealed class DesktopApp : IDisposable
     internal DesktopHost Host => host ?? throw new InvalidOperationException("the game has not started");
 
     public long FramesDrawn { get; private set; }
+
+    /// <summary>The pictures, font atlas, meshes and sounds the game holds now.</summary>
+    public MemoryUse Memory => new(ui?.TextureCount ?? 0, ui?.TextureBytes ?? 0, font?.AtlasBytes ?? 0, scene?.MeshBytes ?? 0, audio?.Bytes ?? 0);
 
     /// <summary>From the start of the program to the end of its first drawn frame.</summary>
     public TimeSpan StartupTime { get; private set; }
@@ -118,6 +123,11 @@ public sealed class DesktopApp : IDisposable
             ownsSession = true;
         }
 
+        // What a start writes (on a first start the settings files with their defaults) reaches the disk
+        // as one save once the first frame is up: the first picture and the splash wait for no disk.
+        startSaves = session.Saves.Group();
+        // Sounds and the font's glyphs are made on worker threads while the window opens.
+        var sounds = RaylibAudioOutput.StartMaking();
         OpenLog();
         foreach (var note in session.Notes)
             foreach (var sink in logSinks) sink.Write(note);
@@ -129,6 +139,7 @@ public sealed class DesktopApp : IDisposable
         }
         var settings = LoadSettings();
         var hostSettings = options.ApplyTo(settings.Host);
+        var glyphs = GameFont.StartLoading(hostSettings.Chinese);
         // The advert and language managers are made from the edition as the first scene loads.
         Edition.Current = hostSettings.GameEdition;
         // The player's settings are read before the runtime exists (a new runtime starts them afresh from the file).
@@ -156,10 +167,10 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameCap);
 
-        font = GameFont.LoadShipped();
         scene = new SceneRenderer(Stats);
+        audio = new RaylibAudioOutput(sounds);
+        font = GameFont.Finish(glyphs);
         ui = new UiRenderer(font, Stats);
-        audio = new RaylibAudioOutput();
 
         runtime = new Runtime(new RuntimeOptions
         {
@@ -186,7 +197,13 @@ public sealed class DesktopApp : IDisposable
             $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
         TellWhenSavesFail(hostSettings.Chinese);
-        // The runtime starts every process-wide choice afresh, so the command line's mode goes in now.
+        // The runtime starts every process-wide choice afresh, so the command line's players and mode go in now
+        // (the players first: a cup started here is raced by them).
+        if (options.Players is { } players)
+        {
+            RacePlayers.Choose(players);
+            Engine.Log.Log.Line($"Players: {players} ({(players == RacePlayers.Two ? $"two on one screen, {SettingsStore.Current.Split}" : "one")}), as the command line asks");
+        }
         if (options.Mode is { } chosen) DirectModeStart.Apply(chosen, sceneName);
         runtime.LoadNow(sceneName);
         lastFrameAt = clock.Elapsed.TotalSeconds;
@@ -252,13 +269,14 @@ public sealed class DesktopApp : IDisposable
             StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
 #pragma warning restore RS0030
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
-            host.StartPictureServer();
+            EndStartSaves();
         }
         return !done && !device.QuitRequested && !Raylib.WindowShouldClose();
     }
 
     public void Dispose()
     {
+        EndStartSaves();
         FlushSaves();
         runtime?.Dispose();
         runtime = null;
@@ -303,6 +321,13 @@ public sealed class DesktopApp : IDisposable
         var line = "Saves: the latest progress could not be saved before the game ended";
         Engine.Log.Log.Warning(line);
         Console.Error.WriteLine(line);
+    }
+
+    /// <summary>The start's saves, held since the start began, go to the disk as one.</summary>
+    private void EndStartSaves()
+    {
+        startSaves?.Dispose();
+        startSaves = null;
     }
 
     /// <summary>F11 or Alt+Enter: full screen or back to the window, kept in the settings.</summary>

@@ -41,6 +41,9 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Players of a direct start (--players 1 or 2), chosen for the run as the mode chooser does; null races alone.</summary>
+    public int? Players { get; init; }
+
     /// <summary>The edition to play as this run (--edition); null keeps the settings file's.</summary>
     public EditionCode? Edition { get; init; }
 

@@ -6,11 +6,11 @@ using CheckpointRush.Engine.Time;
 namespace CheckpointRush.Vehicles;
 
 /// <summary>
-/// Follows the car tagged <see cref="TargetTag"/> from behind and above, smoothly, looking a little past it, and
-/// keeps it in view: it follows the way the car travels (a spin or a roll turns the car, not the
-/// view), and with scenery between it and the car it comes in front of the scenery or rises over
-/// it rather than sink into it. Goes on the camera object; moves it after everything else has
-/// moved in the frame, to where the car is drawn.
+/// Follows the car tagged <see cref="TargetTag"/> (or the car it is given) from behind and above,
+/// smoothly, looking a little past it, and keeps it in view: it follows the way the car travels (a
+/// spin or a roll turns the car, not the view), and with scenery between it and the car it comes
+/// in front of the scenery or rises over it rather than sink into it. Goes on the camera object;
+/// moves it after everything else has moved in the frame, to where the car is drawn.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class ChaseCamera : Behaviour
 
     /// <summary>The tag of the car to follow, the game's to give (editor); until then the camera stays.</summary>
     public string TargetTag { get; set; } = "";
+
+    /// <summary>The car to follow, when it is not the first one tagged <see cref="TargetTag"/> (the second player's).</summary>
+    public SceneObject? Follows { get; set; }
 
     /// <summary>Metres behind the car.</summary>
     public float Distance { get; set; } = 6.5f;
@@ -51,7 +54,7 @@ public sealed class ChaseCamera : Behaviour
     {
         if (target is null || !target.IsActive || target.IsRemoved)
         {
-            target = Owner.Scene?.FindByTag(TargetTag);
+            target = Follows is { IsRemoved: false } follows ? follows : Owner.Scene?.FindByTag(TargetTag);
             placed = false;
             if (target is null) return;
         }

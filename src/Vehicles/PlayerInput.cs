@@ -5,7 +5,8 @@ namespace CheckpointRush.Vehicles;
 
 /// <summary>
 /// The player's hands on the car's <see cref="VehicleController"/>. Keyboard (arrows or WASD,
-/// Space for the handbrake) and gamepad always work. Steering otherwise follows
+/// Space for the handbrake) and gamepad always work; with two players on one screen each car has
+/// its own key set and gamepad. Steering otherwise follows
 /// <see cref="SteeringSettings"/>: with tilt set, the device tilt steers — on the desktop a
 /// simulated tilt that the steering keys lean gradually while held and that levels out when
 /// they are let go, or that a gamepad stick sets directly; with the wheel set, the on-screen
@@ -16,6 +17,12 @@ namespace CheckpointRush.Vehicles;
 public sealed class PlayerInput : Behaviour
 {
     private float keySteer;
+
+    /// <summary>The keys this car listens to; null listens to <see cref="DrivingKeys.Current"/> (the only player's).</summary>
+    public IDrivingKeys? KeySet { get; set; }
+
+    /// <summary>The gamepad whose sticks and triggers drive this car: 0 the first.</summary>
+    public int Gamepad { get; set; }
 
     /// <summary>The on-screen accelerator (its pressing flag), if the scene has one.</summary>
     public PedalControl? Accelerator { get; set; }
@@ -45,17 +52,17 @@ public sealed class PlayerInput : Behaviour
         if (Owner.Get<VehicleController>() is not { } car) return;
         var dt = seconds;
 
-        var bound = DrivingKeys.Current;
+        var bound = KeySet ?? DrivingKeys.Current;
         var left = bound.IsHeld(DrivingAction.SteerLeft);
         var right = bound.IsHeld(DrivingAction.SteerRight);
         var keys = (right ? 1f : 0f) - (left ? 1f : 0f);
-        var stick = Keys.Axis(GamepadAxis.LeftX);
+        var stick = Keys.Axis(GamepadAxis.LeftX, Gamepad);
         if (MathF.Abs(stick) < 0.12f) stick = 0f;
 
         car.Throttle = Max(bound.IsHeld(DrivingAction.Throttle) ? 1f : 0f,
-            Keys.Axis(GamepadAxis.RightTrigger), Accelerator is { Pressing: true } ? 1f : 0f);
+            Keys.Axis(GamepadAxis.RightTrigger, Gamepad), Accelerator is { Pressing: true } ? 1f : 0f);
         car.Brake = Max(bound.IsHeld(DrivingAction.Brake) ? 1f : 0f,
-            Keys.Axis(GamepadAxis.LeftTrigger), BrakePedal is { Pressing: true } ? 1f : 0f);
+            Keys.Axis(GamepadAxis.LeftTrigger, Gamepad), BrakePedal is { Pressing: true } ? 1f : 0f);
         car.Handbrake = bound.IsHeld(DrivingAction.Handbrake);
 
         if (SteeringSettings.TiltSteering)

@@ -5,12 +5,14 @@ public class CommandLineTests
     [Fact]
     public void TheOptions_AreRead()
     {
-        var o = CommandLine.Parse(["--scene", "Level3", "--screenshot", "/tmp/a.png", "--after", "2.5", "--size", "900x900", "--uncapped"]);
+        var o = CommandLine.Parse(["--scene", "Level3", "--screenshot", "/tmp/a.png", "--after", "2.5", "--size", "900x900", "--uncapped", "--players", "2"]);
         Assert.Equal("Level3", o.Scene);
         Assert.Equal("/tmp/a.png", o.ScreenshotPath);
         Assert.Equal(2.5, o.ScreenshotAfter);
         Assert.Equal((900, 900), (o.Width, o.Height));
         Assert.True(o.Uncapped);
+        Assert.Equal(2, o.Players);
+        Assert.Equal(1, CommandLine.Parse(["--players", "1", "--scene", "Level1"]).Players);
         Assert.Equal(new LaunchOptions(), CommandLine.Parse([]));
     }
 
@@ -37,6 +39,11 @@ public class CommandLineTests
     [InlineData("--mode")]
     [InlineData("--mode", "drift")]
     [InlineData("--mode", "Time-Trial")]
+    [InlineData("--scene", "Level1", "--players", "3")]
+    [InlineData("--scene", "Level1", "--players", "two")]
+    [InlineData("--scene", "Level1", "--players")]
+    [InlineData("--players", "2")]
+    [InlineData("--scene", "Level1", "--mode", "time-trial", "--players", "2")]
     public void ABadCommandLine_IsRefusedWithAReason(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

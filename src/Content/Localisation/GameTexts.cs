@@ -50,6 +50,10 @@ public static class GameTexts
     public const string CheckpointCounter = "Checkpoint {0} / {1}";
     public const string You = "YOU";
 
+    // Two players on one screen: the standings' rows of the two players.
+    public const string PlayerOne = Game.Race.UIManager.PlayerOne;
+    public const string PlayerTwo = Game.Race.UIManager.PlayerTwo;
+
     // What the game says about the player's progress on disk.
     public const string ProgressSaved = "Your coins, cars and levels are saved.";
     public const string ProgressNotSaved = "Your latest progress is not saved yet.";
@@ -218,6 +222,19 @@ public static class GameTexts
         ["Pro Cup"] = "职业杯",
         ["Champion Cup"] = "冠军杯",
         [You] = "你",
+
+        // Two players on one screen.
+        [PlayerOne] = "玩家1",
+        [PlayerTwo] = "玩家2",
+        ["PLAYER 1"] = "玩家1",
+        ["PLAYER 2"] = "玩家2",
+        ["Waiting for the other player"] = "等待另一位玩家",
+        ["Split screen"] = "分屏",
+        ["Side by side"] = "左右分屏",
+        ["One above the other"] = "上下分屏",
+        ["Two players"] = "双人",
+        ["In a race of two players, player 2 drives with these keys and the second gamepad, player 1 with the Keys page and the first gamepad. A key on both pages drives player 2."] =
+            "两人比赛时，玩家2使用这些按键和第二个手柄，玩家1使用“按键”页的按键和第一个手柄。两页都有的按键由玩家2使用。",
 
         // The opponents' names (the first seven as the translation table has them).
         ["Lucas"] = "卢卡斯",

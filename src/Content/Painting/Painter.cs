@@ -146,7 +146,18 @@ public sealed class Painter : IDisposable
         return rgba;
     }
 
-    public Texture ToTexture(string name, Rgba fringe = default) => Texture.FromRgba(name, Width, Height, ToRgba(fringe));
+    /// <summary>
+    /// A texture of a picture that <paramref name="paint"/> paints when it is first needed, and
+    /// again after the renderer let its pixels go; <paramref name="paint"/> gives the colour the
+    /// fully see-through pixels keep (see <see cref="ToRgba"/>).
+    /// </summary>
+    public static Texture Deferred(string name, int width, int height, Func<Painter, Rgba> paint) =>
+        Texture.Painted(name, width, height, () =>
+        {
+            using var painter = new Painter(width, height);
+            var fringe = paint(painter);
+            return painter.ToRgba(fringe);
+        });
 
     /// <summary>Straight RGBA pixels (rows from the top) as a PNG file.</summary>
     public static byte[] EncodePng(int width, int height, byte[] rgba)

@@ -29,7 +29,11 @@ public static partial class TrackGenerator
     /// <summary>The road sits this far above the control points, clear of the ground under it.</summary>
     public const float RoadLift = 0.03f;
 
-    public static TrackLayout Build(Scene scene, TrackData data)
+    /// <summary>The second player's start point, on the grid slot behind the player's.</summary>
+    public const string SecondStartName = "SecondPlayerPos";
+
+    /// <summary>Builds the track; <paramref name="secondPlayer"/> adds a grid slot behind the player's with its start point.</summary>
+    public static TrackLayout Build(Scene scene, TrackData data, bool secondPlayer = false)
     {
         Validate(data);
         var centre = CentreLine.Sample(data.ControlPoints, Spacing);
@@ -58,7 +62,8 @@ public static partial class TrackGenerator
         var failures = BuildFailureTriggers(root, data, centre);
 
         var grid = new List<GridSlot>();
-        for (var j = 0; j < data.GridSlots; j++)
+        var slots = data.GridSlots + (secondPlayer ? 1 : 0);
+        for (var j = 0; j < slots; j++)
         {
             var back = 8f + (j / 2) * 8f + (j % 2) * 2f;
             var lateral = (j % 2 == 0 ? -1f : 1f) * data.Width / 4f;
@@ -66,8 +71,14 @@ public static partial class TrackGenerator
             grid.Add(new GridSlot(line.PointAt(s) + line.RightAt(s) * lateral, Facing(line.DirectionAt(s))));
         }
         var start = new SceneObject("PlayerPos", root) { Tag = "PlayerPos" };
-        start.Position = grid[^1].Position;
-        start.Rotation = grid[^1].Rotation;
+        start.Position = grid[data.GridSlots - 1].Position;
+        start.Rotation = grid[data.GridSlots - 1].Rotation;
+        SceneObject? secondStart = null;
+        if (secondPlayer)
+        {
+            // Not tagged: a race has one start point tagged "PlayerPos", the level handler's.
+            secondStart = new SceneObject(SecondStartName, root) { Position = grid[^1].Position, Rotation = grid[^1].Rotation };
+        }
 
         return new TrackLayout
         {
@@ -79,6 +90,7 @@ public static partial class TrackGenerator
             Finish = finish,
             FailureTriggers = failures,
             PlayerStart = start,
+            SecondPlayerStart = secondStart,
             Grid = grid,
         };
     }

@@ -28,7 +28,10 @@ public sealed class TrackLayout
     /// <summary>The start point tagged "PlayerPos" (on the last grid slot).</summary>
     public required SceneObject PlayerStart { get; init; }
 
-    /// <summary>Grid places, front row first; the player's is the last.</summary>
+    /// <summary>The second player's start point in a two-player race (the last grid slot), else null.</summary>
+    public SceneObject? SecondPlayerStart { get; init; }
+
+    /// <summary>Grid places, front row first; the player's is the last (the second player's, behind it, with two players).</summary>
     public required IReadOnlyList<GridSlot> Grid { get; init; }
 
     public float Length => Line.Length;

@@ -10,7 +10,7 @@ namespace CheckpointRush.Content.Ui;
 /// <summary>
 /// The generated art of the UI kit, made for the size an element is laid out at (canvases scale
 /// uniformly, so corners never stretch) and registered in the running game's asset store under
-/// <see cref="Folder"/>. Pictures are painted once per size and shared by every scene.
+/// <see cref="Folder"/>. Pictures are painted when first drawn, once per size, and shared by every scene.
 /// </summary>
 public static class UiSprites
 {
@@ -109,13 +109,7 @@ public static class UiSprites
             var scale = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(1f, MathF.Max(size.X, size.Y)));
             var width = Math.Max(1, (int)MathF.Round(size.X * scale));
             var height = Math.Max(1, (int)MathF.Round(size.Y * scale));
-            byte[] Paint()
-            {
-                using var painter = new Painter(width, height);
-                var fringe = paint(painter, scale);
-                return painter.ToRgba(fringe);
-            }
-            sprite = Sprite.Whole(Texture.FromRgba(name, width, height, Paint(), Paint), name);
+            sprite = Sprite.Whole(Painter.Deferred(name, width, height, p => paint(p, scale)), name);
             Painted[name] = sprite;
         }
         if (Runtime.CurrentOrNull is { } runtime && runtime.Assets.LoadSprite($"{Folder}/{name}") != sprite) runtime.Assets.Register(Folder, sprite);

@@ -21,14 +21,41 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private bool paused;
     private double time;
 
-    public RaylibAudioOutput()
+    private Task<IReadOnlyList<EncodedClip>>? making;
+    private bool clipsLoaded;
+
+    /// <param name="making">The clips being made on a worker thread (<see cref="StartMaking"/>); they are loaded into the device when first needed.</param>
+    public RaylibAudioOutput(Task<IReadOnlyList<EncodedClip>> making)
     {
+        this.making = making;
         Raylib.InitAudioDevice();
         Silent = !Raylib.IsAudioDeviceReady();
         if (Silent) Engine.Log.Log.Warning("Audio: no audio device could be opened; the game runs silent");
-        foreach (var clip in SoundSynth.All())
+    }
+
+    /// <summary>Synthesizes every clip of the game and encodes it as WAV, on a worker thread: the window need not wait for it.</summary>
+    public static Task<IReadOnlyList<EncodedClip>> StartMaking() => Task.Run(EncodedClip.MakeAll);
+
+    private Dictionary<string, LoadedClip> Clips
+    {
+        get
         {
-            var wav = WaveFile.Encode(clip.Samples, clip.SampleRate);
+            if (!clipsLoaded) LoadClips();
+            return clips;
+        }
+    }
+
+    private void LoadClips()
+    {
+        clipsLoaded = true;
+#pragma warning disable RS0030 // A start-up join: the clips began on a worker before the window opened and are made long before the first sound.
+        var made = making!.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        // The device holds the clips from here on; the WAV files made for it go.
+        making = null;
+        foreach (var clip in made)
+        {
+            var wav = clip.Wav;
             var native = (byte*)NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(native, wav.Length));
             var sound = default(Sound);
@@ -48,11 +75,26 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>No audio device: nothing is heard, but plays are still tracked.</summary>
     public bool Silent { get; }
 
-    public IReadOnlyCollection<string> ClipNames => clips.Keys;
+    public IReadOnlyCollection<string> ClipNames => Clips.Keys;
+
+    /// <summary>The clips' WAV bytes and the device's decoded copies of the one-shots.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var clip in Clips.Values)
+            {
+                bytes += clip.WavBytes;
+                if (!Silent && !clip.Loops) bytes += (long)clip.Sound.FrameCount * clip.Sound.Stream.Channels * clip.Sound.Stream.SampleSize / 8;
+            }
+            return bytes;
+        }
+    }
 
     public void Play(SoundPlayer player)
     {
-        if (!clips.TryGetValue(player.Clip, out var clip))
+        if (!Clips.TryGetValue(player.Clip, out var clip))
         {
             if (unknownReported.Add(player.Clip)) Engine.Log.Log.Warning($"Audio: there is no clip named \"{player.Clip}\"");
             return;

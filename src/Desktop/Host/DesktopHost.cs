@@ -85,9 +85,9 @@ internal sealed class DesktopHost : IHostBridge, IDisposable
         Volatile.Read(ref drawn) ?? throw new InvalidOperationException("the house adverts could not be drawn", drawing.Exception);
 
     /// <summary>
-    /// Starts the picture server on a worker thread once the pictures are drawn. The desktop calls it
-    /// after its first frame, so the web server's start takes nothing from the first picture; a
-    /// native advert asked for before then starts it too. The task ends once it has started or failed.
+    /// Starts the picture server on a worker thread once the pictures are drawn: when the first native
+    /// advert is asked for (its reply waits for the server), so a game that shows none never carries
+    /// the web server's memory. The task ends once it has started or failed.
     /// </summary>
     public Task StartPictureServer() => serving ??= drawing.ContinueWith(
         _ =>

@@ -7,9 +7,9 @@ using GamepadAxis = CheckpointRush.Engine.Input.GamepadAxis;
 namespace CheckpointRush.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse, touches, keyboard and first gamepad once a frame and hands them on:
-/// the mouse as pointer 0 and touches by id from 1 to the game's UI pointer; keys by engine name
-/// and the gamepad to the game, or to <see cref="HostKeys"/> while the host's full-screen overlay
+/// Reads the window's mouse, touches, keyboard and first two gamepads once a frame and hands them
+/// on: the mouse as pointer 0 and touches by id from 1 to the game's UI pointer; keys by engine
+/// name and each gamepad under its number (one for each player of two) to the game, or to <see cref="HostKeys"/> while the host's full-screen overlay
 /// has them. A key that went down and up again between two frames still counts as pressed. What
 /// is held when the keys change hands stays with the side that saw it go down until it is let go,
 /// so one press never acts on both. When the window loses focus everything held is released, so
@@ -36,7 +36,10 @@ internal sealed class InputMapper
     private readonly PointerTracker touches = new();
     private readonly HashSet<KeyboardKey> wentDown = [];
     private readonly HashSet<string> keptBack = new(StringComparer.Ordinal);
-    private readonly bool[] padKeptBack = new bool[PadButtons.Length];
+    /// <summary>The first two gamepads: one for each player of a two-player race.</summary>
+    private const int ReadPads = 2;
+
+    private readonly bool[] padKeptBack = new bool[ReadPads * PadButtons.Length];
     private UiPointerSink? sink;
     private Runtime? sinkRuntime;
     private InputState? keysWent;
@@ -75,7 +78,7 @@ internal sealed class InputMapper
         ReadKeys(keys);
         ReadMouse(runtime);
         ReadTouches(runtime);
-        ReadGamepad(keys);
+        ReadGamepads(keys);
     }
 
     /// <summary>The keys that went down since the last frame, released again or not (the window's queue of presses).</summary>
@@ -128,8 +131,11 @@ internal sealed class InputMapper
             for (var k = 0; k < keys.Length; k++)
                 if (Raylib.IsKeyDown(keys[k]) && !wentDown.Contains(keys[k])) keptBack.Add(name);
         }
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        for (var i = 0; i < PadButtons.Length; i++) padKeptBack[i] |= Raylib.IsGamepadButtonDown(0, PadButtons[i].Pad);
+        for (var pad = 0; pad < ReadPads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            for (var i = 0; i < PadButtons.Length; i++) padKeptBack[pad * PadButtons.Length + i] |= Raylib.IsGamepadButtonDown(pad, PadButtons[i].Pad);
+        }
     }
 
     private void ReadMouse(Runtime runtime)
@@ -173,27 +179,33 @@ internal sealed class InputMapper
         touches.End(sink);
     }
 
-    private void ReadGamepad(InputState input)
+    private void ReadGamepads(InputState input)
     {
-        var connected = Raylib.IsGamepadAvailable(0);
-        input.GamepadConnected = connected;
+        for (var pad = 0; pad < ReadPads; pad++) ReadGamepad(input, pad);
+    }
+
+    private void ReadGamepad(InputState input, int pad)
+    {
+        var connected = Raylib.IsGamepadAvailable(pad);
+        input.SetGamepadConnected(pad, connected);
         if (!connected) return;
-        input.SetAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
-        input.SetAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
-        input.SetAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
-        input.SetAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
+        input.SetAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX), pad);
+        input.SetAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY), pad);
+        input.SetAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX), pad);
+        input.SetAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY), pad);
         // Triggers rest at -1 and go to 1; the engine wants 0 released to 1 pressed.
-        input.SetAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f);
-        input.SetAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f);
+        input.SetAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f, pad);
+        input.SetAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f, pad);
         for (var i = 0; i < PadButtons.Length; i++)
         {
-            var down = Raylib.IsGamepadButtonDown(0, PadButtons[i].Pad);
-            if (padKeptBack[i])
+            var down = Raylib.IsGamepadButtonDown(pad, PadButtons[i].Pad);
+            ref var kept = ref padKeptBack[pad * PadButtons.Length + i];
+            if (kept)
             {
-                padKeptBack[i] = down;
+                kept = down;
                 continue;
             }
-            input.SetButton(PadButtons[i].Engine, down);
+            input.SetButton(PadButtons[i].Engine, down, pad);
         }
     }
 

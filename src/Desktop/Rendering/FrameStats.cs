@@ -14,6 +14,9 @@ public sealed class FrameStats
 
     public int ObjectsDrawn { get; internal set; }
 
+    /// <summary>3D views drawn: one per camera of the highest priority (two players: two).</summary>
+    public int Views { get; internal set; }
+
     public int MeshesUploaded { get; internal set; }
 
     /// <summary>Draw calls of the whole frame, counting each UI batch as one.</summary>

@@ -14,16 +14,29 @@ namespace CheckpointRush.Desktop.Rendering;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private const int MaxVerticesPerPart = 65535;
-    private const int UnusedFramesBeforeUnload = 600;
+
+    private static readonly Func<MeshCacheEntry, long> LastUsed = static e => e.LastUsed;
 
     private readonly Dictionary<EngineMesh, MeshCacheEntry> entries = [];
     private readonly List<EngineMesh> stale = [];
+    // Made once: the sweep runs every frame and allocates nothing.
+    private readonly Action<MeshCacheEntry> unload;
+    private readonly Func<EngineMesh, bool> isKept;
     private readonly HashSet<EngineMesh> kept = [];
     private long frame;
+
+    public MeshCache()
+    {
+        unload = Unload;
+        isKept = kept.Contains;
+    }
 
     public int Count => entries.Count;
 
     public int Uploads { get; private set; }
+
+    /// <summary>Vertex and index bytes of the meshes on the GPU now.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>The GPU parts of a mesh, uploading it the first time.</summary>
     public GpuMesh[] Get(EngineMesh mesh)
@@ -33,6 +46,7 @@ internal sealed unsafe class MeshCache : IDisposable
             entry = new MeshCacheEntry(Upload(mesh));
             entries[mesh] = entry;
             Uploads++;
+            Bytes += BytesOf(entry.Parts);
         }
         entry.LastUsed = frame;
         return entry.Parts;
@@ -46,25 +60,27 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Ends a frame; now and then unloads meshes that have not been drawn for a long time.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 300 != 0) return;
-        foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastUsed > UnusedFramesBeforeUnload && !kept.Contains(mesh)) stale.Add(mesh);
-        foreach (var mesh in stale)
-        {
-            foreach (var part in entries[mesh].Parts) Raylib.UnloadMesh(part);
-            entries.Remove(mesh);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => StaleCopies.Sweep(++frame, entries, stale, LastUsed, unload, isKept);
 
     public void Dispose()
     {
         foreach (var entry in entries.Values)
             foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
         entries.Clear();
+    }
+
+    private void Unload(MeshCacheEntry entry)
+    {
+        Bytes -= BytesOf(entry.Parts);
+        foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
+    }
+
+    /// <summary>Position, normal and colour of each vertex (12 + 12 + 4 bytes) and a 16-bit index per corner.</summary>
+    private static long BytesOf(GpuMesh[] parts)
+    {
+        long bytes = 0;
+        foreach (var part in parts) bytes += part.VertexCount * 28L + part.TriangleCount * 3L * 2;
+        return bytes;
     }
 
     private static GpuMesh[] Upload(EngineMesh mesh)
@@ -121,6 +137,13 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         for (var i = 0; i < indices.Count; i++) gpuIndices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref gpu, false);
+        // The GPU holds the vertices now. The indices stay: drawing looks at them to choose indexed drawing.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
         return gpu;
     }
 }

@@ -5,14 +5,18 @@ using CheckpointRush.Engine.Rendering;
 using CheckpointRush.Engine.Scenes;
 using Raylib_cs;
 using EngineCamera = CheckpointRush.Engine.Rendering.Camera;
+using EngineMesh = CheckpointRush.Engine.Rendering.Mesh;
 using Material = Raylib_cs.Material;
+using Rgba = CheckpointRush.Engine.Ui.Rgba;
 
 namespace CheckpointRush.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a frame: the sky gradient, every active mesh lit by the scene's sun,
-/// ambient light and fog, soft blob shadows under small objects, then see-through meshes
-/// back to front. It reads the engine's drawing data only and allocates nothing per frame.
+/// Draws the 3D part of a frame, once for each camera of the highest priority into its area of
+/// the window: the sky gradient, every active mesh its draw layers let the camera see, lit by the
+/// scene's sun, ambient light and fog, soft blob shadows under small objects, then see-through
+/// meshes back to front. The scene is walked once for all views. It reads the engine's drawing
+/// data only and allocates nothing per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -33,10 +37,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D blobTexture;
     private readonly LitLocations litLoc;
     private readonly SkyLocations skyLoc;
-    private EngineCamera? camera;
+    private readonly List<EngineCamera> cameras = [];
     private Vector3 eye;
     private ViewFrustum frustum;
     private float stepFraction;
+    private bool litShaderWarm;
+    private Vector3 viewForward;
 
     /// <summary>Blob shadows are drawn (the player's graphics setting).</summary>
     public bool Shadows { get; set; } = true;
@@ -59,16 +65,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshUploads => meshes.Uploads;
 
+    /// <summary>Vertex and index bytes of the meshes on the GPU.</summary>
+    public long MeshBytes => meshes.Bytes;
+
     public void Draw(Runtime runtime, int width, int height)
     {
         if (runtime.ActiveScene is not { } scene) return;
         Collect(scene, runtime.KeptAlive);
         var skyMaterial = scene.Sky;
+        if (cameras.Count == 0)
+        {
+            DrawView(null, skyMaterial, 0, 0, width, height);
+            stats.Views = 1;
+        }
+        else
+        {
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var (x, y, w, h) = cameras[i].Area.Pixels(width, height);
+                DrawView(cameras[i], skyMaterial, x, y, w, h);
+            }
+            stats.Views = cameras.Count;
+        }
+        // The UI is drawn over the whole window.
+        Rlgl.Viewport(0, 0, width, height);
+        meshes.EndFrame();
+        stats.MeshesUploaded = meshes.Uploads;
+    }
 
-        // The view: the live camera of the highest priority, or a default look at the origin.
+    /// <summary>One camera's view into its area of the window (x, y from the bottom-left, as GL counts).</summary>
+    private void DrawView(EngineCamera? cam, SkyMaterial skyMaterial, int x, int y, int width, int height)
+    {
+        // The view: the camera's, or a default look at the origin.
         Vector3 forward, up;
         float fov = 60f, near = 0.1f, far = 600f;
-        if (camera is { } cam)
+        var layers = DrawLayers.All;
+        if (cam is not null)
         {
             eye = cam.Owner.Position;
             forward = cam.Owner.Forward;
@@ -76,6 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fov = Math.Clamp(cam.FieldOfView, 5f, 170f);
             near = MathF.Max(0.001f, cam.Near);
             far = MathF.Max(near * 2f, cam.Far);
+            layers = cam.Layers;
         }
         else
         {
@@ -87,8 +120,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var tanHalf = MathF.Tan(fov * MathF.PI / 360f);
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
 
-        DrawSky(skyMaterial, width, height, forward, right, up, tanHalf, aspect);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
+        DrawSky(skyMaterial, x, y, width, height, forward, right, up, tanHalf, aspect);
         frustum.Set(eye, forward, up, fov, aspect, near, far);
+        viewForward = forward;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -102,16 +138,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         SetFrameUniforms(skyMaterial);
-        for (var i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);
-        if (Shadows) DrawShadows();
+        for (var i = 0; i < opaque.Count; i++) DrawLit(opaque[i], layers);
+        if (opaque.Count > 0) litShaderWarm = true;
+        else if (!litShaderWarm) WarmLitShader();
+        if (Shadows) DrawShadows(layers);
         var see = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(translucent);
         for (var i = 0; i < see.Length; i++) see[i].Distance = Vector3.Distance(see[i].World.Translation, eye);
         if (translucent.Count > 1) translucent.Sort(FarthestFirst.Instance);
-        for (var i = 0; i < translucent.Count; i++) DrawLit(translucent[i]);
+        for (var i = 0; i < translucent.Count; i++) DrawLit(translucent[i], layers);
 
         Raylib.EndMode3D();
-        meshes.EndFrame();
-        stats.MeshesUploaded = meshes.Uploads;
     }
 
     public void Dispose()
@@ -130,10 +166,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Clear();
         translucent.Clear();
         shadows.Clear();
-        camera = null;
+        cameras.Clear();
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity, false);
-        for (var i = 0; i < keptAlive.Count; i++) Visit(keptAlive[i], Matrix4x4.Identity, false);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity, false, DrawLayers.All);
+        for (var i = 0; i < keptAlive.Count; i++) Visit(keptAlive[i], Matrix4x4.Identity, false, DrawLayers.All);
     }
 
     /// <summary>
@@ -161,7 +197,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Walks a subtree, composing world matrices on the way down (so no object recomputes its ancestors').</summary>
-    private void Visit(SceneObject obj, Matrix4x4 parentWorld, bool parentCastsShadow)
+    private void Visit(SceneObject obj, Matrix4x4 parentWorld, bool parentCastsShadow, uint layers)
     {
         if (!obj.IsActive || obj.IsRemoved) return;
         var behaviours = obj.Behaviours;
@@ -179,6 +215,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var castsShadow = parentCastsShadow;
         for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is DrawLayers { Enabled: true } only) layers &= only.Layers;
+        for (var i = 0; i < behaviours.Count; i++)
         {
             switch (behaviours[i])
             {
@@ -186,7 +224,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     // Every mesh of the scene counts as used, in view or not, so one behind the camera is not
                     // unloaded and uploaded again when it comes back (and a new one uploads when it appears).
                     meshes.Get(view.Mesh);
-                    var item = new DrawItem { View = view, World = world };
+                    var item = new DrawItem { View = view, World = world, Layers = layers };
                     (view.Material.Translucent ? translucent : opaque).Add(item);
                     if (view.CastsShadow && !parentCastsShadow)
                     {
@@ -194,13 +232,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         castsShadow = true;
                     }
                     break;
-                case EngineCamera { Enabled: true } cam when camera is null || cam.Priority > camera.Priority:
-                    camera = cam;
+                case EngineCamera { Enabled: true } cam:
+                    AddCamera(cam);
                     break;
             }
         }
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], world, castsShadow);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], world, castsShadow, layers);
+    }
+
+    /// <summary>Keeps the cameras of the highest priority, in scene order.</summary>
+    private void AddCamera(EngineCamera cam)
+    {
+        if (cameras.Count > 0 && cam.Priority < cameras[0].Priority) return;
+        if (cameras.Count > 0 && cam.Priority > cameras[0].Priority) cameras.Clear();
+        cameras.Add(cam);
     }
 
     private static Body? BodyOf(IReadOnlyList<Behaviour> behaviours)
@@ -210,8 +256,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    private void DrawSky(SkyMaterial skyMaterial, int width, int height, Vector3 forward, Vector3 right, Vector3 up, float tanHalf, float aspect)
+    private void DrawSky(SkyMaterial skyMaterial, int x, int y, int width, int height, Vector3 forward, Vector3 right, Vector3 up, float tanHalf, float aspect)
     {
+        Raylib.SetShaderValue(sky, skyLoc.ScreenOrigin, new Vector2(x, y), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, skyLoc.ScreenSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, skyLoc.Forward, forward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skyLoc.Right, right, ShaderUniformDataType.Vec3);
@@ -223,7 +270,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(sky, skyLoc.SunDirection, skyMaterial.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sky, skyLoc.SunColor, skyMaterial.SunColor, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(sky);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        // The window's 2D projection maps onto the view's viewport: a rectangle over the whole window fills the view.
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
         Raylib.EndShaderMode();
         stats.MeshDrawCalls++;
     }
@@ -240,8 +288,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(lit, litLoc.ViewPosition, eye, ShaderUniformDataType.Vec3);
     }
 
-    private void DrawLit(in DrawItem item)
+    private void DrawLit(in DrawItem item, uint layers)
     {
+        if ((item.Layers & layers) == 0) return;
         var view = item.View;
         if (!frustum.MayShow(view.Mesh!.Bounds, item.World)) return;
         var material = view.Material;
@@ -259,14 +308,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         stats.ObjectsDrawn++;
     }
 
+    /// <summary>
+    /// A screen without 3D objects (the splash) draws one unseen triangle with the lighting
+    /// shader, so a software GL builds that shader's code now rather than in the first frame of the
+    /// screen after it.
+    /// </summary>
+    private void WarmLitShader()
+    {
+        litShaderWarm = true;
+        var triangle = new EngineMesh("warm-up", [new(0, 0, 0), new(0.01f, 0, 0), new(0, 0.01f, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [new Rgba(255, 255, 255, 255), new Rgba(255, 255, 255, 255), new Rgba(255, 255, 255, 255)], [0, 1, 2]);
+        // Fully see-through: nothing shows where it lands.
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(255, 255, 255, 0);
+        Raylib.SetShaderValue(lit, litLoc.Emissive, 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, litLoc.Gloss, 0.5f, ShaderUniformDataType.Float);
+        var part = meshes.Get(triangle);
+        for (var p = 0; p < part.Length; p++) Raylib.DrawMesh(part[p], litMaterial, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye + viewForward * 2f)));
+    }
+
     /// <summary>A soft dark ellipse on the ground under each small shadow caster, sized by its footprint.</summary>
-    private void DrawShadows()
+    private void DrawShadows(uint layers)
     {
         if (shadows.Count == 0) return;
         Rlgl.DisableDepthMask();
         for (var i = 0; i < shadows.Count; i++)
         {
             var item = shadows[i];
+            if ((item.Layers & layers) == 0) continue;
             var bounds = item.View.Mesh!.Bounds;
             if (!frustum.MayShow(bounds, item.World)) continue;
             var min = new Vector3(float.MaxValue);

@@ -84,11 +84,12 @@ internal static class Shaders
         }
         """;
 
-    // The view ray of each pixel picks a colour between ground, horizon and zenith; a soft sun glow on top.
+    // The view ray of each pixel (from the bottom-left of the view's area) picks a colour between ground, horizon and zenith; a soft sun glow on top.
     public const string SkyFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        uniform vec2 screenOrigin;
         uniform vec2 screenSize;
         uniform vec3 cameraForward;
         uniform vec3 cameraRight;
@@ -102,7 +103,7 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy / screenSize) * 2.0 - 1.0;
+            vec2 ndc = ((gl_FragCoord.xy - screenOrigin) / screenSize) * 2.0 - 1.0;
             vec3 ray = normalize(cameraForward + cameraRight * ndc.x * tanHalfFov.x + cameraUp * ndc.y * tanHalfFov.y);
             float y = ray.y;
             vec3 color = y >= 0.0

@@ -7,6 +7,7 @@ internal readonly struct SkyLocations
 {
     public SkyLocations(Shader shader)
     {
+        ScreenOrigin = Raylib.GetShaderLocation(shader, "screenOrigin");
         ScreenSize = Raylib.GetShaderLocation(shader, "screenSize");
         Forward = Raylib.GetShaderLocation(shader, "cameraForward");
         Right = Raylib.GetShaderLocation(shader, "cameraRight");
@@ -18,6 +19,8 @@ internal readonly struct SkyLocations
         SunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         SunColor = Raylib.GetShaderLocation(shader, "sunColor");
     }
+
+    public int ScreenOrigin { get; }
 
     public int ScreenSize { get; }
 

@@ -32,6 +32,11 @@ internal sealed class UiRenderer : IDisposable
 
     public UiDrawList DrawList => list;
 
+    public int TextureCount => textures.Count;
+
+    /// <summary>GPU bytes of the UI's pictures (the font's atlas not included).</summary>
+    public long TextureBytes => textures.Bytes;
+
     public void Draw(Runtime runtime)
     {
         list.Build(runtime);
@@ -59,6 +64,7 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
         }
+        textures.EndFrame();
         if (++frame % 600 == 0) ForgetRemovedLabels();
     }
 
@@ -149,6 +155,15 @@ internal sealed class UiRenderer : IDisposable
         }
         if (!layouts.TryGetValue(label, out var layout))
         {
+            layout = new TextLayout();
+            layouts[label] = layout;
+        }
+        if (!ReferenceEquals(layout.Text, label.Text) && font.Lacks(label.Text))
+        {
+            // The atlas starts with the edition's characters; the first text with others brings in the rest,
+            // and every label is laid out again with the new glyphs' widths.
+            font.LoadEveryGlyph();
+            layouts.Clear();
             layout = new TextLayout();
             layouts[label] = layout;
         }

@@ -9,26 +9,27 @@ using RlFont = Raylib_cs.Font;
 namespace CheckpointRush.Desktop.Text;
 
 /// <summary>
-/// The shipped font with every character of its subset rasterised up front into one atlas
-/// (with mipmaps, so small sizes stay smooth). Draws laid-out text glyph by glyph, with no
-/// string conversion or allocation per frame.
+/// The shipped font, rasterised into one atlas (with mipmaps, so small sizes stay smooth): the
+/// edition's characters at start, on a worker thread while the window opens, and every character
+/// of the font the first time a text needs one the atlas lacks. Draws laid-out text glyph by
+/// glyph, with no string conversion or allocation per frame.
 /// </summary>
 internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
 {
     public const string ResourceName = "GameSans-Bold.otf";
 
-    /// <summary>Pixel size of the atlas glyphs: big titles stay sharp, small labels use the mipmaps.</summary>
-    private const int AtlasSize = 72;
-
-    private readonly RlFont font;
+    private readonly byte[] file;
+    private readonly FontCharacterMap map;
     private readonly Dictionary<int, int> glyphIndex = [];
-    private readonly int fallback;
+    private RlFont font;
+    private int fallback;
+    private bool everyGlyphTried;
 
-    private GameFont(RlFont font)
+    private GameFont(byte[] file, FontCharacterMap map, GlyphAtlas atlas)
     {
-        this.font = font;
-        for (var i = 0; i < font.GlyphCount; i++) glyphIndex[font.Glyphs[i].Value] = i;
-        fallback = glyphIndex.TryGetValue('?', out var q) ? q : 0;
+        this.file = file;
+        this.map = map;
+        Use(atlas);
     }
 
     public float BaseSize => font.BaseSize;
@@ -37,42 +38,90 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
 
     public Texture2D Atlas => font.Texture;
 
-    /// <summary>Loads the font embedded in the program; null (with a log line) when it cannot be read.</summary>
-    public static GameFont? LoadShipped()
+    public long AtlasBytes => TextureCache.GpuBytes(font.Texture);
+
+    /// <summary>The atlas holds every character of the font.</summary>
+    public bool Complete => font.GlyphCount >= map.Count;
+
+    /// <summary>
+    /// Starts making the atlas of an edition's characters on a worker thread; <see cref="Finish"/>
+    /// uploads it.
+    /// </summary>
+    public static Task<Loading> StartLoading(bool chinese) => Task.Run(() => Load(chinese));
+
+    /// <summary>Uploads the atlas made by <see cref="StartLoading"/> (on the window's thread); null, with a log line, when there is none.</summary>
+    public static GameFont? Finish(Task<Loading> loading)
+    {
+#pragma warning disable RS0030 // A start-up join before the first frame: the worker began before the window opened and is done by now.
+        var made = loading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        if (made.Atlas is null)
+        {
+            Engine.Log.Log.Warning($"Font: {ResourceName} {made.Problem}; texts fall back to the window library's font");
+            return null;
+        }
+        var font = new GameFont(made.File, made.Map!, made.Atlas);
+        if (font.Atlas.Id != 0) return font;
+        Engine.Log.Log.Warning($"Font: {ResourceName} could not be uploaded; texts fall back to the window library's font");
+        font.Dispose();
+        return null;
+    }
+
+    /// <summary>Whether a text holds a character the font has but the atlas does not yet.</summary>
+    public bool Lacks(string text)
+    {
+        if (Complete || everyGlyphTried) return false;
+        foreach (var rune in text.EnumerateRunes())
+            if (!glyphIndex.ContainsKey(rune.Value) && map.Contains(rune.Value)) return true;
+        return false;
+    }
+
+    /// <summary>Rasterises every character of the font into a new atlas (once, when a text first needs it).</summary>
+    public void LoadEveryGlyph()
+    {
+        if (Complete || everyGlyphTried) return;
+        everyGlyphTried = true;
+        using var atlas = GlyphAtlas.Rasterise(file, map.ToSortedArray());
+        if (atlas is null) return;
+        var before = font;
+        Use(atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            font = before;
+            Index();
+            return;
+        }
+        Raylib.UnloadFont(before);
+        Engine.Log.Log.Line($"Font: every character loaded ({font.GlyphCount} glyphs)");
+    }
+
+    private static Loading Load(bool chinese)
     {
         using var stream = typeof(GameFont).Assembly.GetManifestResourceStream(ResourceName);
-        if (stream is null)
-        {
-            Engine.Log.Log.Warning($"Font: {ResourceName} is not built into the program; texts fall back to the window library's font");
-            return null;
-        }
+        if (stream is null) return new Loading([], null, null, "is not built into the program");
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
-        var codepoints = FontCharacterMap.Read(bytes).ToSortedArray();
-        RlFont loaded;
-        fixed (byte* data = bytes)
-        fixed (int* cps = codepoints)
-        fixed (byte* type = ".otf\0"u8)
-        {
-            loaded = Raylib.LoadFontFromMemory((sbyte*)type, data, bytes.Length, AtlasSize, cps, codepoints.Length);
-        }
-        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0)
-        {
-            Engine.Log.Log.Warning($"Font: {ResourceName} could not be loaded; texts fall back to the window library's font");
-            return null;
-        }
-        // Each glyph's own picture is in the atlas now; only its metrics are read from here on.
-        for (var i = 0; i < loaded.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(loaded.Glyphs[i].Image);
-            loaded.Glyphs[i].Image = default;
-        }
-        var texture = loaded.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        loaded.Texture = texture;
-        return new GameFont(loaded);
+        var map = FontCharacterMap.Read(bytes);
+        var atlas = GlyphAtlas.Rasterise(bytes, GlyphAtlas.ChooseCodepoints(map, chinese));
+        return new Loading(bytes, map, atlas, atlas is null ? "could not be loaded" : null);
     }
+
+    private void Use(GlyphAtlas atlas)
+    {
+        font = atlas.Upload();
+        Index();
+    }
+
+    private void Index()
+    {
+        glyphIndex.Clear();
+        for (var i = 0; i < font.GlyphCount; i++) glyphIndex[font.Glyphs[i].Value] = i;
+        fallback = glyphIndex.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    /// <summary>The font file, its character map and an atlas of some of its glyphs, made off the window's thread; or what went wrong.</summary>
+    internal sealed record Loading(byte[] File, FontCharacterMap? Map, GlyphAtlas? Atlas, string? Problem);
 
     public bool Has(int codepoint) => glyphIndex.ContainsKey(codepoint);
 

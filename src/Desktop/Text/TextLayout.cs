@@ -31,6 +31,9 @@ public sealed class TextLayout
     /// <summary>The widest line, in pixels.</summary>
     public float Width { get; private set; }
 
+    /// <summary>The text last laid out (null before the first).</summary>
+    public string? Text => text;
+
     /// <summary>Times the layout was worked out (tests use it to see the cache hold).</summary>
     public int Computations { get; private set; }
 

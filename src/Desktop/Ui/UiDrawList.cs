@@ -27,6 +27,13 @@ public sealed class UiDrawList
         return new WindowRect(min.X, screenHeight - (min.Y + size.Y), size.X, size.Y);
     }
 
+    /// <summary>The window rectangle of a canvas: its part of the screen.</summary>
+    public static WindowRect WindowRectOf(Canvas canvas, int screenHeight)
+    {
+        var (origin, size) = canvas.Pixels;
+        return new WindowRect(origin.X, screenHeight - (origin.Y + size.Y), size.X, size.Y);
+    }
+
     public void Build(Runtime runtime)
     {
         items.Clear();
@@ -38,7 +45,7 @@ public sealed class UiDrawList
         var kept = runtime.KeptAlive;
         for (var i = 0; i < kept.Count; i++) CollectCanvases(kept[i]);
         Canvas.SortByOrder(canvases);
-        for (var i = 0; i < canvases.Count; i++) Walk(canvases[i].Owner, canvases[i].Scale, 0f, runtime.Screen.Width);
+        for (var i = 0; i < canvases.Count; i++) Walk(canvases[i].Owner, canvases[i].Scale, 0f);
     }
 
     /// <summary>The first item drawn for an object's graphic of a type, or null (for tests and tools).</summary>
@@ -61,15 +68,16 @@ public sealed class UiDrawList
         for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
     }
 
-    private void Walk(SceneObject obj, float scale, float pressDepth, int screenWidth)
+    private void Walk(SceneObject obj, float scale, float pressDepth)
     {
         if (!obj.IsActive || obj.IsRemoved) return;
         var rect = obj.Get<UiRect>();
         if (rect is { Hidden: true }) return;
         var button = obj.Get<Button>();
-        if (rect is not null || obj.Get<Canvas>() is not null)
+        var canvas = obj.Get<Canvas>();
+        if (rect is not null || canvas is not null)
         {
-            var window = rect is not null ? WindowRectOf(rect, screenHeight) : new WindowRect(0, 0, screenWidth, screenHeight);
+            var window = rect is not null ? WindowRectOf(rect, screenHeight) : WindowRectOf(canvas!, screenHeight);
             var behaviours = obj.Behaviours;
             UiGraphic? first = null;
             for (var i = 0; i < behaviours.Count; i++)
@@ -84,7 +92,7 @@ public sealed class UiDrawList
             if (button is { Enabled: true, State: ButtonState.Pressed }) pressDepth += window.Height * 0.07f;
         }
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i], scale, pressDepth, screenWidth);
+        for (var i = 0; i < children.Count; i++) Walk(children[i], scale, pressDepth);
     }
 
     private void Emit(UiGraphic graphic, Button? button, WindowRect window, float scale, float pressDepth)

@@ -53,6 +53,30 @@ public sealed class Texture
         return new Texture(name, width, height, texture.rgba, null, repaint);
     }
 
+    /// <summary>
+    /// Generated pixels painted only when they are first needed (the renderer's upload, or
+    /// <see cref="PaintAhead"/>), let go once uploaded and painted again should they be needed:
+    /// a picture never shown costs nothing.
+    /// </summary>
+    public static Texture Painted(string name, int width, int height, Func<byte[]> paint)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        ArgumentNullException.ThrowIfNull(paint);
+        var bytes = width * height * 4;
+        return new Texture(name, width, height, null, null, () =>
+        {
+            var rgba = paint();
+            if (rgba.Length != bytes) throw new InvalidOperationException($"{name}: {rgba.Length} bytes painted is not {width}×{height} RGBA");
+            return rgba;
+        });
+    }
+
+    /// <summary>Whether the pixels are in memory now (not yet painted, or let go after an upload, when not).</summary>
+    public bool HoldsPixels => rgba is not null || Png is not null;
+
+    /// <summary>Paints the pixels now when they are not in memory, so a later upload finds them ready.</summary>
+    public void PaintAhead() => _ = Rgba;
+
     /// <summary>Lets the pixels go when they can be painted again (after the renderer has uploaded them).</summary>
     public void ReleasePixels()
     {

@@ -1,15 +1,17 @@
 using System.Numerics;
+using CheckpointRush.Engine.Input;
 using CheckpointRush.Engine.Scenes;
 
 namespace CheckpointRush.Engine.Ui;
 
 /// <summary>
-/// The root of a UI: laid out in canvas units against a reference size and scaled to the screen.
-/// The scale is the smaller of the width and height ratios, so the whole reference area is on the
-/// screen at any window size and the canvas only ever grows beyond it (wider on a wide window,
-/// taller on a square one): a layout made for the reference size never runs off the edge, and
-/// what is anchored to opposite edges only moves further apart. World corners of its elements
-/// are screen pixels, measured from the bottom-left.
+/// The root of a UI: laid out in canvas units against a reference size and scaled to its
+/// <see cref="Area"/> of the screen (the whole screen unless set, half of it for one player of
+/// two). The scale is the smaller of the width and height ratios, so the whole reference area is
+/// on the screen at any window size and the canvas only ever grows beyond it (wider on a wide
+/// window, taller on a square one): a layout made for the reference size never runs off the edge,
+/// and what is anchored to opposite edges only moves further apart. World corners of its elements
+/// are screen pixels, measured from the bottom-left of the whole screen.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -26,26 +28,32 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>The part of the screen the canvas covers.</summary>
+    public ScreenArea Area { get; set; } = ScreenArea.Whole;
+
+    /// <summary>The canvas's part of the screen in pixels: its bottom-left corner and size.</summary>
+    public (Vector2 Origin, Vector2 Size) Pixels
+    {
+        get
+        {
+            var screen = Runtime.Current.Screen;
+            var (x, y, w, h) = Area.Pixels(screen.Width, screen.Height);
+            return (new Vector2(x, y), new Vector2(w, h));
+        }
+    }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float Scale
     {
         get
         {
-            var screen = Runtime.Current.Screen;
-            return MathF.Min(Math.Max(1, screen.Width) / ReferenceWidth, Math.Max(1, screen.Height) / ReferenceHeight);
+            var size = Pixels.Size;
+            return MathF.Min(size.X / ReferenceWidth, size.Y / ReferenceHeight);
         }
     }
 
     /// <summary>The canvas size in canvas units.</summary>
-    public Vector2 Size
-    {
-        get
-        {
-            var screen = Runtime.Current.Screen;
-            var s = Scale;
-            return new Vector2(screen.Width / s, screen.Height / s);
-        }
-    }
+    public Vector2 Size => Pixels.Size / Scale;
 
     protected override void OnCreate() => Owner.Runtime?.AddCanvas(this);
 

@@ -66,9 +66,10 @@ public sealed class UiRect : Behaviour
     /// <summary>Bottom-left corner and size in screen pixels.</summary>
     public (Vector2 Min, Vector2 Size) ScreenRect()
     {
-        var scale = Canvas?.Scale ?? 1f;
         var (pos, size) = Local;
-        return (pos * scale, size * scale);
+        if (Canvas is not { } canvas) return (pos, size);
+        var scale = canvas.Scale;
+        return (canvas.Pixels.Origin + pos * scale, size * scale);
     }
 
     public bool Contains(Vector2 screenPoint)

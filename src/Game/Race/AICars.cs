@@ -1,10 +1,13 @@
+using CheckpointRush.Game.Race.TwoPlayers;
+
 namespace CheckpointRush.Game.Race;
 
 /// <summary>
 /// On every opponent car: counts its laps, pushes the player's place down when it completes
-/// them first, stops at the finish, and on its first frame captures the player car's top speed
-/// and torque, which its own vehicle controller then takes over (outside the main menu, whose
-/// cars keep their own), so every opponent races with the player's car's performance.
+/// them first (with two players, takes its place in the race's finishing order), stops at the
+/// finish, and on its first frame captures the player car's top speed and torque, which its own
+/// vehicle controller then takes over (outside the main menu, whose cars keep their own), so every
+/// opponent races with the player's car's performance.
 /// </summary>
 public sealed class AICars : Behaviour
 {
@@ -45,17 +48,21 @@ public sealed class AICars : Behaviour
 
     protected override void OnOverlapBegin(SceneObject other)
     {
+        var twoPlayers = TwoPlayerRace.Current;
         if (other.Tag == RaceNames.LapLineTag)
         {
             // The grid is behind the lap line: crossing number "Laps" + 1 completes the race.
             if (lapcounter == Prefs.GetInt(PrefKeys.Laps))
             {
-                Player.winingnumber++;
+                if (twoPlayers is not null) twoPlayers.OpponentFinished(Owner);
+                else Player.winingnumber++;
                 Scenes.Active.FindBehaviour<FinishStandings>()?.OpponentFinished(Owner);
             }
             lapcounter++;
         }
-        if (other.Tag == RaceNames.FinishTag && Get<VehicleController>() is { } controller) controller.Enabled = false;
+        // With two players the finish stands open all race and the race goes on after a finish:
+        // an opponent there drives on rather than stop in the road.
+        if (other.Tag == RaceNames.FinishTag && twoPlayers is null && Get<VehicleController>() is { } controller) controller.Enabled = false;
     }
 
     private static VehicleController? PlayerController() =>

@@ -1,5 +1,7 @@
 using CheckpointRush.Game.Race.BestTimes;
 using CheckpointRush.Game.Race.Hud;
+using CheckpointRush.Game.Race.TwoPlayers;
+using CheckpointRush.Game.Settings.Bindings;
 
 namespace CheckpointRush.Game.Race;
 
@@ -11,7 +13,9 @@ namespace CheckpointRush.Game.Race;
 /// checkpoint (or the line) at the speed it has, against when the player passed there, and never
 /// less than it was behind at the last checkpoint both passed. Rows past the field are left empty.
 /// It sits on the HUD beside <see cref="LivePlace"/>, whose progress it reads, and records every
-/// car's checkpoint passes as the race clock runs.
+/// car's checkpoint passes as the race clock runs. With two players the rows follow the race's
+/// finishing order (both players and the opponents that finished), each player's row shows its own
+/// time, and the gaps are to the player who finished last, at whose finish the race ended.
 /// </summary>
 public sealed class FinishStandings : Behaviour
 {
@@ -32,12 +36,13 @@ public sealed class FinishStandings : Behaviour
     private Vector3[] checkpoints = [];
     private float? playerAtTheLine;
     private List<float>[] splits = [];
-    private Player? tracker;
+    private Player?[] trackers = [];
+    private int players;
     private LivePlace? live;
     private UIManager? hud;
     private RaceOrder? order;
 
-    /// <summary>The cars in the rows, as indexes into the race's cars (0 the player's), top first; filled at the finish.</summary>
+    /// <summary>The cars in the rows, as indexes into the race's cars (the players' first), top first; filled at the finish.</summary>
     public IReadOnlyList<int> Rows => rows;
 
     protected override int FirstFrameOrder => FirstFrameSteps.Countdown + 10;
@@ -48,7 +53,8 @@ public sealed class FinishStandings : Behaviour
         hud = UIManager.OnHud();
         cars = RaceField.Cars();
         if (cars.Length == 0) return;
-        tracker = cars[0].Get<Player>();
+        players = RaceField.Players(cars);
+        trackers = [.. cars.Take(players).Select(c => c.Get<Player>())];
         checkpoints = CheckpointPositions.Collect();
         order = new RaceOrder(checkpoints, cars.Length);
         finished.EnsureCapacity(cars.Length);
@@ -73,7 +79,7 @@ public sealed class FinishStandings : Behaviour
     public void OpponentFinished(SceneObject car)
     {
         var c = Array.IndexOf(cars, car);
-        if (c <= 0) return;
+        if (c < players) return;
         // A loop, not a lambda: an opponent finishing mid-race allocates nothing.
         foreach (var f in finished)
             if (f.Car == c) return;
@@ -82,11 +88,13 @@ public sealed class FinishStandings : Behaviour
 
     /// <summary>
     /// Writes the standings: <paramref name="names"/> gets each row's driver ("YOU" for the
-    /// player, at row <paramref name="place"/> − 1), <see cref="times"/> each row's time or gap.
+    /// player, at row <paramref name="place"/> − 1; with two players "P1" and "P2" at their
+    /// places), <see cref="times"/> each row's time or gap.
     /// </summary>
     public void Fill(IReadOnlyList<Label> names, IReadOnlyList<string> opponentNames, int place)
     {
         var now = Clock();
+        var two = TwoPlayerRace.Current;
         Order(place);
 
         var count = Math.Max(names.Count, times.Count);
@@ -94,8 +102,8 @@ public sealed class FinishStandings : Behaviour
         {
             var inField = r < rows.Count;
             var car = inField ? rows[r] : -1;
-            if (r < names.Count) names[r].Text = !inField ? "" : car == 0 ? UIManager.You : RaceField.OpponentName(car, opponentNames, cars[car]);
-            if (r < times.Count) times[r].Text = !inField ? "" : TimeOf(car, now);
+            if (r < names.Count) names[r].Text = !inField ? "" : NameOf(car, opponentNames, two is not null);
+            if (r < times.Count) times[r].Text = !inField ? "" : TimeOf(car, now, two);
             if (r < rowObjects.Count && rowObjects[r].ActiveSelf != inField) rowObjects[r].SetActive(inField);
         }
     }
@@ -103,39 +111,65 @@ public sealed class FinishStandings : Behaviour
     /// <summary>
     /// The race's finishing order as it stands (the <see cref="Rows"/>): the opponents that
     /// completed their laps in the order they did, then the others by progress, the player at
-    /// <paramref name="place"/> (past the field: last, as when the player left the course).
+    /// <paramref name="place"/> (past the field: last, as when the player left the course). With
+    /// two players, the race's own finishing order (both players and the opponents that finished),
+    /// then the others by progress; <paramref name="place"/> is not needed.
     /// </summary>
     public IReadOnlyList<int> Order(int place)
     {
         RecordPasses(Clock());
         rows.Clear();
         if (cars.Length == 0) return rows;
-        foreach (var (car, _) in finished) rows.Add(car);
+        if (TwoPlayerRace.Current is { } two)
+        {
+            foreach (var car in two.FinishOrder)
+                if (Array.IndexOf(cars, car) is >= 0 and var c && !rows.Contains(c)) rows.Add(c);
+        }
+        else
+        {
+            foreach (var (car, _) in finished) rows.Add(car);
+        }
         foreach (var car in ByProgress())
-            if (car != 0 && !finished.Exists(f => f.Car == car)) rows.Add(car);
-        rows.Insert(Math.Clamp(place - 1, 0, rows.Count), 0);
+            if (car >= players && !rows.Contains(car)) rows.Add(car);
+        // Alone, the player goes where the race counted it; a second player not yet finished, after the rest.
+        for (var p = 0; p < players; p++)
+            if (!rows.Contains(p)) rows.Insert(players == 1 ? Math.Clamp(place - 1, 0, rows.Count) : rows.Count, p);
         return rows;
     }
 
-    private string TimeOf(int car, float now)
+    private string NameOf(int car, IReadOnlyList<string> opponentNames, bool twoPlayers) => car >= players
+        ? RaceField.OpponentName(car, players, opponentNames, cars[car])
+        : !twoPlayers ? UIManager.You
+        : car == 0 ? UIManager.PlayerOne : UIManager.PlayerTwo;
+
+    private string TimeOf(int car, float now, TwoPlayerRace? two)
     {
-        if (car == 0) return RaceTimeText.Format(now);
+        if (car < players)
+            return RaceTimeText.Format(two?.RacerOf(car == 0 ? PlayerSeat.First : PlayerSeat.Second) is { HasFinished: true } racer ? racer.FinishTime : now);
         foreach (var (c, time) in finished)
             if (c == car) return RaceTimeText.Format(time);
-        return "+" + RaceTimeText.Format(GapToPlayer(car, now));
+        var (reference, line) = Reference(now, two);
+        return "+" + RaceTimeText.Format(GapTo(reference, line, car, now));
     }
 
-    /// <summary>Seconds an unfinished car is behind the player, who has just finished.</summary>
-    private float GapToPlayer(int car, float now)
+    /// <summary>The player the gaps are measured to, and the race clock when it crossed the line: the player, or the later of two.</summary>
+    private (int Car, float Line) Reference(float now, TwoPlayerRace? two)
     {
-        var player = splits[0];
+        var alone = (0, playerAtTheLine ?? now - UIManager.FinishDelay);
+        if (two?.RacerOf(PlayerSeat.First) is not { HasFinished: true } first || two.RacerOf(PlayerSeat.Second) is not { HasFinished: true } second) return alone;
+        return first.FinishTime >= second.FinishTime ? (0, first.FinishTime - UIManager.FinishDelay) : (1, second.FinishTime - UIManager.FinishDelay);
+    }
+
+    /// <summary>Seconds an unfinished car is behind a player who has just finished.</summary>
+    private float GapTo(int reference, float line, int car, float now)
+    {
+        var player = splits[reference];
         var own = splits[car];
         var passes = own.Count;
         var common = Math.Min(passes, player.Count);
         var atLastCheckpoint = common > 0 ? own[common - 1] - player[common - 1] : 0f;
 
         // Where the car heads next, and when the player was there.
-        var line = playerAtTheLine ?? now - UIManager.FinishDelay;
         Vector3? next = passes < player.Count && checkpoints.Length > 0 ? checkpoints[passes % checkpoints.Length]
             : Scenes.Active.FindByTag(RaceNames.FinishTag)?.Position;
         var playerThere = passes < player.Count ? player[passes] : line;
@@ -156,7 +190,7 @@ public sealed class FinishStandings : Behaviour
     {
         for (var c = 0; c < cars.Length; c++)
         {
-            var passes = c == 0 ? tracker?.checkpointcounter ?? 0 : live?.PassesAt(liveIndex[c]) ?? 0;
+            var passes = c < players ? trackers[c]?.checkpointcounter ?? 0 : live?.PassesAt(liveIndex[c]) ?? 0;
             while (splits[c].Count < Math.Min(passes, recordLimit)) splits[c].Add(now);
         }
     }

@@ -1,3 +1,5 @@
+using CheckpointRush.Game.Race.TwoPlayers;
+
 namespace CheckpointRush.Game.Race;
 
 /// <summary>
@@ -6,12 +8,16 @@ namespace CheckpointRush.Game.Race;
 /// counts the passes its lap tracker has made; an opponent passes its next checkpoint once it is
 /// within <see cref="PassRadius"/> of the line through that checkpoint, across the direction it
 /// came from. It never touches <see cref="Player.winingnumber"/>, which is the finishing place.
-/// Nothing is allocated per frame.
+/// With two players both are ranked among all the cars, each on its own text; a player who has
+/// finished shows the place it finished in. Nothing is allocated per frame.
 /// </summary>
 public sealed class LivePlace : Behaviour
 {
     /// <summary>The place text, such as "2/4" (editor).</summary>
     public Label? placeText;
+
+    /// <summary>The second player's place text in a two-player race (editor).</summary>
+    public Label? secondPlaceText;
 
     /// <summary>Half the width of the corridor in which an opponent passes a checkpoint, in units (editor).</summary>
     public float PassRadius = 15f;
@@ -23,9 +29,13 @@ public sealed class LivePlace : Behaviour
     private Vector3[] cameFrom = [];
     private float[] distance = [];
     private string[] texts = [];
+    private SplitScreenRacer?[] racers = [];
 
     /// <summary>1 for the leader; 0 before the first frame or without a player's car.</summary>
     public int Place { get; private set; }
+
+    /// <summary>The second player's place in a two-player race; 0 in a race alone.</summary>
+    public int SecondPlace { get; private set; }
 
     /// <summary>Cars in the race, the player's included.</summary>
     public int CarCount => cars.Length;
@@ -48,6 +58,7 @@ public sealed class LivePlace : Behaviour
             Place = 0;
             return;
         }
+        racers = [.. cars.Take(RaceField.Players(cars)).Select(p => p.Get<SplitScreenRacer>())];
         trackers = new Player?[cars.Length];
         passes = new int[cars.Length];
         distance = new float[cars.Length];
@@ -68,11 +79,20 @@ public sealed class LivePlace : Behaviour
     {
         if (cars.Length == 0) return;
         for (var i = 0; i < cars.Length; i++) Track(i);
+        Place = PlaceOf(0);
+        if (placeText is not null) placeText.Text = texts[Place];
+        if (racers.Length < 2) return;
+        SecondPlace = PlaceOf(1);
+        if (secondPlaceText is not null) secondPlaceText.Text = texts[SecondPlace];
+    }
+
+    private int PlaceOf(int car)
+    {
+        if (car < racers.Length && racers[car] is { HasFinished: true } finished) return Math.Clamp(finished.Place, 1, cars.Length);
         var place = 1;
-        for (var i = 1; i < cars.Length; i++)
-            if (passes[i] > passes[0] || (passes[i] == passes[0] && distance[i] < distance[0])) place++;
-        Place = place;
-        if (placeText is not null) placeText.Text = texts[place];
+        for (var i = 0; i < cars.Length; i++)
+            if (i != car && (passes[i] > passes[car] || (passes[i] == passes[car] && distance[i] < distance[car]))) place++;
+        return place;
     }
 
     private void Track(int i)

@@ -1,3 +1,6 @@
+using CheckpointRush.Game.Race.Recovery;
+using CheckpointRush.Game.Race.TwoPlayers;
+
 namespace CheckpointRush.Game.Race;
 
 /// <summary>
@@ -6,6 +9,12 @@ namespace CheckpointRush.Game.Race;
 /// failure triggers to the HUD, and puts the car back at the last checkpoint when it has been
 /// held against the scenery for 3 seconds.
 /// </summary>
+/// <remarks>
+/// On a car of a two-player race (one with a <see cref="SplitScreenRacer"/>) the checkpoints and
+/// the finish are shared, so none is hidden: the tracker takes only the checkpoint it heads for,
+/// and the finish once every checkpoint is passed; the checkpoint record, the stuck countdown and
+/// the lap text are the player's own; the finish and a failure go to the <see cref="TwoPlayerRace"/>.
+/// </remarks>
 public sealed class Player : Behaviour
 {
     public const float StuckSeconds = 3f;
@@ -45,6 +54,8 @@ public sealed class Player : Behaviour
     /// <summary>Set from the pass of a lap's last checkpoint until the lap line is crossed.</summary>
     public bool lapcheck;
 
+    private SplitScreenRacer? racer;
+
     /// <summary>"k/Laps" for each lap k, made on the first frame so that a lap line crossed mid-race allocates nothing.</summary>
     private string[] lapTexts = [];
     private int lapTextsFor;
@@ -58,15 +69,17 @@ public sealed class Player : Behaviour
         var scene = Scenes.Active;
         var laps = Prefs.GetInt(PrefKeys.Laps);
         winingnumber = 0;
+        racer = Get<SplitScreenRacer>();
+        var shared = racer is not null;
 
-        LapNo = scene.FindByName(RaceNames.LapTextName)?.Get<Label>();
+        LapNo = racer?.Hud.lapText ?? scene.FindByName(RaceNames.LapTextName)?.Get<Label>();
         lapTextsFor = laps;
         lapTexts = new string[Math.Clamp(laps, 1, 1000) + 1];
         for (var lap = 1; lap < lapTexts.Length; lap++) lapTexts[lap] = DecimalText.Of(lap) + "/" + DecimalText.Of(laps);
         if (LapNo is not null) LapNo.Text = LapText(1, laps);
 
         finishLine = scene.FindByTag(RaceNames.FinishTag);
-        finishLine?.SetActive(false);
+        if (!shared) finishLine?.SetActive(false);
 
         var k = scene.FindAllByTag(RaceNames.CheckpointTag).Count;
         checkpoint.Clear();
@@ -75,7 +88,7 @@ public sealed class Player : Behaviour
             var next = scene.FindByName(RaceNames.CheckpointName(i));
             checkpoint.Add(next);
             // Only the checkpoint to pass next is shown: hidden ones raise no trigger events.
-            if (i >= 1) next?.SetActive(false);
+            if (i >= 1 && !shared) next?.SetActive(false);
         }
 
         checkpointplayer = laps * k;
@@ -85,18 +98,27 @@ public sealed class Player : Behaviour
     protected override void OnOverlapBegin(SceneObject other)
     {
         var tag = other.Tag;
-        if (tag == RaceNames.FailureTag) UIManager.OnHud()?.Gameover();
-        if (tag == RaceNames.CheckpointTag) PassCheckpoint(other);
-        if (tag == RaceNames.FinishTag) Finish();
+        if (tag == RaceNames.FailureTag) Fail();
+        if (tag == RaceNames.CheckpointTag && IsNext(other)) PassCheckpoint(other);
+        if (tag == RaceNames.FinishTag && IsFinishOpen) Finish();
         if (tag == RaceNames.LapLineTag && lapcheck) CrossLapLine();
     }
+
+    /// <summary>Every checkpoint of the race has been passed.</summary>
+    private bool IsFinishOpen => racer is null || (checkpointplayer > 0 && checkpointcounter >= checkpointplayer);
+
+    /// <summary>Alone only the next checkpoint is shown, so any entered is the next; shared, it has to be.</summary>
+    private bool IsNext(SceneObject checkpoint) =>
+        racer is null || (counter >= 0 && counter < this.checkpoint.Count && this.checkpoint[counter] == checkpoint);
+
+    private Label? StuckCountdown => racer is not null ? racer.Hud.stuckText : LevelHandler.Static?.countertxt;
 
     protected override void OnContactStep(SceneObject other)
     {
         if (other.Tag != RaceNames.SceneryTag) return;
         if (counter1 < StuckSeconds) counter1 += Clock.PhysicsStep;
 
-        var text = LevelHandler.Static?.countertxt;
+        var text = StuckCountdown;
         if (text is not null)
         {
             text.Owner.SetActive(true);
@@ -115,13 +137,20 @@ public sealed class Player : Behaviour
         // Any contact that ends breaks the stuck streak, whatever it touched.
         if (counter1 >= StuckSeconds) return;
         counter1 = 0f;
-        LevelHandler.Static?.countertxt?.Owner.SetActive(false);
+        StuckCountdown?.Owner.SetActive(false);
     }
 
     private void PassCheckpoint(SceneObject entered)
     {
-        LevelHandler.Static?.Record(entered);
-        entered.SetActive(false);
+        if (racer is not null)
+        {
+            racer.Record(entered.Position, entered.Rotation);
+        }
+        else
+        {
+            LevelHandler.Static?.Record(entered);
+            entered.SetActive(false);
+        }
         counter++;
         checkpointcounter++;
         if (counter == checkpoint.Count)
@@ -129,12 +158,24 @@ public sealed class Player : Behaviour
             lapcheck = true;
             counter = 0;
         }
+        if (racer is not null) return;
         if (counter < checkpoint.Count) checkpoint[counter]?.SetActive(true);
         if (checkpointcounter == checkpointplayer) finishLine?.SetActive(true);
     }
 
+    private void Fail()
+    {
+        if (racer is not null) TwoPlayerRace.Current?.Fell(racer);
+        else UIManager.OnHud()?.Gameover();
+    }
+
     private void Finish()
     {
+        if (racer is not null)
+        {
+            TwoPlayerRace.Current?.Finished(racer);
+            return;
+        }
         var hud = UIManager.OnHud();
         // A race ends once: entering the finish again (or after a failure) must not push the place down.
         if (hud is { IsRaceOver: true }) return;
@@ -150,12 +191,7 @@ public sealed class Player : Behaviour
         lapcheck = false;
     }
 
-    private void PutBack()
-    {
-        if (LevelHandler.Static is not { } record) return;
-        Owner.Position = record.checkPointPos + new Vector3(0f, ResetHeight, 0f);
-        Owner.Rotation = record.checkPointRotation;
-    }
+    private void PutBack() => CheckpointReturn.PutBack(Owner);
 
     private string LapText(int lap, int laps) =>
         laps == lapTextsFor && lap >= 1 && lap < lapTexts.Length ? lapTexts[lap] : DecimalText.Of(lap) + "/" + DecimalText.Of(laps);

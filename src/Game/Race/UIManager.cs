@@ -2,6 +2,8 @@ using System.Globalization;
 using CheckpointRush.Engine.Storage;
 using CheckpointRush.Game.Race.BestTimes;
 using CheckpointRush.Game.Race.TimeTrial;
+using CheckpointRush.Game.Race.TwoPlayers;
+using CheckpointRush.Game.Settings.Bindings;
 
 namespace CheckpointRush.Game.Race;
 
@@ -15,6 +17,11 @@ public sealed class UIManager : Behaviour
     public const float FinishDelay = 0.1f;
     public const float SlowMotionScale = 0.2f;
     public const string You = "YOU";
+
+    /// <summary>The standings rows of the two players of a two-player race.</summary>
+    public const string PlayerOne = "P1";
+
+    public const string PlayerTwo = "P2";
 
     /// <summary>The player's place on the finish screen (editor).</summary>
     public Label? WinningNumber;
@@ -92,6 +99,15 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The finish stored this race's time as the scene's best.</summary>
     public bool IsNewBest { get; private set; }
+
+    /// <summary>
+    /// The place the finish ranks, pays and opens levels by: the player's, or with two players the
+    /// better of their two places (the coins and levels are the one game's progress).
+    /// </summary>
+    public static int FinishingPlace() => TwoPlayerRace.Current is { } two ? two.BestPlace : Player.winingnumber;
+
+    /// <summary>The time the finish stores as a best: the race clock, or with two players the faster one's time.</summary>
+    public float RaceTime => TwoPlayerRace.Current is { BestTime: > 0f } two ? two.BestTime : timer;
 
     /// <summary>The HUD of the active scene, looked up at the moment of the call.</summary>
     public static UIManager? OnHud() => Scenes.Active.FindByTag(RaceNames.HudTag)?.Get<UIManager>();
@@ -228,7 +244,7 @@ public sealed class UIManager : Behaviour
         scoreTextIncrement = true;
         FinishRace?.SetActive(true);
 
-        var place = Player.winingnumber;
+        var place = FinishingPlace();
         switch (place)
         {
             case 1:
@@ -253,12 +269,20 @@ public sealed class UIManager : Behaviour
         Prefs.SetInt(PrefKeys.Earning, Prefs.GetInt(PrefKeys.Earning) + score);
 
         if (WinningNumber is not null) WinningNumber.Text = DecimalText.Of(place);
-        if (place >= 1 && place <= racewining.Count) racewining[place - 1].Text = You;
+        if (TwoPlayerRace.Current is { } two)
+        {
+            MarkRow(two.RacerOf(PlayerSeat.First)?.Place ?? 0, PlayerOne);
+            MarkRow(two.RacerOf(PlayerSeat.Second)?.Place ?? 0, PlayerTwo);
+        }
+        else
+        {
+            MarkRow(place, You);
+        }
 
         Clock.Scale = 0f;
         EngineLog.Line("进入游戏胜利页面");
         // Inside the save group: what subscribers keep of the finish joins the same commit.
-        Events.RaiseFinished(new RaceResult(Scenes.ActiveName, place, timer, score));
+        Events.RaiseFinished(new RaceResult(Scenes.ActiveName, place, RaceTime, score));
     }
 
     /// <summary>
@@ -278,6 +302,11 @@ public sealed class UIManager : Behaviour
     }
 
     public void dummypanefunc() => dummypanel?.SetActive(false);
+
+    private void MarkRow(int place, string text)
+    {
+        if (place >= 1 && place <= racewining.Count) racewining[place - 1].Text = text;
+    }
 
     /// <summary>
     /// The level after the one raced. A level scene knows its own number, so a replay after a
@@ -318,11 +347,12 @@ public sealed class UIManager : Behaviour
     {
         var key = PrefKeys.BestTime(Scenes.ActiveName);
         var stored = Prefs.GetFloat(key);
-        IsNewBest = timer < stored || stored == 0f;
-        if (IsNewBest) Prefs.SetFloat(key, timer);
+        var time = RaceTime;
+        IsNewBest = time < stored || stored == 0f;
+        if (IsNewBest) Prefs.SetFloat(key, time);
         // Shown as every time on the game's screens is: minutes, seconds and hundredths.
         if (BestTime is not null) BestTime.Text = RaceTimeText.Format(Prefs.GetFloat(key));
-        if (raceTimeText is not null) raceTimeText.Text = RaceTimeText.Format(timer);
+        if (raceTimeText is not null) raceTimeText.Text = RaceTimeText.Format(time);
         newBestMark?.SetActive(IsNewBest);
     }
 

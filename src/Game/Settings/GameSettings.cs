@@ -3,8 +3,8 @@ using CheckpointRush.Game.Settings.Bindings;
 namespace CheckpointRush.Game.Settings;
 
 /// <summary>
-/// The player's settings: window, graphics, sound, the race's ghost and opponents, and the key
-/// bindings. One file holds them (<see cref="SettingsFile"/>); <see cref="SettingsStore"/> keeps
+/// The player's settings: window, graphics, sound, the race's ghost and opponents, how two players
+/// split the window, and the key bindings of each player. One file holds them (<see cref="SettingsFile"/>); <see cref="SettingsStore"/> keeps
 /// the running copy and tells the parts that apply them when they change. Every setter keeps its
 /// value in range, so a hand-edited file can never hand the game an unusable value.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed class GameSettings
     private float masterVolume = 1f;
     private AiDifficulty difficulty = AiDifficulty.Normal;
     private OnScreenControls onScreenControls = OnScreenControls.Automatic;
+    private ScreenSplit split = ScreenSplit.SideBySide;
 
     /// <summary>Window width in pixels when not full screen.</summary>
     public int WindowWidth
@@ -93,12 +94,24 @@ public sealed class GameSettings
     /// <summary>The host shows adverts; off, it answers as a build without adverts does (rewards are granted at once).</summary>
     public bool AdvertsShown { get; set; } = true;
 
+    /// <summary>How two players share the window.</summary>
+    public ScreenSplit Split
+    {
+        get => split;
+        set => split = Enum.IsDefined(value) ? value : ScreenSplit.SideBySide;
+    }
+
+    /// <summary>The player's keys (alone, or the first of two players) and the menus' keys.</summary>
     public KeyBindings Keys { get; set; } = KeyBindings.Defaults();
+
+    /// <summary>The race keys of the second of two players on one screen.</summary>
+    public KeyBindings SecondPlayerKeys { get; set; } = KeyBindings.SecondPlayerDefaults();
 
     public GameSettings Clone()
     {
         var copy = (GameSettings)MemberwiseClone();
         copy.Keys = Keys.Clone();
+        copy.SecondPlayerKeys = SecondPlayerKeys.Clone();
         return copy;
     }
 }

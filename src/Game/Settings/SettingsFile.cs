@@ -15,9 +15,14 @@ namespace CheckpointRush.Game.Settings;
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true, "frameCap": 144 },
 ///   "graphics": { "shadows": true, "drawDistance": 700 },
 ///   "sound": { "masterVolume": 1 },
-///   "race": { "ghost": true, "difficulty": "normal", "onScreenControls": "automatic" },
+///   "race": { "ghost": true, "difficulty": "normal", "onScreenControls": "automatic", "split": "sidebyside" },
 ///   "adverts": { "shown": true },
-///   "keys": { "throttle": { "keys": ["up", "w"], "buttons": ["South"] }, ... } }
+///   "keys": { "throttle": { "keys": ["up", "w"], "buttons": ["South"] }, ... },
+///   "secondPlayerKeys": { "throttle": { "keys": ["w"], "buttons": ["South"] }, ... } }
+/// </code>
+/// "split", how two players share the window, is "sidebyside" or "abovebelow"; "secondPlayerKeys"
+/// holds the race's actions only.
+/// <code>
 /// </code>
 /// A file that is not JSON, not an object or of another format is damaged: it is set aside and
 /// the backup, or else the defaults, are used. Within a good file a missing setting takes its
@@ -27,6 +32,8 @@ namespace CheckpointRush.Game.Settings;
 public sealed class SettingsFile
 {
     public const int FormatVersion = 1;
+
+    private const string SecondPlayerKeysName = "secondPlayerKeys";
 
     private readonly AtomicFile file;
     private List<string> notes = [];
@@ -86,31 +93,38 @@ public sealed class SettingsFile
             json.WriteBoolean("ghost", s.GhostEnabled);
             json.WriteString("difficulty", NameOf(s.Difficulty));
             json.WriteString("onScreenControls", NameOf(s.OnScreenControls));
+            json.WriteString("split", NameOf(s.Split));
             json.WriteEndObject();
 
             json.WriteStartObject("adverts");
             json.WriteBoolean("shown", s.AdvertsShown);
             json.WriteEndObject();
 
-            json.WriteStartObject("keys");
-            foreach (var action in ActionGroups.All)
-            {
-                var binding = s.Keys[action];
-                json.WriteStartObject(ActionGroups.FileName(action));
-                json.WriteStartArray("keys");
-                foreach (var key in binding.KeyNames) json.WriteStringValue(key);
-                json.WriteEndArray();
-                json.WriteStartArray("buttons");
-                foreach (var button in binding.Buttons) json.WriteStringValue(button.ToString());
-                json.WriteEndArray();
-                json.WriteEndObject();
-            }
-            json.WriteEndObject();
+            WriteKeys(json, "keys", s.Keys, ActionGroups.All);
+            WriteKeys(json, SecondPlayerKeysName, s.SecondPlayerKeys, ActionGroups.Race);
 
             json.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    private static void WriteKeys(Utf8JsonWriter json, string name, KeyBindings keys, IEnumerable<InputAction> actions)
+    {
+        json.WriteStartObject(name);
+        foreach (var action in actions)
+        {
+            var binding = keys[action];
+            json.WriteStartObject(ActionGroups.FileName(action));
+            json.WriteStartArray("keys");
+            foreach (var key in binding.KeyNames) json.WriteStringValue(key);
+            json.WriteEndArray();
+            json.WriteStartArray("buttons");
+            foreach (var button in binding.Buttons) json.WriteStringValue(button.ToString());
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
     }
 
     public static GameSettings Parse(byte[] bytes, List<string> problems)
@@ -135,8 +149,10 @@ public sealed class SettingsFile
         reader.Bool("race", "ghost", v => s.GhostEnabled = v);
         Choice<AiDifficulty>(reader, "race", "difficulty", v => s.Difficulty = v, problems);
         Choice<OnScreenControls>(reader, "race", "onScreenControls", v => s.OnScreenControls = v, problems);
+        Choice<ScreenSplit>(reader, "race", "split", v => s.Split = v, problems);
         reader.Bool("adverts", "shown", v => s.AdvertsShown = v);
-        ReadKeys(root, s.Keys, problems);
+        ReadKeys(root, "keys", s.Keys, ActionGroups.All, problems);
+        ReadKeys(root, SecondPlayerKeysName, s.SecondPlayerKeys, ActionGroups.Race, problems);
         return s;
     }
 
@@ -165,21 +181,21 @@ public sealed class SettingsFile
         return names.Count < 2 ? string.Join("", names) : string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
     }
 
-    private static void ReadKeys(JsonElement root, KeyBindings bindings, List<string> problems)
+    private static void ReadKeys(JsonElement root, string section, KeyBindings bindings, IEnumerable<InputAction> actions, List<string> problems)
     {
-        if (!root.TryGetProperty("keys", out var keys)) return;
+        if (!root.TryGetProperty(section, out var keys)) return;
         if (keys.ValueKind != JsonValueKind.Object)
         {
-            problems.Add("keys is not an object");
+            problems.Add($"{section} is not an object");
             return;
         }
-        foreach (var action in ActionGroups.All)
+        foreach (var action in actions)
         {
             var name = ActionGroups.FileName(action);
             if (!keys.TryGetProperty(name, out var entry)) continue;
             if (entry.ValueKind != JsonValueKind.Object)
             {
-                problems.Add($"keys.{name} is not an object");
+                problems.Add($"{section}.{name} is not an object");
                 continue;
             }
             var keyNames = new List<string>();
@@ -189,7 +205,7 @@ public sealed class SettingsFile
                 {
                     var key = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
                     if (BindableKeys.IsBindable(key) && keyNames.Count < ActionBinding.MaxKeys) keyNames.Add(key!);
-                    else problems.Add($"keys.{name}: {item.GetRawText()} is not a key the game can read");
+                    else problems.Add($"{section}.{name}: {item.GetRawText()} is not a key the game can read");
                 }
             }
             var buttons = new List<GamepadButton>();
@@ -198,7 +214,7 @@ public sealed class SettingsFile
                 foreach (var item in pads.EnumerateArray())
                 {
                     if (item.ValueKind == JsonValueKind.String && ParseButton(item.GetString()) is { } button && buttons.Count < ActionBinding.MaxButtons) buttons.Add(button);
-                    else problems.Add($"keys.{name}: {item.GetRawText()} is not a gamepad button");
+                    else problems.Add($"{section}.{name}: {item.GetRawText()} is not a gamepad button");
                 }
             }
             bindings.Set(action, new ActionBinding(keyNames, buttons));

@@ -97,7 +97,7 @@ public class ChineseEditionTests
         game.Frames(2);
 
         Assert.Equal("你", finish.rows[1].Text);
-        var highlight = finish.Owner.Get<Scenes.Race.StandingsHighlight>()!;
+        var highlight = finish.Owner.Get<Content.Scenes.Race.StandingsHighlight>()!;
         Assert.Equal(highlight.You, finish.rows[1].Color);
         Assert.Equal(highlight.Others, finish.rows[2].Color);
     }

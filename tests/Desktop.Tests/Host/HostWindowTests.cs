@@ -98,7 +98,8 @@ public sealed class HostWindowTests : IDisposable
 
         var stored = new FilePrefsStore(Path.Combine(data.Path, FilePrefsStore.DefaultFileName), _ => { }, new SaveQueue(data.Path));
         Assert.Equal(4343, stored.GetInt("earning"));
-        Assert.Contains(Lines(), l => l.StartsWith("Warning: Saves: could not save prefs.json", StringComparison.Ordinal));
+        // The start's own saves (held until its first frame) may stand beside it in the same failed save.
+        Assert.Contains(Lines(), l => l.StartsWith("Warning: Saves: could not save ", StringComparison.Ordinal) && l.Contains("prefs.json", StringComparison.Ordinal));
     }
 
     public void Dispose() => data.Dispose();

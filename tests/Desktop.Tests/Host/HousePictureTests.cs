@@ -32,7 +32,7 @@ public class HousePictureTests
     }
 
     [Fact]
-    public void EveryServedPicture_IsAPngOfExactlyThePixelsTheOverlaysDraw()
+    public void EveryServedPicture_IsThePngTheOverlaysDraw_AndHoldsNoPixelsBesideIt()
     {
         var adverts = HostedGame.Adverts;
         HousePicture[] pictures = [adverts.Logo, .. adverts.All.SelectMany(a => new[] { a.Image, a.Icon })];
@@ -40,7 +40,9 @@ public class HousePictureTests
         Assert.All(pictures, picture =>
         {
             Assert.Same(picture.Png, adverts.Files[picture.FileName]);
-            AssertDecodesTo(picture.Png, picture.Width, picture.Height, picture.Rgba);
+            Assert.Same(picture.Png, picture.Texture.Png);
+            Assert.Null(picture.Texture.Rgba);
+            Assert.Equal((picture.Width, picture.Height), (picture.Texture.Width, picture.Texture.Height));
         });
     }
 
@@ -57,10 +59,30 @@ public class HousePictureTests
             Assert.DoesNotMatch("[,;]", a.Caption);
             Assert.DoesNotMatch("[,;]", a.Chinese.Caption);
             // A picture with something in it: many colours, not a flat fill.
-            Assert.True(a.Image.Rgba.Chunk(4).Select(p => (p[0], p[1], p[2])).Distinct().Count() > 50, a.Id);
+            Assert.True(Colours(a.Image.Png) > 50, a.Id);
         });
         Assert.Equal((HouseAdverts.LogoSize, HouseAdverts.LogoSize), (adverts.Logo.Width, adverts.Logo.Height));
         Assert.Equal(adverts.All.Count * 2 + 1, adverts.Files.Count);
+    }
+
+    private static int Colours(byte[] png)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        try
+        {
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            return colours.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private static void AssertDecodesTo(byte[] png, int width, int height, byte[] rgba)

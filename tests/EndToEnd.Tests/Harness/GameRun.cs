@@ -148,6 +148,10 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>A key held down for a while, as a player holds the throttle.</summary>
+    public void Hold(string key, double seconds) =>
+        XDo("keydown", key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key, "sleep", "0.05");
+
     /// <summary>A key down and up at once, quicker than a frame: the game must still see it.</summary>
     public void Tap(string key) => XDo("key", "--delay", "0", key);
 
@@ -191,6 +195,22 @@ public sealed class GameRun : IDisposable
             if (shows(picture) || DateTime.UtcNow > end) return picture;
             Thread.Sleep(100);
         }
+    }
+
+    /// <summary>
+    /// Takes pictures until one shows what <paramref name="shows"/> looks for and the next one is the
+    /// same: a screen that has settled, not one caught while an animation passes over the place looked at.
+    /// </summary>
+    public Picture WaitForSettledPicture(string name, Func<Picture, bool> shows, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(shows);
+        Picture? previous = null;
+        return WaitForPicture(name, picture =>
+        {
+            var settled = previous is not null && shows(picture) && picture.Difference(previous, picture.Whole) < 0.5;
+            previous = picture;
+            return settled;
+        }, timeout);
     }
 
     private Picture Take(string path, bool wholeScreen)

@@ -16,7 +16,8 @@ public sealed class PauseTests(VirtualScreen screen) : IClassFixture<VirtualScre
         // A quick tap, over before a frame can see the key held, pauses as surely as a long press.
         game.Tap("Escape");
         at = game.WaitForLine("进入暂停页面", at);
-        var paused = game.WaitForPicture("paused", p => p.Difference(racing, panel.Inset(30)) > 20);
+        // The start's countdown animates where the panel opens: wait for the panel and a still screen.
+        var paused = game.WaitForSettledPicture("paused", p => p.Difference(racing, panel.Inset(30)) > 20);
         Assert.True(paused.Difference(racing, panel.Inset(30)) > 20, "no pause panel on the screen");
         // Time stands still: the whole frame, race and HUD clock included, stays as it is.
 #pragma warning disable RS0030 // The real program runs on in real time: the test lets 0.6 s pass to see that the paused race does not.

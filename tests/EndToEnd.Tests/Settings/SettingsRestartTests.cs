@@ -18,8 +18,10 @@ public sealed class SettingsRestartTests(VirtualScreen screen) : IClassFixture<V
         {
             var at = OpenGameSettings(first);
             before = first.Screenshot("volume-before");
-            // From the General tab down to the window size's ›, right to the master volume's ‹.
+            // From the General tab down to the window size's ‹, right past its › to the master volume's ‹.
             first.Press("Down");
+            at = first.WaitForLine("Focus: GameSettingsDialog/Panel/General/WindowSize/Less", at);
+            first.Press("Right");
             at = first.WaitForLine("Focus: GameSettingsDialog/Panel/General/WindowSize/More", at);
             first.Press("Right");
             at = first.WaitForLine("Focus: GameSettingsDialog/Panel/General/Volume/Less", at);

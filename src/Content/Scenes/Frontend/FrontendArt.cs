@@ -249,16 +249,18 @@ public static class FrontendArt
     /// <summary>A white icon of <see cref="IconSize"/> pixels square; see-through pixels keep white, so filtering leaves no dark fringe.</summary>
     private static Sprite Icon(string name, Action<Painter> paint) => Paint(name, IconSize, IconSize, paint, fringe: White);
 
-    /// <summary>The painted sprite of a name, painting it the first time.</summary>
+    /// <summary>The sprite of a name, made the first time and painted when first drawn.</summary>
     private static Sprite Paint(string name, int width, int height, Action<Painter> paint, Rgba fringe = default)
     {
         lock (Painted)
         {
             if (!Painted.TryGetValue(name, out var sprite))
             {
-                using var painter = new Painter(width, height);
-                paint(painter);
-                sprite = Sprite.Whole(painter.ToTexture(name, fringe), name);
+                sprite = Sprite.Whole(Painter.Deferred(name, width, height, p =>
+                {
+                    paint(p);
+                    return fringe;
+                }), name);
                 Painted[name] = sprite;
             }
             return sprite;

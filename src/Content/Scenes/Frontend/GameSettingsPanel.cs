@@ -11,8 +11,9 @@ namespace CheckpointRush.Content.Scenes.Frontend;
 
 /// <summary>
 /// "Game settings", opened from the main menu's settings: a page of window, graphics, sound, race
-/// and language settings, each stepped with its ‹ › buttons, and a page of key bindings for
-/// driving and the menus. Every change goes through <see cref="SettingsStore.Update"/>, so it is
+/// and language settings, each stepped with its ‹ › buttons, a page of key bindings for driving
+/// and the menus, and a page for two players on one screen: how they split the window and the
+/// second player's driving keys. Every change goes through <see cref="SettingsStore.Update"/>, so it is
 /// written to the settings file and applied at once; the language is kept for the next start.
 /// </summary>
 public static class GameSettingsPanel
@@ -24,6 +25,13 @@ public static class GameSettingsPanel
     public static readonly float[] DrawDistances = [300f, 500f, 700f, 1000f, 1500f, 2000f];
     public static readonly AiDifficulty[] Difficulties = [AiDifficulty.Easy, AiDifficulty.Normal, AiDifficulty.Hard];
     public static readonly OnScreenControls[] ControlsChoices = [OnScreenControls.Automatic, OnScreenControls.Always, OnScreenControls.Never];
+
+    public const string TwoPlayersTab = "Two players";
+    public const string SplitScreen = "Split screen";
+    public const string SideBySide = "Side by side";
+    public const string AboveBelow = "One above the other";
+    public const string SecondPlayerKeysNote =
+        "In a race of two players, player 2 drives with these keys and the second gamepad, player 1 with the Keys page and the first gamepad. A key on both pages drives player 2.";
 
     private static readonly Vector2 PanelSize = new(1180, 620);
     private static readonly Vector2 PageSize = new(1100, 372);
@@ -46,15 +54,20 @@ public static class GameSettingsPanel
 
         var general = UiKit.Group(panel, "General", PageSize, new Vector2(0, PageTop), UiKit.Top);
         var keys = UiKit.Group(panel, "Keys", PageSize, new Vector2(0, PageTop), UiKit.Top);
+        var twoPlayers = UiKit.Group(panel, "TwoPlayers", PageSize, new Vector2(0, PageTop), UiKit.Top);
         view.pages.Add(general);
         view.pages.Add(keys);
-        UiKit.Button(panel, "GeneralTab", T("General", "常规"), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(-120, -76), UiKit.Top)
-            .Get<Button>()!.OnClick("show the general page", () => view.ShowPage(0));
-        UiKit.Button(panel, "KeysTab", T("Keys", "按键"), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(120, -76), UiKit.Top)
-            .Get<Button>()!.OnClick("show the keys page", () => view.ShowPage(1));
+        view.pages.Add(twoPlayers);
+        UiKit.Button(panel, "GeneralTab", T("General", "常规"), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(-250, -76), UiKit.Top)
+            .Get<Button>()!.OnClick("show the general page", () => view.ShowPage(GameSettingsView.GeneralPage));
+        UiKit.Button(panel, "KeysTab", T("Keys", "按键"), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(0, -76), UiKit.Top)
+            .Get<Button>()!.OnClick("show the keys page", () => view.ShowPage(GameSettingsView.KeysPage));
+        UiKit.Button(panel, "TwoPlayersTab", GameTexts.For(TwoPlayersTab, chinese), new Vector2(220, 52), ButtonLook.Secondary, new Vector2(250, -76), UiKit.Top)
+            .Get<Button>()!.OnClick("show the two players' page", () => view.ShowPage(GameSettingsView.TwoPlayersPage));
 
         BuildGeneral(general, view, chinese);
-        BuildKeys(keys, view, chinese);
+        BuildKeys(keys, view, chinese, second: false);
+        BuildKeys(twoPlayers, view, chinese, second: true);
 
         view.status = Text(panel, "Status", "", 22, UiTheme.TextLight, new Vector2(1100, 28), new Vector2(0, 84), UiKit.Bottom, TextAlign.Center);
         var close = UiKit.Button(panel, "Back", T("Back", "返回"), new Vector2(240, 64), ButtonLook.Primary, new Vector2(0, 16), UiKit.Bottom);
@@ -120,10 +133,17 @@ public static class GameSettingsPanel
             : chinese ? "下次启动游戏时切换语言" : NextStartEdition.NextIsChinese ? "中文 from the next start of the game" : "English from the next start of the game"));
     }
 
-    private static void BuildKeys(SceneObject page, GameSettingsView view, bool chinese)
+    /// <summary>
+    /// A page of key bindings: the player's driving and menu keys, or (<paramref name="second"/>)
+    /// the second player's driving keys beside a note on how the two players share the keyboard.
+    /// </summary>
+    private static void BuildKeys(SceneObject page, GameSettingsView view, bool chinese, bool second)
     {
         string T(string english, string chineseText) => chinese ? chineseText : english;
-        var groups = new[] { ActionGroups.All.Where(a => !ActionGroups.IsMenu(a)).ToArray(), ActionGroups.All.Where(ActionGroups.IsMenu).ToArray() };
+        var groups = second
+            ? new[] { ActionGroups.Race.ToArray() }
+            : new[] { ActionGroups.All.Where(a => !ActionGroups.IsMenu(a)).ToArray(), ActionGroups.All.Where(ActionGroups.IsMenu).ToArray() };
+        var prefix = second ? SecondPlayerPrefix : "";
         for (var g = 0; g < groups.Length; g++)
         {
             var x = g * 560f;
@@ -135,7 +155,7 @@ public static class GameSettingsPanel
             {
                 var action = groups[g][i];
                 var y = -34 - i * KeyRowHeight;
-                var name = ActionGroups.FileName(action);
+                var name = prefix + ActionGroups.FileName(action);
                 Text(page, name, GameSettingsTexts.ActionName(action, chinese), 24, UiTheme.TextLight, new Vector2(170, 44), new Vector2(x, y), UiKit.TopLeft, TextAlign.Left);
                 for (var slot = 0; slot < 3; slot++)
                 {
@@ -146,15 +166,32 @@ public static class GameSettingsPanel
                     button.Get<Button>()!.OnClick("wait for a key", () => view.StartCapture(action, index, pad));
                     var label = button.Child("Label")!.Get<Label>()!;
                     label.FontSize = 22;
-                    view.values.Add((label, s => view.Capturing is { } c && c.Action == action && c.Slot == index && c.Pad == pad ? "…"
-                        : pad ? (s.Keys[action].Buttons is { Length: > 0 } b ? b[0].ToString() : "—")
-                        : (s.Keys[action].KeyNames is { } k && index < k.Length ? GameSettingsTexts.KeyName(k[index], chinese) : "—")));
+                    view.values.Add((label, s =>
+                    {
+                        var keys = second ? s.SecondPlayerKeys : s.Keys;
+                        return view.Capturing is { } c && c.Action == action && c.Slot == index && c.Pad == pad && view.Page == PageOf(second) ? "…"
+                            : pad ? (keys[action].Buttons is { Length: > 0 } b ? b[0].ToString() : "—")
+                            : (keys[action].KeyNames is { } k && index < k.Length ? GameSettingsTexts.KeyName(k[index], chinese) : "—");
+                    }));
                 }
             }
+        }
+        if (second)
+        {
+            // How two players share the window; a race of two players reads it as it starts.
+            Option(page, view, "Split", GameTexts.For(SplitScreen, chinese), 560f, 0,
+                s => GameTexts.For(s.Split == ScreenSplit.AboveBelow ? AboveBelow : SideBySide, chinese),
+                (s, _) => s.Split = s.Split == ScreenSplit.AboveBelow ? ScreenSplit.SideBySide : ScreenSplit.AboveBelow);
+            Text(page, "Note", GameTexts.For(SecondPlayerKeysNote, chinese), 22, UiTheme.TextLight, new Vector2(500, 150), new Vector2(560, -RowHeight - 20), UiKit.TopLeft, TextAlign.Left);
         }
         UiKit.Button(page, "ResetKeys", T("Default keys", "恢复默认"), new Vector2(230, 50), ButtonLook.Quiet, new Vector2(560, -34 - 6 * KeyRowHeight), UiKit.TopLeft)
             .Get<Button>()!.OnClick(nameof(GameSettingsView.ResetKeys), view.ResetKeys);
     }
+
+    /// <summary>The second player's rows are named like the first player's with this in front ("secondPlayer_throttleKey1").</summary>
+    public const string SecondPlayerPrefix = "secondPlayer_";
+
+    private static int PageOf(bool second) => second ? GameSettingsView.TwoPlayersPage : GameSettingsView.KeysPage;
 
     /// <summary>A setting's row: its name, ‹, the value, ›.</summary>
     private static void Option(SceneObject page, GameSettingsView view, string name, string text, float x, int row, Func<GameSettings, string> show, Action<GameSettings, int> step)

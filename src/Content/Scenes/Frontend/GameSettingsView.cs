@@ -13,12 +13,17 @@ namespace CheckpointRush.Content.Scenes.Frontend;
 /// <see cref="SettingsStore.Current"/> (again after each change), switches between its pages, and
 /// rebinds keys: a click on a key or pad slot waits for the next key or gamepad button, binds it
 /// through the settings and says which action lost it and which actions no key reaches any more.
-/// While it waits the menu keys are off, so the key pressed is bound, not acted on.
+/// While it waits the menu keys are off, so the key pressed is bound, not acted on. The second
+/// two players' page binds the second player's keys the same way, a button from either gamepad.
 /// </summary>
 public sealed class GameSettingsView : Behaviour
 {
     /// <summary>Seconds of real time a slot waits for a key before giving up.</summary>
     public const float CaptureSeconds = 6f;
+
+    public const int GeneralPage = 0;
+    public const int KeysPage = 1;
+    public const int TwoPlayersPage = 2;
 
     /// <summary>Value texts and how to make them (built by the panel).</summary>
     public List<(Label Label, Func<GameSettings, string> Text)> values = [];
@@ -74,13 +79,20 @@ public sealed class GameSettingsView : Behaviour
         Refresh(SettingsStore.Current);
     }
 
+    /// <summary>Sets the keys of the page shown back to their defaults.</summary>
     public void ResetKeys()
     {
         StopCapture();
-        SettingsStore.Update(s => s.Keys = KeyBindings.Defaults());
+        if (IsSecondPlayerPage) SettingsStore.Update(s => s.SecondPlayerKeys = KeyBindings.SecondPlayerDefaults());
+        else SettingsStore.Update(s => s.Keys = KeyBindings.Defaults());
         note = Chinese ? "已恢复默认按键" : "Keys set back to the defaults";
         Refresh(SettingsStore.Current);
     }
+
+    private bool IsSecondPlayerPage => Page == TwoPlayersPage;
+
+    /// <summary>The bindings the page shown edits.</summary>
+    private KeyBindings KeysOf(GameSettings s) => IsSecondPlayerPage ? s.SecondPlayerKeys : s.Keys;
 
     protected override void OnShown()
     {
@@ -125,7 +137,7 @@ public sealed class GameSettingsView : Behaviour
     private bool Bind((InputAction Action, int Slot, bool Pad) c, string key)
     {
         InputAction? taken = null;
-        SettingsStore.Update(s => taken = s.Keys.BindKey(c.Action, Math.Min(c.Slot, s.Keys[c.Action].KeyNames.Length), key));
+        SettingsStore.Update(s => taken = KeysOf(s).BindKey(c.Action, Math.Min(c.Slot, KeysOf(s)[c.Action].KeyNames.Length), key));
         Bound(c.Action, GameSettingsTexts.KeyName(key, Chinese), taken);
         return true;
     }
@@ -133,7 +145,7 @@ public sealed class GameSettingsView : Behaviour
     private bool Bind((InputAction Action, int Slot, bool Pad) c, GamepadButton button)
     {
         InputAction? taken = null;
-        SettingsStore.Update(s => taken = s.Keys.BindButton(c.Action, Math.Min(c.Slot, s.Keys[c.Action].Buttons.Length), button));
+        SettingsStore.Update(s => taken = KeysOf(s).BindButton(c.Action, Math.Min(c.Slot, KeysOf(s)[c.Action].Buttons.Length), button));
         Bound(c.Action, button.ToString(), taken);
         return true;
     }
@@ -155,10 +167,11 @@ public sealed class GameSettingsView : Behaviour
         return null;
     }
 
+    /// <summary>A button that went down on the first or the second gamepad (each player binds on its own).</summary>
     private static GamepadButton? PressedButton()
     {
         foreach (var button in Enum.GetValues<GamepadButton>())
-            if (Keys.WasPressed(button)) return button;
+            if (Keys.WasPressed(button, 0) || Keys.WasPressed(button, 1)) return button;
         return null;
     }
 
@@ -177,7 +190,9 @@ public sealed class GameSettingsView : Behaviour
     {
         foreach (var (label, text) in values) label.Text = text(settings);
         if (status is null) return;
-        var unreachable = settings.Keys.Unreachable();
+        var unreachable = IsSecondPlayerPage
+            ? [.. settings.SecondPlayerKeys.Unreachable().Where(a => !ActionGroups.IsMenu(a))]
+            : settings.Keys.Unreachable();
         var warning = unreachable.Count == 0 ? ""
             : Chinese ? "未绑定：" + string.Join("、", unreachable.Select(a => GameSettingsTexts.ActionName(a, true)))
             : "No key or button: " + string.Join(", ", unreachable.Select(a => GameSettingsTexts.ActionName(a, false)));

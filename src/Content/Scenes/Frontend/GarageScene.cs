@@ -87,15 +87,15 @@ public static class GarageScene
     }
 
     /// <summary>The parts of the screen built once on detached objects, so their pictures and meshes are ready before the garage opens.</summary>
-    public static IEnumerable<Action> PrepaintSteps()
+    public static IEnumerable<Action<SceneObject>> PrepaintSteps()
     {
         var garage = new vehicleSelections();
         var status = new GarageStatus { Garage = garage };
-        yield return () => BuildTopBar(new SceneObject("Prepaint"), garage);
-        yield return () => BuildDetails(new SceneObject("Prepaint"), CarCatalog.At(0), garage, status);
-        yield return () => BuildCarArea(new SceneObject("Prepaint"), garage);
-        yield return () => BuildSelectAndDialogs(new SceneObject("Prepaint"), garage, status);
-        yield return () =>
+        yield return root => BuildTopBar(root, garage);
+        yield return root => BuildDetails(root, CarCatalog.At(0), garage, status);
+        yield return root => BuildCarArea(root, garage);
+        yield return root => BuildSelectAndDialogs(root, garage, status);
+        yield return root =>
         {
             _ = StageMeshes.Hall;
             foreach (var car in CarCatalog.All) DisplayCar.Build(new SceneObject("Prepaint"), car, car.Name);

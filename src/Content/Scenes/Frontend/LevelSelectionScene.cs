@@ -87,14 +87,14 @@ public static class LevelSelectionScene
     }
 
     /// <summary>The parts of the screen built once on detached objects, so their pictures are painted before the screen opens.</summary>
-    public static IEnumerable<Action> PrepaintSteps()
+    public static IEnumerable<Action<SceneObject>> PrepaintSteps()
     {
         var screen = new LevelSelection();
-        yield return () => BuildLevels(new SceneObject("Prepaint"), screen);
-        yield return () => BuildTopBar(new SceneObject("Prepaint"), screen);
-        yield return () => BuildDialogs(new SceneObject("Prepaint"), screen);
-        yield return () => CupCards.Build(new SceneObject("Prepaint"));
-        yield return () => BuildTabs(new SceneObject("Prepaint"), new Label(), new SceneObject("Prepaint"), new SceneObject("Prepaint"), new SceneObject("Prepaint"), null);
+        yield return root => BuildLevels(root, screen);
+        yield return root => BuildTopBar(root, screen);
+        yield return root => BuildDialogs(root, screen);
+        yield return root => CupCards.Build(root);
+        yield return root => BuildTabs(root, new Label(), new SceneObject("Prepaint"), new SceneObject("Prepaint"), new SceneObject("Prepaint"), null);
     }
 
     private static List<GetButtonName> BuildLevels(SceneObject field, LevelSelection screen)

@@ -75,15 +75,15 @@ public static class MainMenuScene
     }
 
     /// <summary>The parts of the screen built once on detached objects, so their pictures are painted before the menu opens.</summary>
-    public static IEnumerable<Action> PrepaintSteps()
+    public static IEnumerable<Action<SceneObject>> PrepaintSteps()
     {
         var menu = new MainMenus();
-        yield return () => BuildMainPanel(new SceneObject("Prepaint"), menu);
-        yield return () => BuildSettings(new SceneObject("Prepaint"), menu);
-        yield return () => BuildControls(new SceneObject("Prepaint"), menu);
-        yield return () => BuildQuit(new SceneObject("Prepaint"), menu);
-        yield return () => GameSettingsPanel.Build(new SceneObject("Prepaint"));
-        yield return () =>
+        yield return root => BuildMainPanel(root, menu);
+        yield return root => BuildSettings(root, menu);
+        yield return root => BuildControls(root, menu);
+        yield return root => BuildQuit(root, menu);
+        yield return root => GameSettingsPanel.Build(root);
+        yield return root =>
         {
             _ = StageMeshes.Meadow;
             _ = StageMeshes.Turntable;

@@ -17,11 +17,12 @@ namespace CheckpointRush.Content.Scenes.Race;
 internal static class ChampionshipScreen
 {
     public const string Name = "CupTable";
-    public const int MaxRows = 6;
+    /// <summary>The largest field: the biggest cup's opponents and two players.</summary>
+    public const int MaxRows = 7;
 
     private static readonly Vector2 PanelSize = new(940, 620);
     private static readonly Vector2 RowSize = new(860, 46);
-    private const float RowStep = 52f;
+    private const float RowStep = 49f;
     private const float PositionX = 14f;
     private const float NameX = 70f;
     private const float FirstRaceX = 440f;
@@ -82,6 +83,7 @@ internal static class ChampionshipScreen
             OutText = RaceTexts.DidNotFinish,
             TrophyLines = [.. RaceTexts.TrophyLines],
             ChineseTrophyLines = [.. RaceTexts.TrophyLines.Select(GameTexts.ChineseOf)],
+            ChineseTwoPlayerNames = (GameTexts.ChineseOf(GameTexts.PlayerOne), GameTexts.ChineseOf(GameTexts.PlayerTwo)),
         });
         root.SetActive(false);
     }

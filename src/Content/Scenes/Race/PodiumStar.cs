@@ -14,5 +14,5 @@ public sealed class PodiumStar : Behaviour
 
     public SceneObject? star;
 
-    protected override void OnShown() => star?.SetActive(Player.winingnumber is >= 1 and <= LastPodiumPlace);
+    protected override void OnShown() => star?.SetActive(UIManager.FinishingPlace() is >= 1 and <= LastPodiumPlace);
 }

@@ -129,10 +129,12 @@ public static class RaceArt
         lock (Painted)
         {
             if (Painted.TryGetValue(name, out var sprite)) return sprite;
-            using var painter = new Painter(Size, Size);
-            paint(painter);
             // See-through pixels keep white, so filtering leaves no dark fringe around white icons.
-            sprite = Sprite.Whole(painter.ToTexture(name, White), name);
+            sprite = Sprite.Whole(Painter.Deferred(name, Size, Size, p =>
+            {
+                paint(p);
+                return White;
+            }), name);
             Painted[name] = sprite;
             return sprite;
         }

@@ -17,18 +17,22 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// </summary>
 internal static class RaceCars
 {
-    public static LevelHandler AddLevelHandler(Scene scene, Label stuckCountdown, PlayerControls controls)
+    public static LevelHandler AddLevelHandler(Scene scene, Label stuckCountdown, PlayerControls? controls)
     {
         var handler = scene.Create("LevelHandler").Add(new LevelHandler { countertxt = stuckCountdown });
         foreach (var car in CarCatalog.All) handler.PlayerCar.Add(PlayerCar(car, controls));
         return handler;
     }
 
-    public static Template PlayerCar(CarData car, PlayerControls controls) => CarTemplates.Player(car, root =>
+    /// <summary>The second player's cars: every garage car in the second player's paint, without on-screen controls.</summary>
+    public static List<Template> SecondPlayerCars() =>
+        [.. CarCatalog.All.Select(car => PlayerCar(car with { Look = car.Look with { Paint = SplitScreenHud.SecondPlayerColor, Stripe = true } }, null))];
+
+    public static Template PlayerCar(CarData car, PlayerControls? controls) => CarTemplates.Player(car, root =>
     {
         var tracker = root.Add<Player>();
         tracker.arrow = root.Child("arrow");
-        controls.ConnectTo(root.Get<PlayerInput>()!);
+        controls?.ConnectTo(root.Get<PlayerInput>()!);
         root.Add<EngineSound>();
         root.Add<TyreSqueal>();
         AddEffects(root);
@@ -43,7 +47,7 @@ internal static class RaceCars
 
     public static List<SceneObject> AddOpponents(Scene scene, LevelDefinition course, TrackLayout layout)
     {
-        var count = Math.Min(course.Opponents, layout.Grid.Count - 1);
+        var count = Math.Min(course.Opponents, layout.Data.GridSlots - 1);
         var opponents = new List<SceneObject>(count);
         for (var i = 0; i < count; i++)
         {

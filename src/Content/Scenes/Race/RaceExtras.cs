@@ -8,6 +8,7 @@ using CheckpointRush.Game.Race.Ghosts;
 using CheckpointRush.Game.Race.Hud;
 using CheckpointRush.Game.Race.Recovery;
 using CheckpointRush.Game.Settings;
+using CheckpointRush.Game.Settings.Bindings;
 using CheckpointRush.Game.Settings.Navigation;
 using CheckpointRush.Content.Localisation;
 
@@ -17,7 +18,8 @@ namespace CheckpointRush.Content.Scenes.Race;
 /// What a desktop racer adds to every race: pause on Escape and on focus loss, menu keys on the
 /// pause and end screens, the best-times table beside the finish panel, and the "RaceSupport"
 /// object with the recover key, the ghost (recorded and shown), the best-times entry, the
-/// opponents' difficulty and the draw distance.
+/// opponents' difficulty and the draw distance. Two players have a recover key each and race
+/// without the ghost, which is the run of a race alone.
 /// </summary>
 internal static class RaceExtras
 {
@@ -25,7 +27,7 @@ internal static class RaceExtras
     public const string BestTimesName = "BestTimes";
     private static readonly (string English, string Chinese) BestTimesCaption = GameTexts.Pair("BEST TIMES");
 
-    public static void AddTo(Scene scene, RaceHudParts parts, bool loneRun = false)
+    public static void AddTo(Scene scene, RaceHudParts parts, bool loneRun = false, bool twoPlayers = false)
     {
         var canvas = parts.Canvas;
         var hud = parts.Hud;
@@ -42,10 +44,18 @@ internal static class RaceExtras
         if (hud.FinishRace is { } finish) BestTimesBeside(finish);
 
         var support = scene.Create(SupportName);
-        support.Add<RecoverKey>();
-        support.Add<GhostRecorder>();
-        // In a lone run the ghost is the one to beat, so it shows whatever the settings say of ghosts in races.
-        support.Add(new GhostPlayer { GhostCars = GhostLooks.All(), AlwaysShow = loneRun });
+        if (twoPlayers)
+        {
+            support.Add(new RecoverKey { Seat = PlayerSeat.First });
+            support.Add(new RecoverKey { Seat = PlayerSeat.Second });
+        }
+        else
+        {
+            support.Add<RecoverKey>();
+            support.Add<GhostRecorder>();
+            // In a lone run the ghost is the one to beat, so it shows whatever the settings say of ghosts in races.
+            support.Add(new GhostPlayer { GhostCars = GhostLooks.All(), AlwaysShow = loneRun });
+        }
         support.Add<BestTimesRecorder>();
         support.Add<OpponentDifficulty>();
         support.Add<DrawDistance>();

@@ -14,10 +14,11 @@ namespace CheckpointRush.Game.Race.Championship;
 /// Format 1:
 /// <code>
 /// { "format": 1,
-///   "cup": { "number": 2, "levels": [5, 6, 7, 8], "opponents": 4, "races": [[2, 1, 3, 5, 4], [5, 2, 1, 3, 4]], "playerOut": [2] },
+///   "cup": { "number": 2, "levels": [5, 6, 7, 8], "opponents": 4, "players": 1, "races": [[2, 1, 3, 5, 4], [5, 2, 1, 3, 4]], "playerOut": [2] },
 ///   "trophies": { "1": 1, "3": 2 } }
 /// </code>
-/// "cup" is null (or absent) between cups. A race lists each driver's place, the player first;
+/// "cup" is null (or absent) between cups. "players" is 1, or 2 for two players on one screen (absent:
+/// 1, as a cup before two players wrote it). A race lists each driver's place, the players first;
 /// "playerOut" the races (from 1) the player did not finish, and so ended last. A
 /// file that breaks this shape (not JSON, another format, a race that is not a ranking of the
 /// field, more races than levels, a trophy that is not 1 to 3) is damaged: it is set aside and the
@@ -73,6 +74,7 @@ public static class ChampionshipFile
                 foreach (var level in cup.Levels) json.WriteNumberValue(level);
                 json.WriteEndArray();
                 json.WriteNumber("opponents", cup.Opponents);
+                json.WriteNumber("players", cup.Players);
                 json.WriteStartArray("races");
                 foreach (var race in cup.Races)
                 {
@@ -131,10 +133,11 @@ public static class ChampionshipFile
         var number = Int(cup, "number");
         var levels = Ints(cup, "levels");
         var opponents = Int(cup, "opponents");
+        var players = cup.TryGetProperty("players", out _) ? Int(cup, "players") : 1;
         CupProgress progress;
         try
         {
-            progress = new CupProgress(number, levels, opponents);
+            progress = new CupProgress(number, levels, opponents, players);
         }
         catch (ArgumentException e)
         {

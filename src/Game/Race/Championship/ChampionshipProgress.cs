@@ -35,10 +35,13 @@ public static class ChampionshipProgress
         }
     }
 
-    /// <summary>Starts a cup from its first race; a cup in progress ends unfinished.</summary>
+    /// <summary>
+    /// Starts a cup from its first race, raced by the players chosen for the run (one, or two on one
+    /// screen) to its end; a cup in progress ends unfinished.
+    /// </summary>
     public static CupProgress Start(int cup, IReadOnlyList<int> levels, int opponents)
     {
-        var progress = new CupProgress(cup, levels, opponents);
+        var progress = new CupProgress(cup, levels, opponents, Modes.PlayChoice.Players);
         if (Current is { } previous) EngineLog.Line($"Championship: cup {previous.Cup} ends after race {previous.Races.Count} of {previous.Levels.Count}; cup {cup} starts");
         Record.Current = progress;
         Save();

@@ -7,7 +7,7 @@ namespace CheckpointRush.Game.Race.Championship;
 /// The cup's table after a race: every driver in cup order with the position, the name, the
 /// place in each race run (a dash for one still to come, <see cref="OutText"/> for one the player
 /// did not finish) and the points; the player's row picked
-/// out. After the last race it names the trophy won, and the way on is home rather than the next race.
+/// out (both players' in a cup raced by two). After the last race it names the trophy won, and the way on is home rather than the next race.
 /// Each row is an object with the texts "Position", "Name", "Race1" to "RaceN" and "Points".
 /// </summary>
 public sealed class ChampionshipTable : Behaviour
@@ -51,6 +51,9 @@ public sealed class ChampionshipTable : Behaviour
     /// <summary>The place of a race the player did not finish (editor), English and Chinese.</summary>
     public (string English, string Chinese) OutText = ("DNF", "DNF");
 
+    /// <summary>The two players' rows of a cup raced by two, in Chinese (editor); in English "P1" and "P2".</summary>
+    public (string First, string Second) ChineseTwoPlayerNames = (UIManager.PlayerOne, UIManager.PlayerTwo);
+
     public Rgba PlayerRowColor = new(255, 211, 77);
 
     public Rgba RowColor = new(255, 255, 255);
@@ -76,16 +79,15 @@ public sealed class ChampionshipTable : Behaviour
         }
 
         var names = UIManager.OnHud()?.playnames ?? [];
-        var you = HudTexts.Get(HudTexts.You, chinese);
         for (var r = 0; r < rows.Count; r++)
         {
             var inField = r < Standings.Count;
             rows[r].SetActive(inField);
             if (!inField) continue;
             var s = Standings[r];
-            var color = s.Driver == 0 ? PlayerRowColor : RowColor;
+            var color = cup.IsPlayer(s.Driver) ? PlayerRowColor : RowColor;
             Set(rows[r], "Position", DecimalText.Of(s.Position), color);
-            Set(rows[r], "Name", s.Driver == 0 ? you : names.Count > 0 ? names[(s.Driver - 1) % names.Count] : "#" + DecimalText.Of(s.Driver), color);
+            Set(rows[r], "Name", NameOf(cup, s.Driver, names, chinese), color);
             Set(rows[r], "Points", DecimalText.Of(s.Points), color);
             for (var race = 0; race < s.Places.Count; race++)
             {
@@ -117,6 +119,16 @@ public sealed class ChampionshipTable : Behaviour
     }
 
     public void Hide() => Owner.SetActive(false);
+
+    /// <summary>"YOU" alone, "P1" and "P2" for two players (in the table's language), else the opponent's name.</summary>
+    private string NameOf(CupProgress cup, int driver, IReadOnlyList<string> names, bool chinese)
+    {
+        if (cup.Players == 1 && driver == 0) return HudTexts.Get(HudTexts.You, chinese);
+        if (cup.IsPlayer(driver))
+            return chinese ? (driver == 0 ? ChineseTwoPlayerNames.First : ChineseTwoPlayerNames.Second) : driver == 0 ? UIManager.PlayerOne : UIManager.PlayerTwo;
+        var opponent = driver - cup.Players;
+        return names.Count > 0 ? names[opponent % names.Count] : "#" + DecimalText.Of(opponent + 1);
+    }
 
     private static string? Pick(string[] english, string[] chinese, int index, bool inChinese)
     {

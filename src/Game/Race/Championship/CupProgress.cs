@@ -1,10 +1,11 @@
 namespace CheckpointRush.Game.Race.Championship;
 
 /// <summary>
-/// A cup being raced: its number, its levels in racing order, the size of its field (the player
-/// and <see cref="Opponents"/> opponents, the same in every race) and the places of every driver
-/// in each race run so far (entry d of a race is driver d's place: 0 the player, i opponent i).
-/// A race the player did not finish (the car left the course) ranks the player last, for no points.
+/// A cup being raced: its number, its levels in racing order, the size of its field (the player,
+/// or the two players who share the screen, and <see cref="Opponents"/> opponents, the same in
+/// every race) and the places of every driver in each race run so far (entry d of a race is
+/// driver d's place: the players first, from 0, then the opponents). A race the player did not
+/// finish (the car left the course) ranks the player last, for no points.
 /// </summary>
 public sealed class CupProgress
 {
@@ -14,12 +15,16 @@ public sealed class CupProgress
     private readonly List<int[]> races = [];
     private readonly List<bool> playerOut = [];
 
-    public CupProgress(int cup, IReadOnlyList<int> levels, int opponents)
+    public const int MaxPlayers = 2;
+
+    public CupProgress(int cup, IReadOnlyList<int> levels, int opponents, int players = 1)
     {
         if (cup < 1) throw new ArgumentOutOfRangeException(nameof(cup), cup, "cups count from 1");
         if (levels.Count is < 1 or > MaxLevels || levels.Any(l => l < 1)) throw new ArgumentException("a cup races 1 to 12 levels, numbered from 1", nameof(levels));
         if (opponents is < 1 or > MaxOpponents) throw new ArgumentOutOfRangeException(nameof(opponents), opponents, $"a cup's field has 1 to {MaxOpponents} opponents");
+        if (players is < 1 or > MaxPlayers) throw new ArgumentOutOfRangeException(nameof(players), players, $"a cup is raced by 1 to {MaxPlayers} players");
         Cup = cup;
+        Players = players;
         Levels = [.. levels];
         Opponents = opponents;
     }
@@ -30,8 +35,14 @@ public sealed class CupProgress
 
     public int Opponents { get; }
 
-    /// <summary>The player and the opponents.</summary>
-    public int Drivers => Opponents + 1;
+    /// <summary>The players racing the cup: one, or two on one screen, the same in every race.</summary>
+    public int Players { get; }
+
+    /// <summary>The players and the opponents.</summary>
+    public int Drivers => Players + Opponents;
+
+    /// <summary>Whether a driver is one of the players (they come first).</summary>
+    public bool IsPlayer(int driver) => driver >= 0 && driver < Players;
 
     public IReadOnlyList<int[]> Races => races;
 
@@ -97,8 +108,8 @@ public sealed class CupProgress
             [.. Enumerable.Range(0, races.Count).Select(r => d == 0 && playerOut[r])]))];
     }
 
-    /// <summary>The player's position in the table.</summary>
-    public int PlayerPosition => Standings().First(s => s.Driver == 0).Position;
+    /// <summary>The player's position in the table; with two players the better one's (the trophy is the one game's).</summary>
+    public int PlayerPosition => Standings().First(s => IsPlayer(s.Driver)).Position;
 
     private int Count(int driver, int place) => races.Count(r => r[driver] == place);
 }

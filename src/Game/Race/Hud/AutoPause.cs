@@ -1,4 +1,4 @@
-using CheckpointRush.Game.Settings;
+using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings.Bindings;
 
 namespace CheckpointRush.Game.Race.Hud;
@@ -8,7 +8,7 @@ namespace CheckpointRush.Game.Race.Hud;
 /// focus, and resumes on the pause key from the pause screen, always through the HUD's own
 /// <see cref="UIManager.pause"/> and <see cref="UIManager.Resume"/> so their log lines and sound
 /// rules hold. It does nothing in the slow-motion finish or on the end screens. A held key acts
-/// once, when it goes down.
+/// once, when it goes down. With two players either player's pause key pauses (and resumes) both.
 /// </summary>
 public sealed class AutoPause : Behaviour
 {
@@ -37,8 +37,12 @@ public sealed class AutoPause : Behaviour
             hud.pause();
             return;
         }
-        if (!SettingsStore.Current.Keys.WasPressed(InputAction.Pause)) return;
+        if (!PausePressed()) return;
         if (inRace) hud.pause();
         else if (stage == RaceStage.Paused) hud.Resume();
     }
+
+    private static bool PausePressed() => TwoPlayerRace.Current is null
+        ? PlayerKeys.WasPressed(PlayerSeat.Only, InputAction.Pause)
+        : PlayerKeys.WasPressed(PlayerSeat.First, InputAction.Pause) || PlayerKeys.WasPressed(PlayerSeat.Second, InputAction.Pause);
 }

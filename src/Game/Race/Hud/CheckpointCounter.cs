@@ -1,3 +1,6 @@
+using CheckpointRush.Game.Race.TwoPlayers;
+using CheckpointRush.Game.Settings.Bindings;
+
 namespace CheckpointRush.Game.Race.Hud;
 
 /// <summary>
@@ -10,6 +13,9 @@ public sealed class CheckpointCounter : Behaviour
     /// <summary>The text to fill (editor).</summary>
     public Label? counterText;
 
+    /// <summary>Whose checkpoints it counts (editor): the player alone, or one of two.</summary>
+    public PlayerSeat Seat = PlayerSeat.Only;
+
     private Player? player;
     private string[] texts = [];
 
@@ -21,7 +27,7 @@ public sealed class CheckpointCounter : Behaviour
 
     protected override void OnFirstFrame()
     {
-        player = Scenes.Active.FindByTag(RaceNames.PlayerCarTag)?.Get<Player>();
+        player = RacePlayers.CarOf(Seat)?.Get<Player>();
         var k = player?.checkpoint.Count ?? 0;
         var chinese = HudLanguage.IsChinese();
         texts = new string[k + 1];

@@ -1,10 +1,15 @@
+using CheckpointRush.Game.Race.TwoPlayers;
+using CheckpointRush.Game.Settings.Bindings;
+
 namespace CheckpointRush.Game.Race.Hud;
 
 /// <summary>
 /// A map of the track with every car on it. Put it on the map's element (a square
 /// <see cref="UiRect"/>): on the first frame the track's centre line is painted once into a
 /// picture there, and a dot is created for the next checkpoint, each opponent and the player's
-/// car (larger, outlined, drawn on top); the dots move every frame without allocating.
+/// car (larger, outlined, drawn on top); the dots move every frame without allocating. With two
+/// players each half has its own map: its player's car is the large dot, the other player's
+/// car is outlined in its own colour.
 /// </summary>
 public sealed class Minimap : Behaviour
 {
@@ -29,6 +34,12 @@ public sealed class Minimap : Behaviour
 
     public Rgba CheckpointColor = new(80, 230, 120);
 
+    /// <summary>The other player's car in a two-player race.</summary>
+    public Rgba OtherPlayerColor = new(245, 245, 245);
+
+    /// <summary>Whose map this is (editor): the player alone, or one of two.</summary>
+    public PlayerSeat Seat = PlayerSeat.Only;
+
     public Rgba OutlineColor = new(10, 16, 30);
 
     private const float Margin = 0.06f;
@@ -39,6 +50,8 @@ public sealed class Minimap : Behaviour
     private SceneObject[] cars = [];
     private UiRect[] carDots = [];
     private UiRect? playerOutline;
+    private UiRect? otherOutline;
+    private int otherIndex = -1;
     private UiRect? checkpointDot;
     private UiRect? checkpointOutline;
     private bool ready;
@@ -75,17 +88,31 @@ public sealed class Minimap : Behaviour
         picture.Texture = MinimapTexture.Paint(points, projection, width * projection.Scale, Math.Clamp(TextureSize, 16, 1024));
 
         var scene = Scenes.Active;
-        var playerCar = scene.FindByTag(RaceNames.PlayerCarTag);
+        var playerCar = RacePlayers.CarOf(Seat);
         player = playerCar?.Get<Player>();
+        var other = Seat == PlayerSeat.Only ? null : RacePlayers.CarOf(Seat == PlayerSeat.Second ? PlayerSeat.First : PlayerSeat.Second);
         var opponents = scene.FindAllByTag(RaceNames.OpponentTag);
-        cars = playerCar is null ? [.. opponents] : [playerCar, .. opponents];
+        List<SceneObject> others = other is null ? opponents : [other, .. opponents];
+        cars = playerCar is null ? [.. others] : [playerCar, .. others];
 
         // Drawn in creation order: the checkpoint under the cars, the player's car on top.
         checkpointOutline = HudDots.Create(Owner, "NextCheckpointEdge", CheckpointDotSize + 4f, OutlineColor);
         checkpointDot = HudDots.Create(Owner, "NextCheckpoint", CheckpointDotSize, CheckpointColor);
         carDots = new UiRect[cars.Length];
         var first = playerCar is null ? 0 : 1;
-        for (var i = first; i < cars.Length; i++) carDots[i] = HudDots.Create(Owner, "Car" + DecimalText.Of(i), OpponentDotSize, OpponentColor);
+        for (var i = first; i < cars.Length; i++)
+        {
+            if (other is not null && cars[i] == other)
+            {
+                otherIndex = i;
+                otherOutline = HudDots.Create(Owner, "OtherPlayerEdge", OpponentDotSize + 6f, OutlineColor);
+                carDots[i] = HudDots.Create(Owner, "OtherPlayer", OpponentDotSize + 2f, OtherPlayerColor);
+            }
+            else
+            {
+                carDots[i] = HudDots.Create(Owner, "Car" + DecimalText.Of(i), OpponentDotSize, OpponentColor);
+            }
+        }
         if (playerCar is not null)
         {
             playerOutline = HudDots.Create(Owner, "PlayerEdge", PlayerDotSize + 5f, OutlineColor);
@@ -110,6 +137,12 @@ public sealed class Minimap : Behaviour
             if (!gone) dot.Offset = projection.ToMap(car.Position) * size;
         }
         if (playerOutline is not null) playerOutline.Offset = carDots[0].Offset;
+        if (otherOutline is not null)
+        {
+            var dot = carDots[otherIndex];
+            otherOutline.Offset = dot.Offset;
+            if (otherOutline.Owner.ActiveSelf != dot.Owner.ActiveSelf) otherOutline.Owner.SetActive(dot.Owner.ActiveSelf);
+        }
 
         var target = NextTarget();
         var show = target is not null;

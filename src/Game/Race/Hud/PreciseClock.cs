@@ -1,4 +1,6 @@
 using CheckpointRush.Game.Race.BestTimes;
+using CheckpointRush.Game.Race.TwoPlayers;
+using CheckpointRush.Game.Settings.Bindings;
 
 namespace CheckpointRush.Game.Race.Hud;
 
@@ -6,7 +8,8 @@ namespace CheckpointRush.Game.Race.Hud;
 /// The race clock to the hundredth beside the HUD's whole-second clock, read from the same
 /// <see cref="UIManager.timer"/> and written as the finish screen writes times ("1:23.25"). It is
 /// two texts side by side, minutes and seconds, then the hundredths, each from strings made once
-/// for the first twenty minutes: a running race allocates nothing for it.
+/// for the first twenty minutes: a running race allocates nothing for it. On a two-player half
+/// it is its player's clock, which stops at that player's finish.
 /// </summary>
 public sealed class PreciseClock : Behaviour
 {
@@ -19,6 +22,9 @@ public sealed class PreciseClock : Behaviour
 
     /// <summary>The hundredths, ".25" (editor).</summary>
     public Label? hundredthsText;
+
+    /// <summary>Whose clock (editor): the race's, or one player's of two.</summary>
+    public PlayerSeat Seat = PlayerSeat.Only;
 
     private UIManager? hud;
     private long shown = -1;
@@ -34,7 +40,7 @@ public sealed class PreciseClock : Behaviour
     private void Refresh()
     {
         if (hud is null) return;
-        var hundredths = RaceTimeText.HundredthsOf(hud.timer);
+        var hundredths = RaceTimeText.HundredthsOf(RacePlayers.ClockOf(Seat, hud));
         if (hundredths == shown) return;
         shown = hundredths;
         var seconds = hundredths / 100;

@@ -64,7 +64,8 @@ public sealed class RankingColumn : Behaviour
         texts = new string[cars.Length + 1, cars.Length];
         for (var c = 0; c < cars.Length; c++)
         {
-            var name = c == 0 ? HudTexts.Get(HudTexts.You, chinese) : RaceField.OpponentName(c, names, cars[c]);
+            // The column of a race alone: the first car is the player's.
+            var name = c == 0 ? HudTexts.Get(HudTexts.You, chinese) : RaceField.OpponentName(c, 1, names, cars[c]);
             for (var place = 1; place <= cars.Length; place++)
                 texts[place, c] = HudTexts.Format(HudTexts.RankingRow, chinese, place, name);
         }

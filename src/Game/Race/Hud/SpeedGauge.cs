@@ -1,3 +1,6 @@
+using CheckpointRush.Game.Race.TwoPlayers;
+using CheckpointRush.Game.Settings.Bindings;
+
 namespace CheckpointRush.Game.Race.Hud;
 
 /// <summary>
@@ -22,6 +25,9 @@ public sealed class SpeedGauge : Behaviour
 
     public Rgba NeedleColor = new(255, 140, 40);
 
+    /// <summary>Whose car the gauge shows (editor): the player alone, or one of two.</summary>
+    public PlayerSeat Seat = PlayerSeat.Only;
+
     private VehicleController? car;
     private UiRect? rect;
     private UiRect[] needle = [];
@@ -40,7 +46,7 @@ public sealed class SpeedGauge : Behaviour
     protected override void OnFirstFrame()
     {
         rect = Get<UiRect>();
-        car = Scenes.Active.FindByTag(RaceNames.PlayerCarTag)?.Get<VehicleController>();
+        car = RacePlayers.CarOf(Seat)?.Get<VehicleController>();
         var dial = Get<RawPicture>() ?? Owner.Add(new RawPicture());
         dial.BlocksPointer = false;
         dial.Texture ??= GaugeDial.Paint(Math.Clamp(TextureSize, 16, 1024));

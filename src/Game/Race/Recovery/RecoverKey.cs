@@ -1,4 +1,5 @@
-using CheckpointRush.Game.Settings;
+using CheckpointRush.Game.Race.Hud;
+using CheckpointRush.Game.Race.TwoPlayers;
 using CheckpointRush.Game.Settings.Bindings;
 
 namespace CheckpointRush.Game.Race.Recovery;
@@ -8,7 +9,7 @@ namespace CheckpointRush.Game.Race.Recovery;
 /// player's car back at the last checkpoint exactly as the stuck reset does, at most once per
 /// <see cref="Cooldown"/> seconds of game time, never during the start countdown, the slow-motion
 /// finish or on the pause, failure and finish screens. <see cref="recover"/> does the same for an
-/// on-screen button.
+/// on-screen button. With two players each has one, on its own key, for its own car.
 /// </summary>
 public sealed class RecoverKey : Behaviour
 {
@@ -16,6 +17,9 @@ public sealed class RecoverKey : Behaviour
 
     /// <summary>Seconds of game time between two recoveries (editor).</summary>
     public float Cooldown = DefaultCooldown;
+
+    /// <summary>Whose key and car (editor): the player alone, or one of two.</summary>
+    public PlayerSeat Seat = PlayerSeat.Only;
 
     private RaceEvents? events;
     private float gameTime;
@@ -34,7 +38,7 @@ public sealed class RecoverKey : Behaviour
     protected override void OnFrame()
     {
         gameTime += Clock.Delta;
-        if (SettingsStore.Current.Keys.WasPressed(InputAction.Recover)) TryRecover();
+        if (PlayerKeys.WasPressed(Seat, InputAction.Recover)) TryRecover();
     }
 
     /// <summary>The recover button's operation.</summary>
@@ -55,7 +59,9 @@ public sealed class RecoverKey : Behaviour
         if (stage == RaceStage.Countdown) return RecoverResult.Countdown;
         if (stage != RaceStage.Racing) return RecoverResult.NotRacing;
         if (gameTime - lastRecovery < Cooldown) return RecoverResult.TooSoon;
-        var car = LevelHandler.Static?.Playercar ?? Scenes.Active.FindByTag(RaceNames.PlayerCarTag);
+        var car = RacePlayers.CarOf(Seat);
+        // A player who has finished a two-player race is driven by the computer until the other finishes.
+        if (car?.Get<SplitScreenRacer>() is { HasFinished: true }) return RecoverResult.NotRacing;
         if (car is null || car.IsRemoved || !CheckpointReturn.PutBack(car)) return RecoverResult.NoCar;
         return RecoverResult.Recovered;
     }

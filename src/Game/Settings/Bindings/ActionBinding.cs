@@ -23,28 +23,33 @@ public sealed class ActionBinding
     /// <summary>One of its keys or buttons is held in the running game.</summary>
     public bool IsHeld() => IsHeld(Runtime.Current.Input);
 
-    public bool IsHeld(InputState input)
+    /// <summary>
+    /// One of its keys is held (apart from keys <paramref name="yieldTo"/> races with, which belong
+    /// to the other player of a two-player race) or one of its buttons on gamepad <paramref name="pad"/>.
+    /// </summary>
+    public bool IsHeld(InputState input, int pad = 0, KeyBindings? yieldTo = null)
     {
         var keys = KeyNames;
         for (var i = 0; i < keys.Length; i++)
-            if (input.IsHeld(keys[i])) return true;
+            if (input.IsHeld(keys[i]) && yieldTo?.UsesInRace(keys[i]) != true) return true;
         var buttons = Buttons;
         for (var i = 0; i < buttons.Length; i++)
-            if (input.IsHeld(buttons[i])) return true;
+            if (input.IsHeld(buttons[i], pad)) return true;
         return false;
     }
 
     /// <summary>One of its keys or buttons went down this frame in the running game.</summary>
     public bool WasPressed() => WasPressed(Runtime.Current.Input);
 
-    public bool WasPressed(InputState input)
+    /// <summary>As <see cref="IsHeld(InputState, int, KeyBindings?)"/>, for a key or button that went down this frame.</summary>
+    public bool WasPressed(InputState input, int pad = 0, KeyBindings? yieldTo = null)
     {
         var keys = KeyNames;
         for (var i = 0; i < keys.Length; i++)
-            if (input.WasPressed(keys[i])) return true;
+            if (input.WasPressed(keys[i]) && yieldTo?.UsesInRace(keys[i]) != true) return true;
         var buttons = Buttons;
         for (var i = 0; i < buttons.Length; i++)
-            if (input.WasPressed(buttons[i])) return true;
+            if (input.WasPressed(buttons[i], pad)) return true;
         return false;
     }
 

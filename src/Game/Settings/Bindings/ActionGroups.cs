@@ -30,4 +30,7 @@ public static class ActionGroups
     };
 
     public static readonly IReadOnlyList<InputAction> All = Enum.GetValues<InputAction>();
+
+    /// <summary>The race's actions: driving, recover and pause.</summary>
+    public static readonly IReadOnlyList<InputAction> Race = [.. All.Where(a => !IsMenu(a))];
 }

@@ -1,21 +1,19 @@
 namespace CheckpointRush.Game.Settings.Bindings;
 
-/// <summary>The player's own driving keys, from the settings, as the vehicle package asks for them.</summary>
-public sealed class BoundDrivingKeys : IDrivingKeys
+/// <summary>A player's own driving keys, from the settings, as the vehicle package asks for them.</summary>
+public sealed class BoundDrivingKeys(PlayerSeat seat = PlayerSeat.Only) : IDrivingKeys
 {
-    public bool IsHeld(DrivingAction action)
+    public PlayerSeat Seat => seat;
+
+    public bool IsHeld(DrivingAction action) => action switch
     {
-        var keys = SettingsStore.Current.Keys;
-        return action switch
-        {
-            DrivingAction.Throttle => keys.IsHeld(InputAction.Throttle),
-            DrivingAction.Brake => keys.IsHeld(InputAction.Brake),
-            DrivingAction.SteerLeft => keys.IsHeld(InputAction.SteerLeft),
-            DrivingAction.SteerRight => keys.IsHeld(InputAction.SteerRight),
-            DrivingAction.Handbrake => keys.IsHeld(InputAction.Handbrake),
-            _ => false,
-        };
-    }
+        DrivingAction.Throttle => PlayerKeys.IsHeld(seat, InputAction.Throttle),
+        DrivingAction.Brake => PlayerKeys.IsHeld(seat, InputAction.Brake),
+        DrivingAction.SteerLeft => PlayerKeys.IsHeld(seat, InputAction.SteerLeft),
+        DrivingAction.SteerRight => PlayerKeys.IsHeld(seat, InputAction.SteerRight),
+        DrivingAction.Handbrake => PlayerKeys.IsHeld(seat, InputAction.Handbrake),
+        _ => false,
+    };
 
     /// <summary>Makes the player's car listen to the bindings in the settings (after each new runtime).</summary>
     public static void Install() => DrivingKeys.Current = new BoundDrivingKeys();

@@ -38,6 +38,25 @@ public sealed class KeyBindings
         return b;
     }
 
+    /// <summary>
+    /// The second player's race keys: W/A/S/D, Shift for the handbrake, Q to recover; the second
+    /// gamepad's buttons as the first player's are on the first. No menu keys: the menus are the first player's.
+    /// </summary>
+    public static KeyBindings SecondPlayerDefaults()
+    {
+        var b = new KeyBindings();
+        b.Put(InputAction.Throttle, ["w"], [GamepadButton.South]);
+        b.Put(InputAction.Brake, ["s"], [GamepadButton.East]);
+        b.Put(InputAction.SteerLeft, ["a"], [GamepadButton.DpadLeft]);
+        b.Put(InputAction.SteerRight, ["d"], [GamepadButton.DpadRight]);
+        b.Put(InputAction.Handbrake, ["shift"], [GamepadButton.West, GamepadButton.RightShoulder]);
+        b.Put(InputAction.Recover, ["q"], [GamepadButton.North]);
+        b.Put(InputAction.Pause, [], [GamepadButton.Start]);
+        foreach (var action in ActionGroups.All)
+            if (ActionGroups.IsMenu(action)) b.Put(action, [], []);
+        return b;
+    }
+
     public KeyBindings Clone()
     {
         var copy = new KeyBindings();
@@ -47,11 +66,21 @@ public sealed class KeyBindings
 
     public bool IsHeld(InputAction action) => bindings[(int)action].IsHeld();
 
-    public bool IsHeld(InputAction action, InputState input) => bindings[(int)action].IsHeld(input);
+    /// <inheritdoc cref="ActionBinding.IsHeld(InputState, int, KeyBindings?)"/>
+    public bool IsHeld(InputAction action, InputState input, int pad = 0, KeyBindings? yieldTo = null) => bindings[(int)action].IsHeld(input, pad, yieldTo);
 
     public bool WasPressed(InputAction action) => bindings[(int)action].WasPressed();
 
-    public bool WasPressed(InputAction action, InputState input) => bindings[(int)action].WasPressed(input);
+    /// <inheritdoc cref="ActionBinding.WasPressed(InputState, int, KeyBindings?)"/>
+    public bool WasPressed(InputAction action, InputState input, int pad = 0, KeyBindings? yieldTo = null) => bindings[(int)action].WasPressed(input, pad, yieldTo);
+
+    /// <summary>One of the race's actions (driving, recover, pause) is bound to <paramref name="key"/>.</summary>
+    public bool UsesInRace(string key)
+    {
+        for (var a = 0; a < bindings.Length; a++)
+            if (!ActionGroups.IsMenu((InputAction)a) && bindings[a].Uses(key)) return true;
+        return false;
+    }
 
     /// <summary>
     /// Replaces the whole binding of an action as it stands (the settings file does this); keys or
