@@ -63,6 +63,9 @@ public sealed class AiDriver : Behaviour
     private float plannedSpeed;
     private (bool Found, float Gap, float Speed, float Offset) inFront;
     private VehicleController? ownCar;
+    // The line's segments last found at the car and at the point it steers for: the next step's look starts there.
+    private int atProgress = -1;
+    private int atAim = -1;
     private Body? ownBody;
 
     static AiDriver() => ProcessStatics.Register(static () => nextTurn = 0);
@@ -128,7 +131,7 @@ public sealed class AiDriver : Behaviour
 
         var position = Owner.Position;
         var rotation = Owner.Rotation;
-        progress = line.Project(position, located ? progress : null);
+        progress = line.Project(position, located ? progress : null, 60f, ref atProgress);
         if (!located)
         {
             located = true;
@@ -141,10 +144,10 @@ public sealed class AiDriver : Behaviour
 
         // Sideways target: this driver's path (a share of the racing line and its own lane), and room to pass.
         var path = PathOn(line, profile);
-        var half = line.WidthAt(progress) / 2f;
+        var half = line.WidthAt(progress, ref atProgress) / 2f;
         var room = MathF.Max(0f, half - EdgeMargin);
         var lookAhead = Math.Clamp(5f + speed * 0.45f, 6f, 28f);
-        var onPath = path.OffsetAt(progress + lookAhead);
+        var onPath = path.OffsetOnward(progress + lookAhead, ref atAim);
         var lateral = onPath;
 
         var braking = profile.Braking * 9.81f;
@@ -171,7 +174,7 @@ public sealed class AiDriver : Behaviour
                 lateral = aheadOffset + passSide * 2.9f;
             }
             // Still in its lane: keep enough room to come down to its speed.
-            var own = line.OffsetAt(position, progress);
+            var own = line.OffsetAt(position, progress, ref atProgress);
             if (MathF.Abs(own - aheadOffset) < 2.3f)
             {
                 var spare = gap - 3f - speed * 0.25f * profile.FollowGap;
@@ -190,7 +193,7 @@ public sealed class AiDriver : Behaviour
         TargetOffset = lateral;
 
         // Steering: the wheel angle that arcs the car through a point on its path ahead.
-        var (aimPoint, aimRight) = line.PointAndRightAt(progress + lookAhead);
+        var (aimPoint, aimRight) = line.PointAndRightAt(progress + lookAhead, ref atAim);
         var aim = aimPoint + aimRight * lateral;
         var local = Vector3.Transform(aim - position, Quaternion.Conjugate(rotation));
         var x = local.X;

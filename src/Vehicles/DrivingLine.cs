@@ -108,6 +108,13 @@ public sealed class DrivingLine
         return (Vector3.Lerp(points[i], points[Next(i)], t), RightOf(i));
     }
 
+    /// <summary><see cref="PointAndRightAt(float)"/>, stepping on from the segment a driver's last look found.</summary>
+    internal (Vector3 Point, Vector3 Right) PointAndRightAt(float s, ref int segment)
+    {
+        var (i, t) = LocateFrom(s, ref segment);
+        return (Vector3.Lerp(points[i], points[Next(i)], t), RightOf(i));
+    }
+
     private Vector3 RightOf(int segment)
     {
         var d = Vector3.Normalize(points[Next(segment)] - points[segment]);
@@ -118,6 +125,13 @@ public sealed class DrivingLine
     public float WidthAt(float s)
     {
         var (i, t) = Locate(s);
+        return widths[i] + (widths[Next(i)] - widths[i]) * t;
+    }
+
+    /// <summary><see cref="WidthAt(float)"/>, stepping on from the segment a driver's last look found (see <see cref="InterpolateOnward"/>).</summary>
+    internal float WidthAt(float s, ref int segment)
+    {
+        var (i, t) = LocateFrom(s, ref segment);
         return widths[i] + (widths[Next(i)] - widths[i]) * t;
     }
 
@@ -175,12 +189,19 @@ public sealed class DrivingLine
     /// </summary>
     public float Project(Vector3 position, float? hint = null, float searchRadius = 60f)
     {
+        var segment = -1;
+        return Project(position, hint, searchRadius, ref segment);
+    }
+
+    /// <summary><see cref="Project(Vector3, float?, float)"/>, the hint's segment stepped on to from the one a driver's last look found.</summary>
+    internal float Project(Vector3 position, float? hint, float searchRadius, ref int segment)
+    {
         var nearest = new Nearest();
         int first, count;
         int near = 0, far = -1;
         if (hint is { } h)
         {
-            var (i, _) = Locate(h);
+            var (i, _) = LocateFrom(h, ref segment);
             var span = Math.Max(2, (int)MathF.Ceiling(searchRadius / MathF.Max(1f, Length / points.Length)));
             first = i - span;
             count = Math.Min(points.Length, span * 2 + 1);
@@ -283,6 +304,13 @@ public sealed class DrivingLine
         return Vector3.Dot(position - point, right);
     }
 
+    /// <summary><see cref="OffsetAt(Vector3, float)"/>, stepping on from the segment a driver's last look found.</summary>
+    internal float OffsetAt(Vector3 position, float s, ref int segment)
+    {
+        var (point, right) = PointAndRightAt(s, ref segment);
+        return Vector3.Dot(position - point, right);
+    }
+
     private (int Index, float T) Locate(float s)
     {
         s = Wrap(s);
@@ -297,22 +325,30 @@ public sealed class DrivingLine
         return (lo, Along(lo, s));
     }
 
-    /// <summary><see cref="Locate"/>, stepping on from the segment found last (-1 at first) while the position lies past it.</summary>
+    /// <summary><see cref="Locate"/>, stepping on from the segment found last (-1 at first) while the position lies a few segments past it.</summary>
     private (int Index, float T) LocateFrom(float s, ref int segment)
     {
         var lo = segment;
-        // None yet, or behind the last answer (round the lap line): searched for.
-        if (lo < 0 || !(distances[lo] <= Wrap(s)))
+        var at = Wrap(s);
+        // None yet, behind the last answer (round the lap line) or far on: searched for.
+        if (lo < 0 || lo >= points.Length || !(distances[lo] <= at))
         {
             (lo, var t) = Locate(s);
             segment = lo;
             return (lo, t);
         }
-        s = Wrap(s);
         var last = points.Length - 1;
-        while (lo < last && distances[lo + 1] <= s) lo++;
+        for (var steps = 0; lo < last && distances[lo + 1] <= at; steps++, lo++)
+        {
+            if (steps == 8)
+            {
+                (lo, var t) = Locate(s);
+                segment = lo;
+                return (lo, t);
+            }
+        }
         segment = lo;
-        return (lo, Along(lo, s));
+        return (lo, Along(lo, at));
     }
 
     private float Along(int segment, float s)

@@ -96,5 +96,13 @@ public class DrivingLineProjectionTests
             for (var d = 0f; d <= 300f; d += 3f)
                 Assert.Equal(path.CurvatureAt(from + d), path.CurvatureOnward(from + d, ref segment));
         }
+        // A driver's looks from step to step: mostly a little on, now and then back or far on.
+        var at = -1;
+        var s = 0f;
+        for (var look = 0; look < 3000; look++)
+        {
+            s += look % 50 == 0 ? dice.Range(-40f, 400f) : dice.Range(-0.2f, 1.5f);
+            Assert.Equal(path.OffsetAt(s), path.OffsetOnward(s, ref at));
+        }
     }
 }
