@@ -33,8 +33,17 @@ internal static class TrafficIndex
         builtVersion = -1;
     });
 
-    /// <summary>A car came, went or was moved by code.</summary>
-    public static void Changed() => version++;
+    /// <summary>
+    /// A car came, went or was moved by code. The cars and the world are let go at once: a race left
+    /// for the menu must not stay reachable through here until some later driver looks.
+    /// </summary>
+    public static void Changed()
+    {
+        version++;
+        Array.Clear(entries);
+        count = 0;
+        world = null;
+    }
 
     /// <summary>
     /// The nearest active car other than <paramref name="self"/> ahead of <paramref name="position"/>
