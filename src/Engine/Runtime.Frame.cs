@@ -61,23 +61,23 @@ public sealed partial class Runtime
 
     private void RunBeforePhysicsStep(float seconds)
     {
-        var count = live.Count;
+        var hooked = beforeStepHooks;
+        var count = hooked.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = live[i];
-            if (b.HasStarted && b.IsLive && b.Traits.HasBeforePhysicsStep) b.RunBeforePhysicsStep(seconds);
+            var b = hooked[i];
+            if (b.HasStarted && b.IsLive) b.RunBeforePhysicsStep(seconds);
         }
     }
 
     private void RunFrameHooks(Hook hook)
     {
-        var count = live.Count;
+        var hooked = hook == Hook.Frame ? frameHooks : lateFrameHooks;
+        var count = hooked.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = live[i];
-            if (!b.HasStarted || !b.IsLive) continue;
-            var traits = b.Traits;
-            if (hook == Hook.Frame ? traits.HasFrame : traits.HasLateFrame) b.Run(hook);
+            var b = hooked[i];
+            if (b.HasStarted && b.IsLive) b.Run(hook);
         }
     }
 }

@@ -5,6 +5,11 @@ namespace CheckpointRush.Engine;
 public sealed partial class Runtime
 {
     private readonly List<Behaviour> live = [];
+    // The behaviours of the live list that have each per-step or per-frame hook, in the same
+    // (creation) order: the frame loop walks these instead of asking every live behaviour.
+    private readonly List<Behaviour> beforeStepHooks = [];
+    private readonly List<Behaviour> frameHooks = [];
+    private readonly List<Behaviour> lateFrameHooks = [];
     private readonly List<Behaviour> firstFramePending = [];
     private readonly List<Behaviour> firstFrameBatch = [];
     private readonly List<SceneObject> removals = [];
@@ -15,6 +20,7 @@ public sealed partial class Runtime
         var c = a.FirstFrameRank.CompareTo(b.FirstFrameRank);
         return c != 0 ? c : a.FirstFrameTicket.CompareTo(b.FirstFrameTicket);
     };
+    private static readonly Predicate<Behaviour> IsGone = static b => b.Owner.Runtime is null;
     private long creationCounter;
     private long firstFrameCounter;
     private int deferDepth;
@@ -63,7 +69,7 @@ public sealed partial class Runtime
                 {
                     b.IsCreated = true;
                     b.CreationOrder = creationCounter++;
-                    live.Add(b);
+                    Enlist(b);
                     b.Run(Hook.Create);
                 }
                 Show(b);
@@ -174,10 +180,22 @@ public sealed partial class Runtime
         obj.SetLive(this, null);
     }
 
+    private void Enlist(Behaviour b)
+    {
+        live.Add(b);
+        var traits = b.Traits;
+        if (traits.HasBeforePhysicsStep) beforeStepHooks.Add(b);
+        if (traits.HasFrame) frameHooks.Add(b);
+        if (traits.HasLateFrame) lateFrameHooks.Add(b);
+    }
+
     private void CompactLiveList()
     {
         if (!liveListDirty) return;
         liveListDirty = false;
-        live.RemoveAll(static b => b.Owner.Runtime is null);
+        live.RemoveAll(IsGone);
+        beforeStepHooks.RemoveAll(IsGone);
+        frameHooks.RemoveAll(IsGone);
+        lateFrameHooks.RemoveAll(IsGone);
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class Runtime : IDisposable
         Input = new InputState();
         Dice = new DiceState(options.Seed);
         Pointer = new UiPointer(this);
+        byTreeOrder = (a, b) => TreeOrder(a.Owner, b.Owner);
         current = this;
     }
 

@@ -62,6 +62,11 @@ public sealed class AiDriver : Behaviour
     private float untilLook;
     private float plannedSpeed;
     private (bool Found, float Gap, float Speed, float Offset) inFront;
+    private VehicleController? ownCar;
+    // The line's segments last found at the car and at the point it steers for: the next step's look starts there.
+    private int atProgress = -1;
+    private int atAim = -1;
+    private Body? ownBody;
 
     static AiDriver() => ProcessStatics.Register(static () => nextTurn = 0);
 
@@ -115,7 +120,8 @@ public sealed class AiDriver : Behaviour
     protected override void OnBeforePhysicsStep(float seconds)
     {
         var dt = seconds;
-        if (dt <= 0f || Owner.Get<VehicleController>() is not { } car) return;
+        // A behaviour stays on its object and the first of a kind stays first: looked up once.
+        if (dt <= 0f || (ownCar ??= Owner.Get<VehicleController>()) is not { } car) return;
         var line = Line ??= Owner.Scene?.FindBehaviour<DrivingLineSource>()?.Line;
         if (line is null)
         {
@@ -125,7 +131,7 @@ public sealed class AiDriver : Behaviour
 
         var position = Owner.Position;
         var rotation = Owner.Rotation;
-        progress = line.Project(position, located ? progress : null);
+        progress = line.Project(position, located ? progress : null, 60f, ref atProgress);
         if (!located)
         {
             located = true;
@@ -138,10 +144,10 @@ public sealed class AiDriver : Behaviour
 
         // Sideways target: this driver's path (a share of the racing line and its own lane), and room to pass.
         var path = PathOn(line, profile);
-        var half = line.WidthAt(progress) / 2f;
+        var half = line.WidthAt(progress, ref atProgress) / 2f;
         var room = MathF.Max(0f, half - EdgeMargin);
         var lookAhead = Math.Clamp(5f + speed * 0.45f, 6f, 28f);
-        var onPath = path.OffsetAt(progress + lookAhead);
+        var onPath = path.OffsetOnward(progress + lookAhead, ref atAim);
         var lateral = onPath;
 
         var braking = profile.Braking * 9.81f;
@@ -168,7 +174,7 @@ public sealed class AiDriver : Behaviour
                 lateral = aheadOffset + passSide * 2.9f;
             }
             // Still in its lane: keep enough room to come down to its speed.
-            var own = line.OffsetAt(position, progress);
+            var own = line.OffsetAt(position, progress, ref atProgress);
             if (MathF.Abs(own - aheadOffset) < 2.3f)
             {
                 var spare = gap - 3f - speed * 0.25f * profile.FollowGap;
@@ -187,7 +193,8 @@ public sealed class AiDriver : Behaviour
         TargetOffset = lateral;
 
         // Steering: the wheel angle that arcs the car through a point on its path ahead.
-        var aim = line.PointAt(progress + lookAhead) + line.RightAt(progress + lookAhead) * lateral;
+        var (aimPoint, aimRight) = line.PointAndRightAt(progress + lookAhead, ref atAim);
+        var aim = aimPoint + aimRight * lateral;
         var local = Vector3.Transform(aim - position, Quaternion.Conjugate(rotation));
         var x = local.X;
         var z = -local.Z;
@@ -196,7 +203,7 @@ public sealed class AiDriver : Behaviour
         var wanted = 2f * MathF.Sin(alpha) / distance;
         // The car turns less than its wheels point when the tyres work hard, and more when its tail
         // slides: steer for the bend that is missing (or too much), as read from how fast it turns.
-        if (speed > 3f && Owner.Get<Body>() is { } carBody)
+        if (speed > 3f && (ownBody ??= Owner.Get<Body>()) is { } carBody)
         {
             var turning = -Vector3.Dot(carBody.AngularVelocity, Owner.Up) / speed;
             wanted += YawGain * (wanted - turning);
@@ -246,36 +253,27 @@ public sealed class AiDriver : Behaviour
         var horizon = MathF.Min(300f, speed * speed / (2f * braking) + 30f);
         var reaction = 1f + speed * ReactionSeconds;
         var target = top;
+        var segment = -1;
         for (var d = 0f; d <= horizon; d += 3f)
         {
-            var bend = MathF.Abs(path.CurvatureAt(progress + d));
+            var reach = 2f * braking * MathF.Max(0f, d - reaction);
+            // From where braking alone leaves more than the target, no bend further on can lower it.
+            if (reach > target * target * 1.0001f) break;
+            var bend = MathF.Abs(path.CurvatureOnward(progress + d, ref segment));
             var corner = MathF.Sqrt(lateralGrip / MathF.Max(bend, 1e-4f));
-            target = MathF.Min(target, MathF.Sqrt(corner * corner + 2f * braking * MathF.Max(0f, d - reaction)));
+            target = MathF.Min(target, MathF.Sqrt(corner * corner + reach));
         }
         return target;
     }
 
     private (bool Found, float Gap, float Speed, float Offset) CarAhead(VehicleController self, DrivingLine line, Vector3 position, Vector3 forward, Vector3 right, float sight)
     {
-        var found = false;
-        var bestAhead = sight;
-        var speed = 0f;
-        var offset = 0f;
-        var cars = VehicleController.All;
-        for (var i = 0; i < cars.Count; i++)
-        {
-            var other = cars[i];
-            if (other == self || !other.Owner.IsActive) continue;
-            var rel = other.Owner.Position - position;
-            var ahead = Vector3.Dot(rel, forward);
-            var side = Vector3.Dot(rel, right);
-            if (ahead <= 0f || ahead >= bestAhead || MathF.Abs(side) > 2.8f || MathF.Abs(rel.Y) > 4f) continue;
-            found = true;
-            bestAhead = ahead;
-            speed = other.Owner.Get<Body>() is { } body ? Vector3.Dot(body.Velocity, forward) : other.Speed / 3.6f;
-            offset = line.OffsetAt(other.Owner.Position, line.Project(other.Owner.Position, progress + ahead));
-        }
-        return (found, bestAhead - 4.6f, speed, offset);
+        var (other, ahead) = TrafficIndex.CarInFront(self, position, forward, right, sight);
+        if (other is null) return (false, sight - 4.6f, 0f, 0f);
+        var at = other.Owner.Position;
+        var speed = other.Owner.Get<Body>() is { } body ? Vector3.Dot(body.Velocity, forward) : other.Speed / 3.6f;
+        var offset = line.OffsetAt(at, line.Project(at, progress + ahead));
+        return (true, ahead - 4.6f, speed, offset);
     }
 
     private void UnstickIfNeeded(DrivingLine line, VehicleController car, float dt, float speed, ref float throttle, ref float brake, ref float steer)

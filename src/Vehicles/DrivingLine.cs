@@ -63,8 +63,19 @@ public sealed class DrivingLine
 
     public float Wrap(float s)
     {
-        s %= Length;
-        return s < 0f ? s + Length : s;
+        // The remainder exactly, without the division for the positions a lap or less away from the line's range.
+        var length = Length;
+        if (s >= 0f)
+        {
+            if (s < length) return s;
+            if (s < 2f * length) return s - length;
+        }
+        else if (s > -length)
+        {
+            return s + length;
+        }
+        s %= length;
+        return s < 0f ? s + length : s;
     }
 
     /// <summary>Signed distance from <paramref name="from"/> forward to <paramref name="to"/>, in -Length/2..Length/2.</summary>
@@ -77,20 +88,36 @@ public sealed class DrivingLine
     public Vector3 PointAt(float s)
     {
         var (i, t) = Locate(s);
-        return Vector3.Lerp(points[i], points[(i + 1) % points.Length], t);
+        return Vector3.Lerp(points[i], points[Next(i)], t);
     }
 
     /// <summary>Unit direction of travel at a position.</summary>
     public Vector3 DirectionAt(float s)
     {
         var (i, _) = Locate(s);
-        return Vector3.Normalize(points[(i + 1) % points.Length] - points[i]);
+        return Vector3.Normalize(points[Next(i)] - points[i]);
     }
 
     /// <summary>Unit vector to the right of the direction of travel, level with the ground.</summary>
-    public Vector3 RightAt(float s)
+    public Vector3 RightAt(float s) => RightOf(Locate(s).Index);
+
+    /// <summary><see cref="PointAt"/> and <see cref="RightAt"/> of one position, found once.</summary>
+    public (Vector3 Point, Vector3 Right) PointAndRightAt(float s)
     {
-        var d = DirectionAt(s);
+        var (i, t) = Locate(s);
+        return (Vector3.Lerp(points[i], points[Next(i)], t), RightOf(i));
+    }
+
+    /// <summary><see cref="PointAndRightAt(float)"/>, stepping on from the segment a driver's last look found.</summary>
+    internal (Vector3 Point, Vector3 Right) PointAndRightAt(float s, ref int segment)
+    {
+        var (i, t) = LocateFrom(s, ref segment);
+        return (Vector3.Lerp(points[i], points[Next(i)], t), RightOf(i));
+    }
+
+    private Vector3 RightOf(int segment)
+    {
+        var d = Vector3.Normalize(points[Next(segment)] - points[segment]);
         var r = Vector3.Cross(d, Vector3.UnitY);
         return r.LengthSquared() > 1e-8f ? Vector3.Normalize(r) : Vector3.UnitX;
     }
@@ -98,21 +125,28 @@ public sealed class DrivingLine
     public float WidthAt(float s)
     {
         var (i, t) = Locate(s);
-        return widths[i] + (widths[(i + 1) % widths.Length] - widths[i]) * t;
+        return widths[i] + (widths[Next(i)] - widths[i]) * t;
+    }
+
+    /// <summary><see cref="WidthAt(float)"/>, stepping on from the segment a driver's last look found (see <see cref="InterpolateOnward"/>).</summary>
+    internal float WidthAt(float s, ref int segment)
+    {
+        var (i, t) = LocateFrom(s, ref segment);
+        return widths[i] + (widths[Next(i)] - widths[i]) * t;
     }
 
     /// <summary>Signed curvature, 1/metres: positive where the line turns right.</summary>
     public float CurvatureAt(float s)
     {
         var (i, t) = Locate(s);
-        return curvature[i] + (curvature[(i + 1) % curvature.Length] - curvature[i]) * t;
+        return curvature[i] + (curvature[Next(i)] - curvature[i]) * t;
     }
 
     /// <summary>Where a racing driver runs, -1 (left edge) .. 1 (right edge) as a share of the half width.</summary>
     public float RacingOffsetAt(float s)
     {
         var (i, t) = Locate(s);
-        return racingOffset[i] + (racingOffset[(i + 1) % racingOffset.Length] - racingOffset[i]) * t;
+        return racingOffset[i] + (racingOffset[Next(i)] - racingOffset[i]) * t;
     }
 
     /// <summary>Metres from the first point to point <paramref name="index"/>.</summary>
@@ -134,7 +168,18 @@ public sealed class DrivingLine
     internal float Interpolate(float[] values, float s)
     {
         var (i, t) = Locate(s);
-        return values[i] + (values[(i + 1) % values.Length] - values[i]) * t;
+        return values[i] + (values[Next(i)] - values[i]) * t;
+    }
+
+    /// <summary>
+    /// <see cref="Interpolate"/> for positions visited in increasing order (a look along the line):
+    /// <paramref name="segment"/> carries the segment found last, from which the next is stepped to
+    /// instead of searched for; start it at -1.
+    /// </summary>
+    internal float InterpolateOnward(float[] values, float s, ref int segment)
+    {
+        var (i, t) = LocateFrom(s, ref segment);
+        return values[i] + (values[Next(i)] - values[i]) * t;
     }
 
     /// <summary>
@@ -144,17 +189,28 @@ public sealed class DrivingLine
     /// </summary>
     public float Project(Vector3 position, float? hint = null, float searchRadius = 60f)
     {
+        var segment = -1;
+        return Project(position, hint, searchRadius, ref segment);
+    }
+
+    /// <summary><see cref="Project(Vector3, float?, float)"/>, the hint's segment stepped on to from the one a driver's last look found.</summary>
+    internal float Project(Vector3 position, float? hint, float searchRadius, ref int segment)
+    {
         var nearest = new Nearest();
         int first, count;
+        int near = 0, far = -1;
         if (hint is { } h)
         {
-            var (i, _) = Locate(h);
+            var (i, _) = LocateFrom(h, ref segment);
             var span = Math.Max(2, (int)MathF.Ceiling(searchRadius / MathF.Max(1f, Length / points.Length)));
             first = i - span;
             count = Math.Min(points.Length, span * 2 + 1);
             // The segments around the hint first: the nearest is almost always there, and knowing
             // how near it is lets the search below skip whole stretches.
-            for (var k = Math.Max(0, span - StretchSegments); k <= Math.Min(count - 1, span + StretchSegments); k++) Consider(position, Index(first + k), k, ref nearest);
+            near = Math.Max(0, span - StretchSegments);
+            far = Math.Min(count - 1, span + StretchSegments);
+            var at = Index(first + near);
+            for (var k = near; k <= far; k++, at = Next(at)) Consider(position, at, k, ref nearest);
         }
         else
         {
@@ -163,16 +219,25 @@ public sealed class DrivingLine
         }
         var stretch = -1;
         var skip = false;
-        for (var k = 0; k < count; k++)
+        var index = Index(first);
+        // A stretch whose sphere lies wholly beyond the nearest so far (and a little more) holds nothing nearer.
+        var boundFor = float.NaN;
+        var bound = float.PositiveInfinity;
+        for (var k = 0; k < count; k++, index = Next(index))
         {
-            var i = Index(first + k);
-            if (i / StretchSegments != stretch)
+            if (index / StretchSegments != stretch)
             {
-                stretch = i / StretchSegments;
-                var gap = Vector3.Distance(position, stretchCentres[stretch]) - stretchRadii[stretch];
-                skip = gap > 0f && gap * gap > nearest.DistanceSquared * 1.0001f + 1e-4f;
+                stretch = index / StretchSegments;
+                if (nearest.DistanceSquared != boundFor)
+                {
+                    boundFor = nearest.DistanceSquared;
+                    bound = MathF.Sqrt(boundFor * 1.0001f + 1e-4f);
+                }
+                var reach = stretchRadii[stretch] + bound;
+                skip = Vector3.DistanceSquared(position, stretchCentres[stretch]) > reach * reach;
             }
-            if (!skip) Consider(position, i, k, ref nearest);
+            // The segments around the hint are in already: a second look at one changes nothing.
+            if (!skip && (k < near || k > far)) Consider(position, index, k, ref nearest);
         }
         return Wrap(nearest.S);
     }
@@ -188,7 +253,7 @@ public sealed class DrivingLine
     private void Consider(Vector3 position, int i, int order, ref Nearest nearest)
     {
         var a = points[i];
-        var b = points[(i + 1) % points.Length];
+        var b = points[Next(i)];
         var ab = b - a;
         var t = Math.Clamp(Vector3.Dot(position - a, ab) / ab.LengthSquared(), 0f, 1f);
         var d = Vector3.DistanceSquared(position, a + ab * t);
@@ -198,7 +263,15 @@ public sealed class DrivingLine
         nearest.S = distances[i] + (distances[i + 1] - distances[i]) * t;
     }
 
-    private int Index(int i) => (i % points.Length + points.Length) % points.Length;
+    private int Index(int i)
+    {
+        var n = points.Length;
+        if (i >= 0 && i < n) return i;
+        return (i % n + n) % n;
+    }
+
+    /// <summary>The point after <paramref name="i"/> round the loop.</summary>
+    private int Next(int i) => i + 1 == points.Length ? 0 : i + 1;
 
     /// <summary>A sphere round each run of <see cref="StretchSegments"/> segments (the segments lie within their end points' sphere).</summary>
     private static (Vector3[] Centres, float[] Radii) Stretches(Vector3[] points)
@@ -225,7 +298,18 @@ public sealed class DrivingLine
     }
 
     /// <summary>Sideways distance of a point from the line at position <paramref name="s"/>, positive to the right.</summary>
-    public float OffsetAt(Vector3 position, float s) => Vector3.Dot(position - PointAt(s), RightAt(s));
+    public float OffsetAt(Vector3 position, float s)
+    {
+        var (point, right) = PointAndRightAt(s);
+        return Vector3.Dot(position - point, right);
+    }
+
+    /// <summary><see cref="OffsetAt(Vector3, float)"/>, stepping on from the segment a driver's last look found.</summary>
+    internal float OffsetAt(Vector3 position, float s, ref int segment)
+    {
+        var (point, right) = PointAndRightAt(s, ref segment);
+        return Vector3.Dot(position - point, right);
+    }
 
     private (int Index, float T) Locate(float s)
     {
@@ -238,8 +322,39 @@ public sealed class DrivingLine
             if (distances[mid] <= s) lo = mid;
             else hi = mid - 1;
         }
-        var seg = distances[lo + 1] - distances[lo];
-        return (lo, seg > 0f ? Math.Clamp((s - distances[lo]) / seg, 0f, 1f) : 0f);
+        return (lo, Along(lo, s));
+    }
+
+    /// <summary><see cref="Locate"/>, stepping on from the segment found last (-1 at first) while the position lies a few segments past it.</summary>
+    private (int Index, float T) LocateFrom(float s, ref int segment)
+    {
+        var lo = segment;
+        var at = Wrap(s);
+        // None yet, behind the last answer (round the lap line) or far on: searched for.
+        if (lo < 0 || lo >= points.Length || !(distances[lo] <= at))
+        {
+            (lo, var t) = Locate(s);
+            segment = lo;
+            return (lo, t);
+        }
+        var last = points.Length - 1;
+        for (var steps = 0; lo < last && distances[lo + 1] <= at; steps++, lo++)
+        {
+            if (steps == 8)
+            {
+                (lo, var t) = Locate(s);
+                segment = lo;
+                return (lo, t);
+            }
+        }
+        segment = lo;
+        return (lo, Along(lo, at));
+    }
+
+    private float Along(int segment, float s)
+    {
+        var seg = distances[segment + 1] - distances[segment];
+        return seg > 0f ? Math.Clamp((s - distances[segment]) / seg, 0f, 1f) : 0f;
     }
 
     private float[] RawCurvature()

@@ -56,8 +56,14 @@ public sealed class RacingPath
     /// <summary>Sideways offset from the line at a position along it, metres, positive to the right.</summary>
     public float OffsetAt(float s) => line.Interpolate(offsets, s);
 
+    /// <summary><see cref="OffsetAt"/>, stepping on from the segment a driver's last look found; <paramref name="segment"/> starts at -1.</summary>
+    internal float OffsetOnward(float s, ref int segment) => line.InterpolateOnward(offsets, s, ref segment);
+
     /// <summary>Signed curvature of the path, 1/metres: positive where it turns right.</summary>
     public float CurvatureAt(float s) => line.Interpolate(curvature, s);
+
+    /// <summary><see cref="CurvatureAt"/> for positions asked in increasing order; <paramref name="segment"/> starts at -1.</summary>
+    internal float CurvatureOnward(float s, ref int segment) => line.InterpolateOnward(curvature, s, ref segment);
 
     public Vector3 PointAt(float s) => line.PointAt(s) + line.RightAt(s) * OffsetAt(s);
 

@@ -22,6 +22,8 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     private bool[] grounded = [];
     private readonly RayNeighbourhood ground = new();
     private long visualFrame = -1;
+    private float uprightLimit = float.NaN;
+    private float uprightCosine = float.PositiveInfinity;
 
     static VehicleController() => ProcessStatics.Register(static () => all.Clear());
 
@@ -154,6 +156,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     protected override void OnCreate()
     {
         all.Add(this);
+        TrafficIndex.Changed();
         body = Owner.Get<Body>();
         body?.AddStepHandler(this);
     }
@@ -161,8 +164,12 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     protected override void OnRemoved()
     {
         all.Remove(this);
+        TrafficIndex.Changed();
         body?.RemoveStepHandler(this);
     }
+
+    /// <summary>Put somewhere by code (not by the physics): the drivers' lookup of the cars around them is made again.</summary>
+    protected override void OnPoseAssigned() => TrafficIndex.Changed();
 
     public void OnPhysicsStep(float seconds)
     {
@@ -227,10 +234,15 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         }
         Physics.Raycast(rays, hits, grounded, Owner, ground);
 
+        // The body's motion and the front wheels' heading hold for all the wheels of this step.
+        var motion = new BodyMotion(body.Velocity, body.AngularVelocity, body.WorldCenterOfMass);
+        var steerRadians = float.DegreesToRadians(steerAngle);
+        var steered = forward * MathF.Cos(steerRadians) + right * MathF.Sin(steerRadians);
+        var straight = forward * MathF.Cos(0f) + right * MathF.Sin(0f);
         for (var i = 0; i < Wheels.Count; i++)
         {
             var w = Wheels[i];
-            StepWheel(w, seconds, grounded[i] ? hits[i] : null, up, forward, right, driven > 0 && w.Driven && !(handbrake && w.Handbraked) ? driveForce / driven : 0f,
+            StepWheel(w, seconds, grounded[i] ? hits[i] : null, up, forward, w.Steers ? steered : straight, motion, driven > 0 && w.Driven && !(handbrake && w.Handbraked) ? driveForce / driven : 0f,
                 (w.Steers ? frontBrake : rearBrake) + engineBrake, handbrake && w.Handbraked, wheelCount);
         }
 
@@ -256,7 +268,14 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         }
     }
 
-    private void StepWheel(VehicleWheel w, float dt, RaycastHit? ground, Vector3 up, Vector3 forward, Vector3 right,
+    /// <summary>A body's velocity, spin and centre of mass, read once for the wheels of a step.</summary>
+    private readonly record struct BodyMotion(Vector3 Velocity, Vector3 Spin, Vector3 Centre)
+    {
+        /// <summary>As <see cref="Body.VelocityAt"/>.</summary>
+        public Vector3 At(Vector3 point) => Velocity + Vector3.Cross(Spin, point - Centre);
+    }
+
+    private void StepWheel(VehicleWheel w, float dt, in RaycastHit? ground, Vector3 up, Vector3 forward, Vector3 heading, in BodyMotion motion,
         float driveForce, float brakeForce, bool locked, int wheelCount)
     {
         var travel = MathF.Max(0.01f, w.SuspensionTravel);
@@ -281,8 +300,6 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         var compressionRate = w.HadContact ? (w.LastLength - length) / dt : 0f;
         var load = MathF.Max(0f, w.Spring * (travel - length) + w.Damper * compressionRate);
 
-        var angle = w.Steers ? float.DegreesToRadians(steerAngle) : 0f;
-        var heading = forward * MathF.Cos(angle) + right * MathF.Sin(angle);
         var normal = hit.Normal;
         var along = heading - normal * Vector3.Dot(heading, normal);
         along = along.LengthSquared() > 1e-8f ? Vector3.Normalize(along) : forward;
@@ -290,7 +307,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
 
         if (hit.Object != w.Ground) w.GroundSurface = hit.Object?.Get<TyreSurface>();
         var surface = w.GroundSurface;
-        var pointVelocity = body!.VelocityAt(hit.Point);
+        var pointVelocity = motion.At(hit.Point);
         var vAlong = Vector3.Dot(pointVelocity, along);
         var vAcross = Vector3.Dot(pointVelocity, across);
         var maxGrip = Grip * load * (surface?.Grip ?? 1f);
@@ -319,7 +336,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         if (surface is not null)
             fx -= Math.Clamp(vAlong / 0.5f, -1f, 1f) * load * (surface.Drag + surface.DragBySpeed * vAlong * vAlong);
 
-        body.AddForceAtPosition(up * load + along * fx + across * fy, hit.Point);
+        body!.AddForceAtPosition(up * load + along * fx + across * fy, hit.Point);
 
         w.IsGrounded = true;
         w.HadContact = true;
@@ -337,6 +354,9 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
     /// <summary>Past the tilt limit, stops the tipping and turns the car back towards upright.</summary>
     private void LimitTilt(Vector3 up)
     {
+        // Well inside the limit (most steps) no angle need be worked out.
+        if (TiltLimit != uprightLimit) (uprightLimit, uprightCosine) = (TiltLimit, MathF.Cos(float.DegreesToRadians(TiltLimit)) + 1e-3f);
+        if (up.Y > uprightCosine && TiltLimit >= 0f && TiltLimit < 90f) return;
         var tilt = float.RadiansToDegrees(MathF.Acos(Math.Clamp(up.Y, -1f, 1f)));
         var excess = tilt - TiltLimit;
         if (excess <= 0f) return;
@@ -365,6 +385,16 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
 
     private static float WrapDegrees(float a)
     {
+        // The remainder exactly, without the division for the angles a turn or less out.
+        if (a >= 0f)
+        {
+            if (a < 360f) return a;
+            if (a < 720f) return a - 360f;
+        }
+        else if (a > -360f)
+        {
+            return a + 360f;
+        }
         a %= 360f;
         return a < 0f ? a + 360f : a;
     }

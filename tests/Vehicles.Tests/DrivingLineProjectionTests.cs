@@ -66,4 +66,43 @@ public class DrivingLineProjectionTests
             Assert.Equal(Nearest(line, position, hint, radius), line.Project(position, hint, radius), 3);
         }
     }
+
+    [Fact]
+    public void Wrap_IsTheRemainderWithinTheLap_ForPositionsNearAndFarFromIt()
+    {
+        var line = Hairpin();
+        var length = line.Length;
+        float[] positions = [0f, -0f, 1.5f, length - 0.001f, length, length + 2f, 2f * length - 1e-3f, 2f * length, 5.5f * length,
+            -1e-7f, -2f, -length, -length - 3f, -7.25f * length, float.Epsilon, -float.Epsilon];
+        foreach (var s in positions)
+        {
+            var remainder = s % length;
+            var expected = remainder < 0f ? remainder + length : remainder;
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(line.Wrap(s)));
+        }
+        Assert.True(float.IsNaN(line.Wrap(float.NaN)));
+    }
+
+    [Fact]
+    public void LookingOnwardAlongAPath_ReadsWhatEachPositionReadsAlone_RoundTheLapLine()
+    {
+        var line = Hairpin();
+        var path = line.RacingPath(0.7f, 0.4f, 1.5f);
+        var dice = new DiceState(3);
+        for (var look = 0; look < 200; look++)
+        {
+            var from = look < 20 ? line.Length - dice.Range(0f, 30f) : dice.Range(-line.Length, 2f * line.Length);
+            var segment = -1;
+            for (var d = 0f; d <= 300f; d += 3f)
+                Assert.Equal(path.CurvatureAt(from + d), path.CurvatureOnward(from + d, ref segment));
+        }
+        // A driver's looks from step to step: mostly a little on, now and then back or far on.
+        var at = -1;
+        var s = 0f;
+        for (var look = 0; look < 3000; look++)
+        {
+            s += look % 50 == 0 ? dice.Range(-40f, 400f) : dice.Range(-0.2f, 1.5f);
+            Assert.Equal(path.OffsetAt(s), path.OffsetOnward(s, ref at));
+        }
+    }
 }

@@ -21,9 +21,27 @@ internal static class BoxRay
         hit = false;
         normal = JVector.Zero;
         lambda = 0f;
+        if (!Applies(shape)) return false;
+        hit = Cast(shape, origin, direction, out normal, out lambda);
+        return true;
+    }
+
+    /// <summary>Whether the shape is a box placed by a rotation and a translation in a body, which <see cref="Cast"/> meets exactly.</summary>
+    public static bool Applies(RigidBodyShape shape)
+    {
         var placed = shape as TransformedShape;
-        if ((placed?.OriginalShape ?? shape) is not BoxShape box || shape.RigidBody is not { } body) return false;
-        if (placed is not null && !IsRotation(placed.Transformation)) return false;
+        if ((placed?.OriginalShape ?? shape) is not BoxShape || shape.RigidBody is null) return false;
+        return placed is null || IsRotation(placed.Transformation);
+    }
+
+    /// <summary>The ray against a shape that <see cref="Applies"/>: whether it meets it, where and through which face.</summary>
+    public static bool Cast(RigidBodyShape shape, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        normal = JVector.Zero;
+        lambda = 0f;
+        var placed = shape as TransformedShape;
+        var box = (BoxShape)(placed?.OriginalShape ?? shape);
+        var body = shape.RigidBody;
 
         var orientation = body.Orientation;
         var o = JVector.ConjugatedTransform(origin - body.Position, orientation);
@@ -47,7 +65,7 @@ internal static class BoxRay
             var ha = a == 0 ? half.X : a == 1 ? half.Y : half.Z;
             if (MathF.Abs(da) < 1e-9f)
             {
-                if (oa < -ha || oa > ha) return true;
+                if (oa < -ha || oa > ha) return false;
                 continue;
             }
             var near = (-ha - oa) / da;
@@ -66,9 +84,8 @@ internal static class BoxRay
             }
             exit = MathF.Min(exit, far);
         }
-        if (exit < 0f || enter > exit) return true;
+        if (exit < 0f || enter > exit) return false;
 
-        hit = true;
         if (enter <= 0f || axis < 0) return true;
         lambda = enter;
         var local = new JVector(axis == 0 ? side : 0f, axis == 1 ? side : 0f, axis == 2 ? side : 0f);

@@ -50,17 +50,23 @@ public sealed partial class JitterWorld
     {
         if (movingBoxesStep == StepCount && movingBoxesVersion == bodiesVersion) return;
         movingBoxesStep = StepCount;
+        // The same bodies as last step: their boxes are brought up to date in last step's order, which
+        // they have moved little from, and an insertion sort puts them right. Otherwise made afresh.
+        var same = movingBoxesVersion == bodiesVersion;
         movingBoxesVersion = bodiesVersion;
-        if (movingBoxes.Length < movable.Count) movingBoxes = new MovingBox[Math.Max(movable.Count, movingBoxes.Length * 2)];
-        movingBoxCount = 0;
-        widestMovingBox = 0f;
+        if (!same)
+        {
+            if (movingBoxes.Length < movable.Count) movingBoxes = new MovingBox[Math.Max(movable.Count, movingBoxes.Length * 2)];
+            movingBoxCount = 0;
+            for (var m = 0; m < movable.Count; m++)
+                if (movable[m].Shapes.Count > 0) movingBoxes[movingBoxCount++] = new MovingBox(default, movable[m], 0f, 0f);
+        }
         var spreadMin = new JVector(float.MaxValue);
         var spreadMax = new JVector(float.MinValue);
-        for (var m = 0; m < movable.Count; m++)
+        for (var i = 0; i < movingBoxCount; i++)
         {
-            var record = movable[m];
+            var record = movingBoxes[i].Record;
             var shapes = record.Shapes;
-            if (shapes.Count == 0) continue;
             var min = new JVector(float.MaxValue);
             var max = new JVector(float.MinValue);
             for (var s = 0; s < shapes.Count; s++)
@@ -69,11 +75,14 @@ public sealed partial class JitterWorld
                 min = JVector.Min(min, shapeBox.Min);
                 max = JVector.Max(max, shapeBox.Max);
             }
-            movingBoxes[movingBoxCount++] = new MovingBox(new JBoundingBox(min, max), record, 0f, 0f);
+            movingBoxes[i] = new MovingBox(new JBoundingBox(min, max), record, 0f, 0f);
             spreadMin = JVector.Min(spreadMin, min);
             spreadMax = JVector.Max(spreadMax, max);
         }
-        sortedAlongZ = spreadMax.Z - spreadMin.Z > spreadMax.X - spreadMin.X;
+        var alongZ = spreadMax.Z - spreadMin.Z > spreadMax.X - spreadMin.X;
+        if (alongZ != sortedAlongZ) same = false;
+        sortedAlongZ = alongZ;
+        widestMovingBox = 0f;
         for (var i = 0; i < movingBoxCount; i++)
         {
             var b = movingBoxes[i].Box;
@@ -81,7 +90,22 @@ public sealed partial class JitterWorld
             movingBoxes[i] = movingBoxes[i] with { Min = lowEnd, Max = highEnd };
             widestMovingBox = MathF.Max(widestMovingBox, highEnd - lowEnd);
         }
-        movingBoxes.AsSpan(0, movingBoxCount).Sort(ByMin);
+        if (!same)
+        {
+            movingBoxes.AsSpan(0, movingBoxCount).Sort(ByMin);
+            return;
+        }
+        for (var i = 1; i < movingBoxCount; i++)
+        {
+            var e = movingBoxes[i];
+            var j = i - 1;
+            while (j >= 0 && movingBoxes[j].Min > e.Min)
+            {
+                movingBoxes[j + 1] = movingBoxes[j];
+                j--;
+            }
+            movingBoxes[j + 1] = e;
+        }
     }
 
     /// <summary>Bodies came or went: the moving boxes are sorted again and the ray neighbourhoods search again.</summary>

@@ -13,6 +13,15 @@ public sealed partial class JitterWorld
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly List<RigidBodyShape> candidates = [];
     private RigidBody? rayIgnore;
+    // Each ray's unit direction (zero for a ray that cannot be cast), worked out once a cast.
+    private Vector3[] units = [];
+
+    private readonly SceneryCatalog scenery = new();
+    private readonly List<RigidBodyShape> sceneryFound = [];
+    private readonly Func<RigidBodyShape, Collider?> ownerOf;
+
+    /// <summary>Metres a ray's box is widened by, so that rounding never leaves out a shape it touches.</summary>
+    private const float ReachSlack = 1e-3f;
 
     /// <summary>
     /// Several short rays close together (a car's wheels): one search of the world for what lies
@@ -37,10 +46,13 @@ public sealed partial class JitterWorld
         var min = new JVector(float.MaxValue);
         var max = new JVector(float.MinValue);
         var any = false;
+        if (units.Length < rays.Length) units = new Vector3[rays.Length];
         for (var i = 0; i < rays.Length; i++)
         {
             var ray = rays[i];
+            units[i] = default;
             if (!Usable(ray, out var unit)) continue;
+            units[i] = unit;
             any = true;
             var a = ray.Origin.ToJitter();
             var b = (ray.Origin + unit * ray.MaxDistance).ToJitter();
@@ -50,30 +62,105 @@ public sealed partial class JitterWorld
         if (!any) return;
 
         candidates.Clear();
-        var ignored = ignore is null ? null : (ignore.Get<Body>() ?? HostBody(ignore))?.Record?.Rigid;
+        var ignored = Ignored(ignore, neighbourhood);
         var box = new JBoundingBox(min, max);
         if (neighbourhood is null)
         {
             var sink = new CandidateSink { Into = candidates, Ignore = ignored };
             world.DynamicTree.Query(ref sink, box);
+            CastAt(rays, hits, found, null, 0);
         }
         else
         {
-            var scenery = SceneryNear(neighbourhood, box, ignored);
-            for (var c = 0; c < scenery.Count; c++)
-                if (Intersect(scenery[c].WorldBoundingBox, box)) candidates.Add(scenery[c]);
+            SceneryNear(neighbourhood, box, ignored);
+            var boxes = neighbourhood.Boxes;
+            var near = neighbourhood.Near;
+            var nearCount = 0;
+            for (var t = 0; t < neighbourhood.TargetCount; t++)
+                if (Intersect(boxes[t], box)) near[nearCount++] = t;
             AddMovingShapesNear(box, ignored, candidates);
+            CastAt(rays, hits, found, neighbourhood, nearCount);
         }
+        candidates.Clear();
+    }
 
+    /// <summary>The body a cast leaves out: the one on the object or above it, kept by a neighbourhood while the bodies stay as they are.</summary>
+    private RigidBody? Ignored(SceneObject? ignore, RayNeighbourhood? neighbourhood)
+    {
+        if (ignore is null) return null;
+        if (neighbourhood is not null && neighbourhood.IgnoreObject == ignore && neighbourhood.IgnoreWorld == this && neighbourhood.IgnoreVersion == bodiesVersion)
+            return neighbourhood.IgnoreBody;
+        var rigid = (ignore.Get<Body>() ?? HostBody(ignore))?.Record?.Rigid;
+        if (neighbourhood is not null) (neighbourhood.IgnoreObject, neighbourhood.IgnoreWorld, neighbourhood.IgnoreVersion, neighbourhood.IgnoreBody) = (ignore, this, bodiesVersion, rigid);
+        return rigid;
+    }
+
+    /// <summary>
+    /// Each ray against the fixed scenery near it (a neighbourhood's targets, in the order the
+    /// package's tree gave them), then against <see cref="candidates"/>: the nearest hit of all, the
+    /// last found on a tie (two triangles of a crease met on their shared edge), as the package's order has it.
+    /// </summary>
+    private void CastAt(ReadOnlySpan<PhysicsRay> rays, Span<RaycastHit> hits, Span<bool> found, RayNeighbourhood? neighbourhood, int nearCount)
+    {
+        var targets = neighbourhood?.Targets;
+        var frames = neighbourhood?.Frames;
+        var near = neighbourhood?.Near;
+        for (var f = 0; f < (neighbourhood?.FrameCount ?? 0); f++) frames![f].Ray = -1;
         for (var i = 0; i < rays.Length; i++)
         {
             var ray = rays[i];
-            if (!Usable(ray, out var unit)) continue;
+            var unit = units[i];
+            if (unit == Vector3.Zero) continue;
             var origin = ray.Origin.ToJitter();
             var direction = unit.ToJitter();
             var best = ray.MaxDistance;
+            // The box the whole ray lies in, a little larger: a shape outside it cannot be met.
+            var end = origin + direction * best;
+            var reachMin = JVector.Min(origin, end) - new JVector(ReachSlack);
+            var reachMax = JVector.Max(origin, end) + new JVector(ReachSlack);
             RigidBodyShape? nearest = null;
+            Collider? owner = null;
             var nearestNormal = JVector.Zero;
+            for (var n = 0; n < nearCount; n++)
+            {
+                ref var target = ref targets![near![n]];
+                ref readonly var box = ref target.Box;
+                if (box.Min.X > reachMax.X || box.Max.X < reachMin.X || box.Min.Y > reachMax.Y || box.Max.Y < reachMin.Y || box.Min.Z > reachMax.Z || box.Max.Z < reachMin.Z) continue;
+                JVector normal;
+                float lambda;
+                bool hit;
+                switch (target.Kind)
+                {
+                    case SceneryTargetKind.Triangle:
+                        // No slab test: the triangle's own test is as quick, and what it meets beyond the
+                        // nearest so far is turned away below (the slab test passes every such hit nearer:
+                        // a triangle's box stands 1 cm clear of it all round).
+                        // The ray turned into the triangle's body frame once per body, as the package turns it for each shape.
+                        ref var frame = ref frames![target.Frame];
+                        if (frame.Ray != i)
+                        {
+                            frame.Ray = i;
+                            frame.Direction = JVector.ConjugatedTransform(direction, frame.Orientation);
+                            frame.Origin = JVector.ConjugatedTransform(origin - frame.Position, frame.Orientation);
+                        }
+                        hit = target.CastTriangle(frame.Origin, frame.Direction, out normal, out lambda);
+                        if (hit) normal = JVector.Transform(normal, frame.Orientation);
+                        break;
+                    case SceneryTargetKind.Box:
+                        if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
+                        hit = BoxRay.Cast(target.Shape, origin, direction, out normal, out lambda);
+                        break;
+                    default:
+                        if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
+                        hit = target.Shape.RayCast(origin, direction, out normal, out lambda);
+                        break;
+                }
+                if (!hit || lambda > best) continue;
+                best = lambda;
+                nearest = target.Shape;
+                owner = target.Collider;
+                nearestNormal = normal;
+            }
             for (var c = 0; c < candidates.Count; c++)
             {
                 var shape = candidates[c];
@@ -81,28 +168,65 @@ public sealed partial class JitterWorld
                 if (!Cast(shape, origin, direction, out var normal, out var lambda) || lambda > best) continue;
                 best = lambda;
                 nearest = shape;
+                owner = null;
                 nearestNormal = normal;
             }
-            if (nearest is not null && shapeOwners.TryGetValue(nearest, out var collider))
-                found[i] = Hit(ray.Origin + unit * best, nearestNormal.ToNumerics(), best, collider, nearest, out hits[i]);
+            if (nearest is not null && (owner is not null || shapeOwners.TryGetValue(nearest, out owner)))
+                found[i] = Hit(ray.Origin + unit * best, nearestNormal.ToNumerics(), best, owner, nearest, out hits[i]);
         }
-        candidates.Clear();
     }
 
-    /// <summary>The fixed scenery's shapes near a box, searched again only when the box has left the last search's.</summary>
-    private List<RigidBodyShape> SceneryNear(RayNeighbourhood near, in JBoundingBox box, RigidBody? ignored)
+    /// <summary>The fixed scenery near a box, with what the rays need of each shape: looked up again only when the box has left the last one's.</summary>
+    private void SceneryNear(RayNeighbourhood near, in JBoundingBox box, RigidBody? ignored)
     {
-        if (near.World == this && near.SceneryVersion == sceneryVersion && near.Ignored == ignored && Contains(near.Box, box)) return near.Scenery;
+        if (near.World == this && near.SceneryVersion == sceneryVersion && near.Ignored == ignored && Contains(near.Box, box)) return;
         var margin = new JVector(RayNeighbourhood.Margin);
         near.World = this;
         near.SceneryVersion = sceneryVersion;
         near.Ignored = ignored;
         near.Box = new JBoundingBox(box.Min - margin, box.Max + margin);
-        near.Scenery.Clear();
-        var sink = new CandidateSink { Into = near.Scenery, Ignore = ignored, FixedOnly = true };
+        sceneryFound.Clear();
+        var sink = new CandidateSink { Into = sceneryFound, Ignore = ignored, FixedOnly = true };
         world.DynamicTree.Query(ref sink, near.Box);
         near.Searches++;
-        return near.Scenery;
+
+        if (scenery.Version != sceneryVersion) scenery.Build(fixedRecords, ownerOf, sceneryVersion);
+        if (near.Targets.Length < sceneryFound.Count)
+        {
+            var size = Math.Max(sceneryFound.Count, near.Targets.Length * 2);
+            near.Targets = new SceneryTarget[size];
+            near.Boxes = new JBoundingBox[size];
+            near.Near = new int[size];
+        }
+        near.FrameCount = 0;
+        for (var i = 0; i < sceneryFound.Count; i++)
+        {
+            var shape = sceneryFound[i];
+            var index = scenery.IndexOf(shape);
+            ref var target = ref near.Targets[i];
+            if (index >= 0)
+            {
+                target = scenery[index];
+            }
+            else
+            {
+                target = SceneryTarget.For(shape, -1);
+                target.Collider = shapeOwners.GetValueOrDefault(shape);
+            }
+            target.Frame = FrameOf(near, shape.RigidBody);
+            near.Boxes[i] = target.Box;
+        }
+        near.TargetCount = sceneryFound.Count;
+        sceneryFound.Clear();
+    }
+
+    private static int FrameOf(RayNeighbourhood near, RigidBody body)
+    {
+        for (var f = 0; f < near.FrameCount; f++)
+            if (near.Frames[f].Body == body) return f;
+        if (near.Frames.Length == near.FrameCount) Array.Resize(ref near.Frames, Math.Max(4, near.FrameCount * 2));
+        near.Frames[near.FrameCount] = new SceneryFrame { Body = body, Orientation = body.Orientation, Position = body.Position, Ray = -1 };
+        return near.FrameCount++;
     }
 
     private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>

@@ -42,6 +42,7 @@ public sealed partial class JitterWorld : IPhysicsWorld
         pairTable = new PairTableFit(world.DynamicTree);
         if (!pairTable.CanFit) Log.Log.Line("Physics: the package's pair table keeps its own size (its resize was not found); steps cost more");
         rayFilter = RayFilter;
+        ownerOf = shape => shapeOwners.GetValueOrDefault(shape);
 
         // Objects kept alive across loads bring their bodies and colliders into the new scene's world.
         if (runtime is not null)

@@ -1,4 +1,3 @@
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -24,7 +23,27 @@ public sealed class RayNeighbourhood
 
     internal JBoundingBox Box { get; set; }
 
-    internal List<RigidBodyShape> Scenery { get; } = [];
+    /// <summary>The scenery's shapes in the order found, with what the rays need of each; the first <see cref="TargetCount"/> hold.</summary>
+    internal SceneryTarget[] Targets = [];
+
+    internal int TargetCount;
+
+    /// <summary>The targets' boxes again, packed, for the test each cast makes of them all.</summary>
+    internal JBoundingBox[] Boxes = [];
+
+    /// <summary>The poses of the fixed bodies the targets belong to; the first <see cref="FrameCount"/> hold.</summary>
+    internal SceneryFrame[] Frames = [];
+
+    internal int FrameCount;
+
+    /// <summary>The object a cast leaves out and its body as found then.</summary>
+    internal Engine.Scenes.SceneObject? IgnoreObject;
+    internal JitterWorld? IgnoreWorld;
+    internal int IgnoreVersion = -1;
+    internal RigidBody? IgnoreBody;
+
+    /// <summary>The targets whose boxes meet the rays of the present cast, by index.</summary>
+    internal int[] Near = [];
 
     /// <summary>Times the world's tree was searched for this group (for tests and benchmarks).</summary>
     public int Searches { get; internal set; }

@@ -55,6 +55,10 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvas size in canvas units.</summary>
     public Vector2 Size => Pixels.Size / Scale;
 
+    protected override void OnCreate() => Owner.Runtime?.AddCanvas(this);
+
+    protected override void OnRemoved() => Owner.Runtime?.RemoveCanvas(this);
+
     /// <summary>
     /// Orders canvases by <see cref="SortOrder"/>, lowest first; canvases of one order keep the order
     /// they were found in. An insertion sort: nothing is allocated for the handful a scene has.

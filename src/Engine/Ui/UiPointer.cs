@@ -15,6 +15,7 @@ public sealed class UiPointer
     private readonly Runtime runtime;
     private readonly Dictionary<int, SceneObject> pressed = [];
     private readonly List<Canvas> canvases = [];
+    private static readonly Predicate<Canvas> NotLive = static c => !c.IsLive;
     private Button? hovered;
 
     internal UiPointer(Runtime runtime) => this.runtime = runtime;
@@ -136,24 +137,14 @@ public sealed class UiPointer
             if (b.IsCreated && b.Traits.HandlesPointer) b.Run(hook, pointer: e);
     }
 
-    // Runs on every pointer move, so it walks the tree without allocating.
+    // Runs on every pointer move: the runtime's list of canvases, filtered into a reused list.
     private void CollectCanvases()
     {
         canvases.Clear();
-        if (runtime.ActiveScene is not { } scene) return;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
-        var kept = runtime.KeptAlive;
-        for (var i = 0; i < kept.Count; i++) CollectCanvases(kept[i]);
+        if (runtime.ActiveScene is null) return;
+        runtime.CollectCanvases(canvases);
+        canvases.RemoveAll(NotLive);
         Canvas.SortByOrder(canvases);
-    }
-
-    private void CollectCanvases(SceneObject o)
-    {
-        if (!o.IsActive || o.IsRemoved) return;
-        if (o.Get<Canvas>() is { IsLive: true } canvas) canvases.Add(canvas);
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
     }
 
     private Vector2 ToScreen(float x, float y) => new(x, runtime.Screen.Height - y);

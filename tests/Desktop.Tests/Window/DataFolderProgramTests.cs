@@ -50,8 +50,9 @@ public sealed class DataFolderProgramTests : IDisposable
                 Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "the first game drew no frame");
                 Thread.Sleep(100);
             }
+            // The first start saves its settings just after its first frame: compare from once that is on disk.
+            var before = SettledSnapshot(except: "game.log", clock);
 #pragma warning restore RS0030
-            var before = Snapshot(except: "game.log");
             var logBefore = ReadShared(log);
 
             var second = GameProcess.Run(Data, "--scene", "MainMenu");
@@ -129,6 +130,29 @@ public sealed class DataFolderProgramTests : IDisposable
         using var reader = new StreamReader(file);
         return reader.ReadToEnd();
     }
+
+#pragma warning disable RS0030 // Waiting on a real process's writes, in real time with a limit.
+    /// <summary>The data folder once two looks 300 ms apart agree and no file is held open for writing.</summary>
+    private string SettledSnapshot(string except, Stopwatch clock)
+    {
+        string? last = null;
+        while (true)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "the first game's data folder never settled");
+            try
+            {
+                var now = Snapshot(except);
+                if (now == last) return now;
+                last = now;
+            }
+            catch (IOException)
+            {
+                last = null;
+            }
+            Thread.Sleep(300);
+        }
+    }
+#pragma warning restore RS0030
 
     /// <summary>Every entry of the data folder with its size, time and content hash (the held lock file, which cannot be opened, without).</summary>
     private string Snapshot(string? except = null) => string.Join("\n",

@@ -116,4 +116,54 @@ public class RaycastTests
         }
         Assert.InRange(near.Searches, 2, casts / 4);
     }
+
+    [Fact]
+    public void RaysKeepingANeighbourhood_MeetTurnedTriangles_ExactlyAsThePackagesOwnCast()
+    {
+        // A bumpy patch of road, turned and lifted, so the rays are met in a frame of its own.
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        const int cells = 8;
+        for (var z = 0; z <= cells; z++)
+            for (var x = 0; x <= cells; x++)
+                positions.Add(new Vector3(x - cells / 2f, 0.15f * MathF.Sin(x * 1.3f) * MathF.Cos(z * 0.7f), z - cells / 2f));
+        for (var z = 0; z < cells; z++)
+            for (var x = 0; x < cells; x++)
+            {
+                var a = z * (cells + 1) + x;
+                indices.AddRange([a, a + cells + 1, a + 1, a + 1, a + cells + 1, a + cells + 2]);
+            }
+        using var game = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene);
+            var patch = scene.Create("Patch");
+            patch.Position = new Vector3(0.3f, 0.4f, -0.2f);
+            patch.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.08f, -0.12f);
+            patch.Add(new MeshCollider { Positions = positions, Indices = indices });
+        });
+        var near = new RayNeighbourhood();
+        var rays = new PhysicsRay[4];
+        var hits = new RaycastHit[4];
+        var found = new bool[4];
+        var ownHits = new RaycastHit[4];
+        var ownFound = new bool[4];
+        var patchHits = 0;
+        for (var x = -5f; x <= 5f; x += 0.37f)
+        {
+            for (var w = 0; w < 4; w++) rays[w] = new PhysicsRay(new Vector3(x + (w < 2 ? 1.2f : -1.2f), 1.5f, w % 2 == 0 ? -0.8f : 0.8f), new Vector3(0.05f, -1f, 0.02f), 2.5f);
+            Engine.Physics.Physics.Raycast(rays, hits, found, neighbourhood: near);
+            // Without a neighbourhood every shape near the rays answers through the package's own test.
+            Engine.Physics.Physics.Raycast(rays, ownHits, ownFound);
+            for (var w = 0; w < 4; w++)
+            {
+                Assert.Equal(ownFound[w], found[w]);
+                if (!found[w]) continue;
+                Assert.Same(ownHits[w].Collider, hits[w].Collider);
+                Assert.Equal(ownHits[w].Distance, hits[w].Distance);
+                Assert.Equal(ownHits[w].Normal, hits[w].Normal);
+                if (hits[w].Object.Name == "Patch") patchHits++;
+            }
+        }
+        Assert.InRange(patchHits, 40, 200);
+    }
 }

@@ -83,7 +83,8 @@ public sealed class GhostRecorder : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (done || run is null || tracker is null || UIManager.OnHud() is not { } hud) return;
+        // The HUD is looked up only when a checkpoint has been passed since the last split.
+        if (done || run is null || tracker is null || run.Splits.Count >= tracker.checkpointcounter || UIManager.OnHud() is not { } hud) return;
         // After every frame's clock and checkpoint work: the split is the clock the HUD shows for the pass.
         while (run.Splits.Count < tracker.checkpointcounter && run.AddSplit(hud.timer))
         {

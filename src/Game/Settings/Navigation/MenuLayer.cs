@@ -8,6 +8,7 @@ namespace CheckpointRush.Game.Settings.Navigation;
 public sealed class MenuLayer
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> found = [];
     private readonly List<Button> buttons = [];
     private bool covered;
 
@@ -35,24 +36,38 @@ public sealed class MenuLayer
     private void Walk(SceneObject o)
     {
         if (!o.IsActive || o.IsRemoved) return;
-        if (CoversScreen(o))
+        // One pass over the object's behaviours for what the walk asks of it.
+        Button? button = null;
+        UiRect? rect = null;
+        var blocks = false;
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            switch (behaviours[i])
+            {
+                case Button b when button is null:
+                    button = b;
+                    break;
+                case UiRect r when rect is null:
+                    rect = r;
+                    break;
+                case UiGraphic { Enabled: true, BlocksPointer: true }:
+                    blocks = true;
+                    break;
+            }
+        }
+        if (button is null && blocks && rect is not null && CoversScreen(rect))
         {
             buttons.Clear();
             covered = true;
         }
-        if (o.Get<Button>() is { Interactable: true, IsLive: true } button && o.Get<UiRect>() is not null) buttons.Add(button);
+        if (button is { Interactable: true, IsLive: true } && rect is not null) buttons.Add(button);
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i]);
     }
 
-    private static bool CoversScreen(SceneObject o)
+    private static bool CoversScreen(UiRect rect)
     {
-        if (o.Get<Button>() is not null) return false;
-        var blocks = false;
-        var behaviours = o.Behaviours;
-        for (var i = 0; i < behaviours.Count && !blocks; i++)
-            blocks = behaviours[i] is UiGraphic { Enabled: true, BlocksPointer: true };
-        if (!blocks || o.Get<UiRect>() is not { } rect) return false;
         var (min, size) = rect.ScreenRect();
         var screen = Runtime.Current.Screen;
         return min.X <= 1f && min.Y <= 1f && min.X + size.X >= screen.Width - 1f && min.Y + size.Y >= screen.Height - 1f;
@@ -61,24 +76,24 @@ public sealed class MenuLayer
     private void CollectCanvases()
     {
         canvases.Clear();
-        if (Runtime.Current.ActiveScene is not { } scene) return;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
-        var kept = Runtime.Current.KeptAlive;
-        for (var i = 0; i < kept.Count; i++) CollectCanvases(kept[i]);
+        var runtime = Runtime.Current;
+        if (runtime.ActiveScene is null) return;
+        runtime.CollectCanvases(found);
+        for (var i = 0; i < found.Count; i++)
+        {
+            // The host's adverts over the game are not menus: the keys pass them by. A canvas inside
+            // another one belongs to that one's layer.
+            var canvas = found[i];
+            if (canvas.IsLive && canvas.Navigable && !InsideLiveCanvas(canvas.Owner)) canvases.Add(canvas);
+        }
+        found.Clear();
         Canvas.SortByOrder(canvases);
     }
 
-    private void CollectCanvases(SceneObject o)
+    private static bool InsideLiveCanvas(SceneObject o)
     {
-        if (!o.IsActive || o.IsRemoved) return;
-        if (o.Get<Canvas>() is { IsLive: true } canvas)
-        {
-            // The host's adverts over the game are not menus: the keys pass them by.
-            if (canvas.Navigable) canvases.Add(canvas);
-            return;
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p.Get<Canvas>() is { IsLive: true }) return true;
+        return false;
     }
 }
