@@ -14,6 +14,7 @@ root=$(pwd)
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 work=$(mktemp -d -t checkpointrush-report-XXXXXX)
 trap 'rm -rf "$work"' EXIT
+trap 'say "stopped: line $LINENO failed"' ERR
 say() { echo "report: $*" >&2; }
 
 # --- what the measurements need -------------------------------------------------------------
@@ -100,10 +101,20 @@ open(path, "w").write(re.sub(r"<video\b[^>]*>", windowed, text, count=1))
 PY
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "n/a"; else print v[int((NR + 1) / 2)] }'; }
 say "launch to the first picture, ours and Trigger Rally's (start-up probe, 3 runs each, interleaved)"
+# A probe that fails (a virtual screen that would not start on a shared machine) is said and
+# left out of the medians rather than ending the report.
+probe() {
+  local out=$1; shift
+  if ! "${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$@" >"$out.txt" 2>"$out.err"; then
+    say "a start-up probe failed: $(tail -3 "$out.err" | tr '\n' ' ')"
+    return 0
+  fi
+  tail -1 "$out.txt"
+}
 for run in 1 2 3; do
   export CHECKPOINTRUSH_DATA="$work/data-start-$run"
-  "${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$work/probe-$run" 8 -- "$root/$game" 2>/dev/null | tail -1 >>"$work/probe.json"
-  (cd "$work" && HOME="$tr_home" "${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$work/tr-probe-$run" 8 -- "$tr_peer" 2>/dev/null | tail -1 >>"$work/tr-probe.json")
+  probe "$work/probe-$run" "$work/probe-$run" 8 -- "$root/$game" >>"$work/probe.json"
+  (cd "$work" && HOME="$tr_home" probe "$work/tr-probe-$run" "$work/tr-probe-$run" 8 -- "$tr_peer" >>"$work/tr-probe.json")
 done
 column() { python3 -c "
 import json, sys
