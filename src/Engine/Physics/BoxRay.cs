@@ -37,15 +37,20 @@ internal static class BoxRay
     /// <summary>The ray against a shape that <see cref="Applies"/>: whether it meets it, where and through which face.</summary>
     public static bool Cast(RigidBodyShape shape, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
+        var body = shape.RigidBody;
+        var orientation = body.Orientation;
+        var o = JVector.ConjugatedTransform(origin - body.Position, orientation);
+        var d = JVector.ConjugatedTransform(direction, orientation);
+        return CastInBody(shape, o, d, orientation, out normal, out lambda);
+    }
+
+    /// <summary>As <see cref="Cast"/>, with the ray already turned into the frame of the shape's body, whose orientation is given.</summary>
+    public static bool CastInBody(RigidBodyShape shape, JVector o, JVector d, in JQuaternion orientation, out JVector normal, out float lambda)
+    {
         normal = JVector.Zero;
         lambda = 0f;
         var placed = shape as TransformedShape;
         var box = (BoxShape)(placed?.OriginalShape ?? shape);
-        var body = shape.RigidBody;
-
-        var orientation = body.Orientation;
-        var o = JVector.ConjugatedTransform(origin - body.Position, orientation);
-        var d = JVector.ConjugatedTransform(direction, orientation);
         if (placed is not null)
         {
             var turn = placed.Transformation;

@@ -15,6 +15,8 @@ public sealed partial class JitterWorld
     private RigidBody? rayIgnore;
     // Each ray's unit direction (zero for a ray that cannot be cast), worked out once a cast.
     private Vector3[] units = [];
+    // For each ray, the first ray of the cast with the very same direction.
+    private int[] directionKeys = [];
 
     private readonly SceneryCatalog scenery = new();
     private readonly List<RigidBodyShape> sceneryFound = [];
@@ -46,13 +48,30 @@ public sealed partial class JitterWorld
         var min = new JVector(float.MaxValue);
         var max = new JVector(float.MinValue);
         var any = false;
-        if (units.Length < rays.Length) units = new Vector3[rays.Length];
+        if (units.Length < rays.Length)
+        {
+            units = new Vector3[rays.Length];
+            directionKeys = new int[rays.Length];
+        }
         for (var i = 0; i < rays.Length; i++)
         {
             var ray = rays[i];
             units[i] = default;
-            if (!Usable(ray, out var unit)) continue;
-            units[i] = unit;
+            // A car's wheels cast along one direction: its unit is worked out once, and turned into
+            // each body's frame once (the same numbers in, so the same numbers out).
+            var key = i;
+            if (i > 0 && units[i - 1] != Vector3.Zero && SameBits(ray.Direction, rays[i - 1].Direction))
+            {
+                if (!(ray.MaxDistance > 0f) || !IsFinite(ray.Origin)) continue;
+                units[i] = units[i - 1];
+                key = directionKeys[i - 1];
+            }
+            else if (!Usable(ray, out units[i]))
+            {
+                continue;
+            }
+            directionKeys[i] = key;
+            var unit = units[i];
             any = true;
             var a = ray.Origin.ToJitter();
             var b = (ray.Origin + unit * ray.MaxDistance).ToJitter();
@@ -77,7 +96,10 @@ public sealed partial class JitterWorld
             var near = neighbourhood.Near;
             var nearCount = 0;
             for (var t = 0; t < neighbourhood.TargetCount; t++)
-                if (Intersect(boxes[t], box)) near[nearCount++] = t;
+            {
+                ref readonly var b = ref boxes[t];
+                if (b.Min.X <= box.Max.X && b.Max.X >= box.Min.X && b.Min.Y <= box.Max.Y && b.Max.Y >= box.Min.Y && b.Min.Z <= box.Max.Z && b.Max.Z >= box.Min.Z) near[nearCount++] = t;
+            }
             AddMovingShapesNear(box, ignored, candidates);
             CastAt(rays, hits, found, neighbourhood, nearCount);
         }
@@ -105,7 +127,7 @@ public sealed partial class JitterWorld
         var targets = neighbourhood?.Targets;
         var frames = neighbourhood?.Frames;
         var near = neighbourhood?.Near;
-        for (var f = 0; f < (neighbourhood?.FrameCount ?? 0); f++) frames![f].Ray = -1;
+        for (var f = 0; f < (neighbourhood?.FrameCount ?? 0); f++) (frames![f].Ray, frames[f].DirectionKey) = (-1, -1);
         for (var i = 0; i < rays.Length; i++)
         {
             var ray = rays[i];
@@ -132,24 +154,22 @@ public sealed partial class JitterWorld
                 switch (target.Kind)
                 {
                     case SceneryTargetKind.Triangle:
+                    {
                         // No slab test: the triangle's own test is as quick, and what it meets beyond the
                         // nearest so far is turned away below (the slab test passes every such hit nearer:
                         // a triangle's box stands 1 cm clear of it all round).
-                        // The ray turned into the triangle's body frame once per body, as the package turns it for each shape.
-                        ref var frame = ref frames![target.Frame];
-                        if (frame.Ray != i)
-                        {
-                            frame.Ray = i;
-                            frame.Direction = JVector.ConjugatedTransform(direction, frame.Orientation);
-                            frame.Origin = JVector.ConjugatedTransform(origin - frame.Position, frame.Orientation);
-                        }
+                        ref var frame = ref RayInFrame(ref frames![target.Frame], i, directionKeys[i], origin, direction);
                         hit = target.CastTriangle(frame.Origin, frame.Direction, out normal, out lambda);
                         if (hit) normal = JVector.Transform(normal, frame.Orientation);
                         break;
+                    }
                     case SceneryTargetKind.Box:
+                    {
                         if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
-                        hit = BoxRay.Cast(target.Shape, origin, direction, out normal, out lambda);
+                        ref var frame = ref RayInFrame(ref frames![target.Frame], i, directionKeys[i], origin, direction);
+                        hit = BoxRay.CastInBody(target.Shape, frame.Origin, frame.Direction, frame.Orientation, out normal, out lambda);
                         break;
+                    }
                     default:
                         if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
                         hit = target.Shape.RayCast(origin, direction, out normal, out lambda);
@@ -174,6 +194,23 @@ public sealed partial class JitterWorld
             if (nearest is not null && (owner is not null || shapeOwners.TryGetValue(nearest, out owner)))
                 found[i] = Hit(ray.Origin + unit * best, nearestNormal.ToNumerics(), best, owner, nearest, out hits[i]);
         }
+    }
+
+    /// <summary>
+    /// The ray turned into a fixed body's frame, as the package turns it for each shape: once per
+    /// ray and body, and its direction once per direction and body.
+    /// </summary>
+    private static ref SceneryFrame RayInFrame(ref SceneryFrame frame, int ray, int directionKey, in JVector origin, in JVector direction)
+    {
+        if (frame.Ray == ray) return ref frame;
+        frame.Ray = ray;
+        if (frame.DirectionKey != directionKey)
+        {
+            frame.DirectionKey = directionKey;
+            frame.Direction = JVector.ConjugatedTransform(direction, frame.Orientation);
+        }
+        frame.Origin = JVector.ConjugatedTransform(origin - frame.Position, frame.Orientation);
+        return ref frame;
     }
 
     /// <summary>The fixed scenery near a box, with what the rays need of each shape: looked up again only when the box has left the last one's.</summary>
@@ -225,7 +262,7 @@ public sealed partial class JitterWorld
         for (var f = 0; f < near.FrameCount; f++)
             if (near.Frames[f].Body == body) return f;
         if (near.Frames.Length == near.FrameCount) Array.Resize(ref near.Frames, Math.Max(4, near.FrameCount * 2));
-        near.Frames[near.FrameCount] = new SceneryFrame { Body = body, Orientation = body.Orientation, Position = body.Position, Ray = -1 };
+        near.Frames[near.FrameCount] = new SceneryFrame { Body = body, Orientation = body.Orientation, Position = body.Position, Ray = -1, DirectionKey = -1 };
         return near.FrameCount++;
     }
 
@@ -307,6 +344,10 @@ public sealed partial class JitterWorld
     }
 
     private bool RayFilter(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && shape.RigidBody != rayIgnore;
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

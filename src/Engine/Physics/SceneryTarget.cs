@@ -96,13 +96,15 @@ internal enum SceneryTargetKind : byte
     Box,
 }
 
-/// <summary>The pose of a fixed body whose triangles a neighbourhood holds, and the ray last turned into its frame.</summary>
+/// <summary>The pose of a fixed body whose shapes a neighbourhood holds, and the ray last turned into its frame.</summary>
 internal struct SceneryFrame
 {
     public JQuaternion Orientation;
     public JVector Position;
     public Jitter2.Dynamics.RigidBody Body;
     public int Ray;
+    /// <summary>The first ray of the cast with the direction last turned into the frame.</summary>
+    public int DirectionKey;
     public JVector Origin;
     public JVector Direction;
 }

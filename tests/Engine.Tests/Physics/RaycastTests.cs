@@ -117,10 +117,13 @@ public class RaycastTests
         Assert.InRange(near.Searches, 2, casts / 4);
     }
 
-    [Fact]
-    public void RaysKeepingANeighbourhood_MeetTurnedTriangles_ExactlyAsThePackagesOwnCast()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RaysKeepingANeighbourhood_MeetTurnedTrianglesAndBoxes_ExactlyAsThePackagesOwnCast(bool oneDirection)
     {
-        // A bumpy patch of road, turned and lifted, so the rays are met in a frame of its own.
+        // A bumpy patch of road, turned and lifted, so the rays are met in a frame of its own; a
+        // turned kerb beside it. The rays go one way (a car's wheels) or each its own.
         var positions = new List<Vector3>();
         var indices = new List<int>();
         const int cells = 8;
@@ -140,6 +143,8 @@ public class RaycastTests
             patch.Position = new Vector3(0.3f, 0.4f, -0.2f);
             patch.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.08f, -0.12f);
             patch.Add(new MeshCollider { Positions = positions, Indices = indices });
+            var kerb = PhysicsScenes.Wall(scene, "Kerb", new Vector3(4.5f, 0.2f, 0.5f), new Vector3(1.5f, 0.4f, 3f));
+            kerb.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.1f, 0.05f);
         });
         var near = new RayNeighbourhood();
         var rays = new PhysicsRay[4];
@@ -147,10 +152,14 @@ public class RaycastTests
         var found = new bool[4];
         var ownHits = new RaycastHit[4];
         var ownFound = new bool[4];
-        var patchHits = 0;
+        int patchHits = 0, kerbHits = 0;
         for (var x = -5f; x <= 5f; x += 0.37f)
         {
-            for (var w = 0; w < 4; w++) rays[w] = new PhysicsRay(new Vector3(x + (w < 2 ? 1.2f : -1.2f), 1.5f, w % 2 == 0 ? -0.8f : 0.8f), new Vector3(0.05f, -1f, 0.02f), 2.5f);
+            for (var w = 0; w < 4; w++)
+            {
+                var direction = oneDirection ? new Vector3(0.05f, -1f, 0.02f) : new Vector3(0.05f * w - 0.08f, -1f, 0.03f * (2 - w));
+                rays[w] = new PhysicsRay(new Vector3(x + (w < 2 ? 1.2f : -1.2f), 1.5f, w % 2 == 0 ? -0.8f : 0.8f), direction, 2.5f);
+            }
             Engine.Physics.Physics.Raycast(rays, hits, found, neighbourhood: near);
             // Without a neighbourhood every shape near the rays answers through the package's own test.
             Engine.Physics.Physics.Raycast(rays, ownHits, ownFound);
@@ -162,8 +171,10 @@ public class RaycastTests
                 Assert.Equal(ownHits[w].Distance, hits[w].Distance);
                 Assert.Equal(ownHits[w].Normal, hits[w].Normal);
                 if (hits[w].Object.Name == "Patch") patchHits++;
+                if (hits[w].Object.Name == "Kerb") kerbHits++;
             }
         }
         Assert.InRange(patchHits, 40, 200);
+        Assert.InRange(kerbHits, 4, 40);
     }
 }
