@@ -218,11 +218,11 @@ public sealed class DrivingLine
             count = points.Length;
         }
         var stretch = -1;
-        var skip = false;
         var index = Index(first);
         // A stretch whose sphere lies wholly beyond the nearest so far (and a little more) holds nothing nearer.
         var boundFor = float.NaN;
         var bound = float.PositiveInfinity;
+        var n = points.Length;
         for (var k = 0; k < count; k++, index = Next(index))
         {
             if (index / StretchSegments != stretch)
@@ -234,10 +234,19 @@ public sealed class DrivingLine
                     bound = MathF.Sqrt(boundFor * 1.0001f + 1e-4f);
                 }
                 var reach = stretchRadii[stretch] + bound;
-                skip = Vector3.DistanceSquared(position, stretchCentres[stretch]) > reach * reach;
+                var skip = Vector3.DistanceSquared(position, stretchCentres[stretch]) > reach * reach;
+                if (skip)
+                {
+                    // Over the rest of the stretch at once (it ends where the next begins or the loop closes).
+                    var rest = Math.Min(StretchSegments - index % StretchSegments, n - index);
+                    var steps = Math.Min(rest, count - k) - 1;
+                    k += steps;
+                    index += steps;
+                    continue;
+                }
             }
             // The segments around the hint are in already: a second look at one changes nothing.
-            if (!skip && (k < near || k > far)) Consider(position, index, k, ref nearest);
+            if (k < near || k > far) Consider(position, index, k, ref nearest);
         }
         return Wrap(nearest.S);
     }

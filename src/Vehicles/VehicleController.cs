@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CheckpointRush.Engine;
 using CheckpointRush.Engine.Physics;
 using CheckpointRush.Engine.Scenes;
@@ -207,29 +208,32 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         if (drive > 0f) driveForce = drive * torqueForce * Math.Clamp((top - forwardSpeed) / MathF.Max(0.5f, top * 0.03f), 0f, 1f);
         else if (drive < 0f) driveForce = drive * torqueForce * 0.6f * Math.Clamp((reverseTop + forwardSpeed) / MathF.Max(0.5f, reverseTop * 0.1f), 0f, 1f);
 
+        // The wheels as they stand this step (the list does not change within it).
+        var wheels = CollectionsMarshal.AsSpan(Wheels);
         var driven = 0;
-        foreach (var w in Wheels)
-            if (w.Driven && !(handbrake && w.Handbraked)) driven++;
-        var wheelCount = Math.Max(1, Wheels.Count);
-        // More of the braking on the steering wheels, which the load moves onto: braking in a bend keeps the tail in line.
         var steering = 0;
-        foreach (var w in Wheels)
+        foreach (var w in wheels)
+        {
+            if (w.Driven && !(handbrake && w.Handbraked)) driven++;
+            // More of the braking on the steering wheels, which the load moves onto: braking in a bend keeps the tail in line.
             if (w.Steers) steering++;
-        var bias = steering == 0 || steering == Wheels.Count ? (float)steering / Math.Max(1, Wheels.Count) : Math.Clamp(BrakeBias, 0f, 1f);
+        }
+        var wheelCount = Math.Max(1, wheels.Length);
+        var bias = steering == 0 || steering == wheels.Length ? (float)steering / Math.Max(1, wheels.Length) : Math.Clamp(BrakeBias, 0f, 1f);
         var frontBrake = steering > 0 ? brake * BrakeForce * bias / steering : 0f;
-        var rearBrake = Wheels.Count > steering ? brake * BrakeForce * (1f - bias) / (Wheels.Count - steering) : 0f;
+        var rearBrake = wheels.Length > steering ? brake * BrakeForce * (1f - bias) / (wheels.Length - steering) : 0f;
         var engineBrake = drive == 0f ? EngineBraking / wheelCount : 0f;
 
         // All wheels look for the ground in one query: they sit close together.
-        if (rays.Length != Wheels.Count)
+        if (rays.Length != wheels.Length)
         {
-            rays = new PhysicsRay[Wheels.Count];
-            hits = new RaycastHit[Wheels.Count];
-            grounded = new bool[Wheels.Count];
+            rays = new PhysicsRay[wheels.Length];
+            hits = new RaycastHit[wheels.Length];
+            grounded = new bool[wheels.Length];
         }
-        for (var i = 0; i < Wheels.Count; i++)
+        for (var i = 0; i < wheels.Length; i++)
         {
-            var w = Wheels[i];
+            var w = wheels[i];
             rays[i] = new PhysicsRay(origin + Vector3.Transform(w.Anchor, rotation), -up, MathF.Max(0.01f, w.SuspensionTravel) + w.Radius);
         }
         Physics.Raycast(rays, hits, grounded, Owner, ground);
@@ -239,17 +243,17 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         var steerRadians = float.DegreesToRadians(steerAngle);
         var steered = forward * MathF.Cos(steerRadians) + right * MathF.Sin(steerRadians);
         var straight = forward * MathF.Cos(0f) + right * MathF.Sin(0f);
-        for (var i = 0; i < Wheels.Count; i++)
+        for (var i = 0; i < wheels.Length; i++)
         {
-            var w = Wheels[i];
-            StepWheel(w, seconds, grounded[i] ? hits[i] : null, up, forward, w.Steers ? steered : straight, motion, driven > 0 && w.Driven && !(handbrake && w.Handbraked) ? driveForce / driven : 0f,
+            var w = wheels[i];
+            StepWheel(w, seconds, grounded[i], hits[i], up, forward, w.Steers ? steered : straight, motion, driven > 0 && w.Driven && !(handbrake && w.Handbraked) ? driveForce / driven : 0f,
                 (w.Steers ? frontBrake : rearBrake) + engineBrake, handbrake && w.Handbraked, wheelCount);
         }
 
-        for (var i = 0; i + 1 < Wheels.Count; i += 2)
+        for (var i = 0; i + 1 < wheels.Length; i += 2)
         {
-            var a = Wheels[i];
-            var b = Wheels[i + 1];
+            var a = wheels[i];
+            var b = wheels[i + 1];
             var push = (b.SpringLength - a.SpringLength) * AntiRoll;
             if (a.IsGrounded) body.AddForceAtPosition(up * push, a.ContactPoint);
             if (b.IsGrounded) body.AddForceAtPosition(-up * push, b.ContactPoint);
@@ -275,11 +279,11 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
         public Vector3 At(Vector3 point) => Velocity + Vector3.Cross(Spin, point - Centre);
     }
 
-    private void StepWheel(VehicleWheel w, float dt, in RaycastHit? ground, Vector3 up, Vector3 forward, Vector3 heading, in BodyMotion motion,
+    private void StepWheel(VehicleWheel w, float dt, bool onGround, in RaycastHit hit, Vector3 up, Vector3 forward, Vector3 heading, in BodyMotion motion,
         float driveForce, float brakeForce, bool locked, int wheelCount)
     {
         var travel = MathF.Max(0.01f, w.SuspensionTravel);
-        if (ground is not { } hit || Vector3.Dot(hit.Normal, up) < 0.2f)
+        if (!onGround || Vector3.Dot(hit.Normal, up) < 0.2f)
         {
             w.IsGrounded = false;
             w.HadContact = false;
@@ -371,7 +375,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepHandler
 
     private void UpdateVisuals()
     {
-        foreach (var w in Wheels)
+        foreach (var w in CollectionsMarshal.AsSpan(Wheels))
         {
             if (w.Visual is not { } visual) continue;
             visual.LocalPosition = w.Anchor - Vector3.UnitY * w.SpringLength;

@@ -41,16 +41,18 @@ internal static class BoxRay
         var orientation = body.Orientation;
         var o = JVector.ConjugatedTransform(origin - body.Position, orientation);
         var d = JVector.ConjugatedTransform(direction, orientation);
-        return CastInBody(shape, o, d, orientation, out normal, out lambda);
+        var placed = shape as TransformedShape;
+        return CastInBody((BoxShape)(placed?.OriginalShape ?? shape), placed, o, d, orientation, out normal, out lambda);
     }
 
-    /// <summary>As <see cref="Cast"/>, with the ray already turned into the frame of the shape's body, whose orientation is given.</summary>
-    public static bool CastInBody(RigidBodyShape shape, JVector o, JVector d, in JQuaternion orientation, out JVector normal, out float lambda)
+    /// <summary>
+    /// As <see cref="Cast"/>, for the box of a shape (<paramref name="placed"/> when it is placed in
+    /// its body, else null) with the ray already turned into the frame of the body, whose orientation is given.
+    /// </summary>
+    public static bool CastInBody(BoxShape box, TransformedShape? placed, JVector o, JVector d, in JQuaternion orientation, out JVector normal, out float lambda)
     {
         normal = JVector.Zero;
         lambda = 0f;
-        var placed = shape as TransformedShape;
-        var box = (BoxShape)(placed?.OriginalShape ?? shape);
         if (placed is not null)
         {
             var turn = placed.Transformation;

@@ -167,7 +167,7 @@ public sealed partial class JitterWorld
                     {
                         if (!SegmentMeetsBox(origin, direction, best, target.Box)) continue;
                         ref var frame = ref RayInFrame(ref frames![target.Frame], i, directionKeys[i], origin, direction);
-                        hit = BoxRay.CastInBody(target.Shape, frame.Origin, frame.Direction, frame.Orientation, out normal, out lambda);
+                        hit = BoxRay.CastInBody(target.Cuboid!, target.Placed, frame.Origin, frame.Direction, frame.Orientation, out normal, out lambda);
                         break;
                     }
                     default:

@@ -30,6 +30,10 @@ internal struct SceneryTarget
     public JVector Normal;
     public float InverseNormalSquared;
 
+    // A box: the box itself, and the shape that places it in its body (null when it is not placed).
+    public BoxShape? Cuboid;
+    public TransformedShape? Placed;
+
     public static SceneryTarget For(RigidBodyShape shape, int frame)
     {
         var target = new SceneryTarget { Box = shape.WorldBoundingBox, Shape = shape, Frame = frame, Kind = SceneryTargetKind.Other };
@@ -48,6 +52,8 @@ internal struct SceneryTarget
         else if (BoxRay.Applies(shape))
         {
             target.Kind = SceneryTargetKind.Box;
+            target.Placed = shape as TransformedShape;
+            target.Cuboid = (BoxShape)(target.Placed?.OriginalShape ?? shape);
         }
         return target;
     }
