@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CheckpointRush.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -127,6 +128,7 @@ public sealed partial class JitterWorld
         var targets = neighbourhood?.Targets;
         var frames = neighbourhood?.Frames;
         var near = neighbourhood?.Near;
+        var boxes = neighbourhood?.Boxes;
         for (var f = 0; f < (neighbourhood?.FrameCount ?? 0); f++) (frames![f].Ray, frames[f].DirectionKey) = (-1, -1);
         for (var i = 0; i < rays.Length; i++)
         {
@@ -145,9 +147,11 @@ public sealed partial class JitterWorld
             var nearestNormal = JVector.Zero;
             for (var n = 0; n < nearCount; n++)
             {
-                ref var target = ref targets![near![n]];
-                ref readonly var box = ref target.Box;
+                // The packed boxes first: most targets are turned away without reading the rest of them.
+                var t = near![n];
+                ref readonly var box = ref boxes![t];
                 if (box.Min.X > reachMax.X || box.Max.X < reachMin.X || box.Min.Y > reachMax.Y || box.Max.Y < reachMin.Y || box.Min.Z > reachMax.Z || box.Max.Z < reachMin.Z) continue;
+                ref var target = ref targets![t];
                 JVector normal;
                 float lambda;
                 bool hit;
@@ -200,6 +204,7 @@ public sealed partial class JitterWorld
     /// The ray turned into a fixed body's frame, as the package turns it for each shape: once per
     /// ray and body, and its direction once per direction and body.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ref SceneryFrame RayInFrame(ref SceneryFrame frame, int ray, int directionKey, in JVector origin, in JVector direction)
     {
         if (frame.Ray == ray) return ref frame;
