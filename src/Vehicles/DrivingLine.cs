@@ -13,6 +13,9 @@ public sealed class DrivingLine
     /// <summary>Segments per stretch with a bounding sphere, which lets a projection skip stretches that cannot hold the nearest point.</summary>
     private const int StretchSegments = 4;
 
+    /// <summary>Stretches in a run, whose sphere lets a projection pass over all of them at once.</summary>
+    private const int RunStretches = 8;
+
     private readonly Vector3[] points;
     private readonly float[] widths;
     private readonly float[] distances;
@@ -20,6 +23,8 @@ public sealed class DrivingLine
     private readonly float[] racingOffset;
     private readonly Vector3[] stretchCentres;
     private readonly float[] stretchRadii;
+    private readonly Vector3[] runCentres;
+    private readonly float[] runRadii;
     private readonly Dictionary<(float, float, float), RacingPath> paths = [];
 
     public DrivingLine(IReadOnlyList<Vector3> points, IReadOnlyList<float> widths, float lapLine = 0f)
@@ -47,6 +52,7 @@ public sealed class DrivingLine
         for (var i = 0; i < inside.Length; i++) inside[i] = MathF.Sign(curvature[i]) * MathF.Min(1f, MathF.Abs(curvature[i]) * 30f);
         racingOffset = Smooth(inside, 6);
         (stretchCentres, stretchRadii) = Stretches(this.points);
+        (runCentres, runRadii) = Runs(stretchCentres, stretchRadii);
     }
 
     public int Count => points.Length;
@@ -218,6 +224,7 @@ public sealed class DrivingLine
             count = points.Length;
         }
         var stretch = -1;
+        var run = -1;
         var index = Index(first);
         // A stretch whose sphere lies wholly beyond the nearest so far (and a little more) holds nothing nearer.
         var boundFor = float.NaN;
@@ -233,15 +240,23 @@ public sealed class DrivingLine
                     boundFor = nearest.DistanceSquared;
                     bound = MathF.Sqrt(boundFor * 1.0001f + 1e-4f);
                 }
-                var reach = stretchRadii[stretch] + bound;
-                var skip = Vector3.DistanceSquared(position, stretchCentres[stretch]) > reach * reach;
-                if (skip)
+                // A whole run of stretches beyond reach is passed over at once; its sphere holds theirs with room to spare.
+                var segments = StretchSegments;
+                if (stretch / RunStretches != run)
                 {
-                    // Over the rest of the stretch at once (it ends where the next begins or the loop closes).
-                    var rest = Math.Min(StretchSegments - index % StretchSegments, n - index);
+                    run = stretch / RunStretches;
+                    var runReach = runRadii[run] + bound;
+                    if (Vector3.DistanceSquared(position, runCentres[run]) > runReach * runReach) segments = RunStretches * StretchSegments;
+                }
+                var reach = stretchRadii[stretch] + bound;
+                if (segments > StretchSegments || Vector3.DistanceSquared(position, stretchCentres[stretch]) > reach * reach)
+                {
+                    // Over the rest of the stretch (or run) at once: it ends where the next begins or the loop closes.
+                    var rest = Math.Min(segments - index % segments, n - index);
                     var steps = Math.Min(rest, count - k) - 1;
                     k += steps;
                     index += steps;
+                    stretch = index / StretchSegments;
                     continue;
                 }
             }
@@ -283,6 +298,34 @@ public sealed class DrivingLine
     private int Next(int i) => i + 1 == points.Length ? 0 : i + 1;
 
     /// <summary>A sphere round each run of <see cref="StretchSegments"/> segments (the segments lie within their end points' sphere).</summary>
+    /// <summary>
+    /// A sphere round each run of <see cref="RunStretches"/> stretches, holding their spheres with
+    /// a little room to spare: a point beyond it is beyond each of theirs, rounding and all.
+    /// </summary>
+    private static (Vector3[] Centres, float[] Radii) Runs(Vector3[] stretchCentres, float[] stretchRadii)
+    {
+        var count = (stretchCentres.Length + RunStretches - 1) / RunStretches;
+        var centres = new Vector3[count];
+        var radii = new float[count];
+        for (var r = 0; r < count; r++)
+        {
+            var from = r * RunStretches;
+            var to = Math.Min(from + RunStretches, stretchCentres.Length);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var s = from; s < to; s++)
+            {
+                min = Vector3.Min(min, stretchCentres[s] - new Vector3(stretchRadii[s]));
+                max = Vector3.Max(max, stretchCentres[s] + new Vector3(stretchRadii[s]));
+            }
+            centres[r] = (min + max) / 2f;
+            var radius = 0f;
+            for (var s = from; s < to; s++) radius = MathF.Max(radius, Vector3.Distance(centres[r], stretchCentres[s]) + stretchRadii[s]);
+            radii[r] = radius * 1.001f + 0.01f;
+        }
+        return (centres, radii);
+    }
+
     private static (Vector3[] Centres, float[] Radii) Stretches(Vector3[] points)
     {
         var n = points.Length;

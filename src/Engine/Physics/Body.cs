@@ -113,7 +113,7 @@ public sealed class Body : Behaviour
 
     internal JitterWorld? World => Record?.World ?? JitterWorld.Current;
 
-    internal IReadOnlyList<IPhysicsStepHandler> StepHandlers => stepHandlers;
+    internal List<IPhysicsStepHandler> StepHandlers => stepHandlers;
 
     /// <summary>Velocity of a point fixed to the body, given in world space.</summary>
     public Vector3 VelocityAt(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
