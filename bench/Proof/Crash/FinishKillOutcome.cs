@@ -1,7 +1,7 @@
 namespace CheckpointRush.Proof.Crash;
 
-/// <summary>One killed finish: when it was killed (microseconds after the car crossed the line), whether the next start had to finish its commit, what the folder held, and what was wrong (null when it passed).</summary>
-public sealed record FinishKillOutcome(int Kill, long DelayMicroseconds, bool JournalFound, FinishState? Found, string? Problem)
+/// <summary>One killed finish: when it was killed, whether the next start had to finish its commit, what the folder held, and what was wrong (null when it passed).</summary>
+public sealed record FinishKillOutcome(int Kill, KillMoment Moment, bool JournalFound, FinishState? Found, string? Problem)
 {
     public bool Passed => Problem is null;
 

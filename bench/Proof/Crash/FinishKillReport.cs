@@ -3,7 +3,7 @@ namespace CheckpointRush.Proof.Crash;
 /// <summary>What the kills of real finishes found.</summary>
 public sealed record FinishKillReport(int Kills, (long From, long To) StoringFrame, float RaceTime, IReadOnlyList<FinishKillOutcome> Outcomes)
 {
-    public IReadOnlyList<string> Failures => [.. Outcomes.Where(o => !o.Passed).Select(o => $"kill {o.Kill} ({o.DelayMicroseconds} µs after the line): {o.Problem}")];
+    public IReadOnlyList<string> Failures => [.. Outcomes.Where(o => !o.Passed).Select(o => $"kill {o.Kill} ({o.Moment}): {o.Problem}")];
 
     public bool Passed => Failures.Count == 0;
 

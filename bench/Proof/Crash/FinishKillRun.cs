@@ -29,32 +29,36 @@ public sealed class FinishKillRun(string folder, int seed)
 
         // One finish to its end: where the frame that stores the results falls, and what it leaves.
         var calibration = Copy(template, "calibration");
-        var (stored, time, problem) = KillAt(calibration, delayMicroseconds: null);
+        var (stored, time, problem) = KillAt(calibration, moment: null);
         if (problem is not null || stored is not { } frame) throw new InvalidOperationException($"the finish did not run to its end: {problem}");
         var whole = FinishState.Read(calibration, _ => { });
         if (!whole.SameAs(FinishState.After(time))) throw new InvalidOperationException($"a finish left {whole}, not {FinishState.After(time)}");
 
-        var delays = Enumerable.Range(0, kills).Select(k => Delay(k, frame)).ToArray();
+        var moments = Enumerable.Range(0, kills).Select(k => Moment(k, frame)).ToArray();
         var outcomes = new FinishKillOutcome[kills];
         Parallel.For(0, kills, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, k =>
         {
             var place = Copy(template, "kill" + k.ToString("000", CultureInfo.InvariantCulture));
-            var (_, _, childProblem) = KillAt(place, delays[k]);
+            var (_, _, childProblem) = KillAt(place, moments[k]);
             var journal = File.Exists(Path.Combine(place, SaveJournal.FileName));
             var log = new List<string>();
             var found = childProblem is null ? FinishState.Read(place, log.Add) : null;
-            outcomes[k] = new FinishKillOutcome(k + 1, delays[k], journal, found, childProblem ?? Verdict(found!, log));
+            outcomes[k] = new FinishKillOutcome(k + 1, moments[k], journal, found, childProblem ?? Verdict(found!, log));
             Directory.Delete(place, recursive: true);
         });
         return new FinishKillReport(kills, frame, time, outcomes);
     }
 
-    /// <summary>A quarter of the kills before the frame that stores the results, half around it, a quarter just after it.</summary>
-    private long Delay(int k, (long From, long To) frame) => (k % 4) switch
+    /// <summary>
+    /// A quarter of the kills before the frame that stores the results, half around it (timed from
+    /// the line by the calibrating finish), a quarter just after it: those follow the child's own
+    /// report that it stored them, so a child slower than the calibration still has some.
+    /// </summary>
+    private KillMoment Moment(int k, (long From, long To) frame) => (k % 4) switch
     {
-        0 => random.NextInt64(0, Math.Max(1, frame.From)),
-        3 => random.NextInt64(frame.To, frame.To + 3000),
-        _ => random.NextInt64(Math.Max(0, frame.From - 500), frame.To + 500),
+        0 => new KillMoment(random.NextInt64(0, Math.Max(1, frame.From)), AfterStored: false),
+        3 => new KillMoment(random.NextInt64(0, 3000), AfterStored: true),
+        _ => new KillMoment(random.NextInt64(Math.Max(0, frame.From - 500), frame.To + 500), AfterStored: false),
     };
 
     private static string? Verdict(FinishState found, List<string> log)
@@ -78,10 +82,10 @@ public sealed class FinishKillRun(string folder, int seed)
     }
 
     /// <summary>
-    /// Runs a finisher and kills it <paramref name="delayMicroseconds"/> after the car crosses the
-    /// finish line (null: once it stored the results and reported them); the frame that stored them and the race time, when it said.
+    /// Runs a finisher and kills it at <paramref name="moment"/> (null: once it stored the results
+    /// and reported them); the frame that stored them and the race time, when it said.
     /// </summary>
-    private static ((long From, long To)? Stored, float Time, string? Problem) KillAt(string place, long? delayMicroseconds)
+    private static ((long From, long To)? Stored, float Time, string? Problem) KillAt(string place, KillMoment? moment)
     {
         using var child = Process.Start(ChildProcess.StartInfo(["--finisher", place])) ?? throw new InvalidOperationException("the finisher did not start");
         var lines = new BlockingCollection<string>();
@@ -106,9 +110,8 @@ public sealed class FinishKillRun(string folder, int seed)
             if (line == Finisher.CrossingLine)
             {
                 problem = null;
-                if (delayMicroseconds is not { } delay) continue;
-                var clock = Stopwatch.StartNew();
-                while (clock.Elapsed.TotalMicroseconds < delay) Thread.SpinWait(20);
+                if (moment is not { AfterStored: false } fromLine) continue;
+                Wait(fromLine.Microseconds);
                 break;
             }
             if (line.StartsWith(Finisher.StoredLine, StringComparison.Ordinal))
@@ -116,6 +119,7 @@ public sealed class FinishKillRun(string folder, int seed)
                 var parts = line[Finisher.StoredLine.Length..].Split(' ');
                 stored = (long.Parse(parts[0], CultureInfo.InvariantCulture), long.Parse(parts[1], CultureInfo.InvariantCulture));
                 time = float.Parse(parts[2], CultureInfo.InvariantCulture);
+                if (moment is { AfterStored: true } fromStore) Wait(fromStore.Microseconds);
                 break;
             }
         }
@@ -123,5 +127,11 @@ public sealed class FinishKillRun(string folder, int seed)
         child.WaitForExit();
         if (problem is not null) problem += ": " + string.Join(" | ", errors.Take(5));
         return (stored, time, problem);
+    }
+
+    private static void Wait(long microseconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalMicroseconds < microseconds) Thread.SpinWait(20);
     }
 }

@@ -11,6 +11,7 @@ using CheckpointRush.Game.Ads;
 namespace CheckpointRush.Desktop.Tests.Host;
 
 /// <summary>The real program's loop in a real window, in this process: the panel's video button, the host's video overlay and the reward.</summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed class HostWindowTests : IDisposable
 {
     private const int MaxFrames = 5000;

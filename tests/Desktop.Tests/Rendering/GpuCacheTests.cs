@@ -10,6 +10,7 @@ using EngineTexture = CheckpointRush.Engine.Assets.Texture;
 namespace CheckpointRush.Desktop.Tests.Rendering;
 
 /// <summary>What the renderer keeps once a picture or a mesh is on the GPU, and what it lets go.</summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed class GpuCacheTests(GpuWindow window) : IClassFixture<GpuWindow>
 {
     [WindowFact]

@@ -6,6 +6,7 @@ using CheckpointRush.Desktop.Text;
 namespace CheckpointRush.Desktop.Tests.Text;
 
 /// <summary>The font's atlas holds the edition's characters; a text with others brings in every character of the font.</summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed class GameFontTests(GpuWindow window) : IClassFixture<GpuWindow>
 {
     private static FontCharacterMap ShippedMap()

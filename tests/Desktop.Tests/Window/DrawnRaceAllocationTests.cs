@@ -10,6 +10,7 @@ namespace CheckpointRush.Desktop.Tests.Window;
 /// its picture uploaded), 600 drawn frames of Level1 (the 3D view, the HUD, the banner asked for
 /// every few frames, the opponents racing) add no managed byte on the game's thread.
 /// </summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed class DrawnRaceAllocationTests : IDisposable
 {
     private const int MaxFrames = 20_000;
