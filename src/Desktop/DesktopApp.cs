@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CheckpointRush.Content;
 using CheckpointRush.Content.Painting;
 using CheckpointRush.Content.Scenes;
@@ -145,7 +144,7 @@ public sealed class DesktopApp : IDisposable
         StartupTimeline.Mark("window asked");
         Raylib.InitWindow(guessWidth, guessHeight, "Checkpoint Rush");
         StartupTimeline.Mark("window open");
-#pragma warning disable RS0030 // A start-up join: the worker began before the window and reads two small files.
+#pragma warning disable RS0030 // A start-up join: the worker began before the window and is usually done before it.
         var (hostSettings, glyphs, player, sounds, prefs) = preparing.GetAwaiter().GetResult();
 #pragma warning restore RS0030
         if (!Raylib.IsWindowReady())
@@ -206,6 +205,8 @@ public sealed class DesktopApp : IDisposable
             Engine.Log.Log.Line($"Players: {players} ({(players == RacePlayers.Two ? $"two on one screen, {SettingsStore.Current.Split}" : "one")}), as the command line asks");
         }
         if (options.Mode is { } chosen) DirectModeStart.Apply(chosen, sceneName);
+        // The start's timeline is told again at the main menu's first frame when the start is the splash's.
+        menuTold = sceneName != SplashScene.Name;
         StartupTimeline.Mark("runtime made");
         runtime.LoadNow(sceneName);
         StartupTimeline.Mark($"{sceneName} built");
