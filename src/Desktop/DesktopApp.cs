@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using CheckpointRush.Content;
 using CheckpointRush.Content.Painting;
 using CheckpointRush.Content.Scenes;
+using CheckpointRush.Content.Scenes.Frontend;
 using CheckpointRush.Desktop.Audio;
 using CheckpointRush.Desktop.Host;
 using CheckpointRush.Desktop.Input;
@@ -51,6 +51,7 @@ public sealed class DesktopApp : IDisposable
     private bool screenshotTaken;
     private SaveGroup? startSaves;
     private Scene? sceneShown;
+    private bool menuTold;
 
     /// <param name="session">The data folder as the program opened it; null opens it at <see cref="Start"/>.</param>
     public DesktopApp(LaunchOptions options, DataFolderSession? session = null)
@@ -126,33 +127,26 @@ public sealed class DesktopApp : IDisposable
         // What a start writes (on a first start the settings files with their defaults) reaches the disk
         // as one save once the first frame is up: the first picture and the splash wait for no disk.
         startSaves = session.Saves.Group();
-        // Sounds and the font's glyphs are made on worker threads while the window opens.
-        var sounds = RaylibAudioOutput.StartMaking();
-        OpenLog();
-        foreach (var note in session.Notes)
-            foreach (var sink in logSinks) sink.Write(note);
         if (options.Mode is { } mode && DirectModeStart.Problem(mode, sceneName) is { } problem)
         {
+            OpenLog();
             Console.Error.WriteLine(problem);
             ExitCode = 2;
             return false;
         }
-        var settings = LoadSettings();
-        var hostSettings = options.ApplyTo(settings.Host);
-        var glyphs = GameFont.StartLoading(hostSettings.Chinese);
-        // The advert and language managers are made from the edition as the first scene loads.
-        Edition.Current = hostSettings.GameEdition;
-        // The player's settings are read before the runtime exists (a new runtime starts them afresh from the file).
-        SettingsApplier.ImportOlderSettings(settings);
-        var player = SettingsStore.Current.Clone();
-        var (width, height) = SettingsApplier.StartSize(player, options);
-        var frameCap = SettingsApplier.StartFrameCap(player, options);
+        // The window opens hidden while a worker opens the log and reads the settings (the window's size
+        // and vsync among them); it is shown at the settings' size once both are done.
+        var preparing = Task.Factory.StartNew(() => PrepareStart(sceneName), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var software = SoftwareGl.IsLikely();
-        var flags = ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint);
-        if (SettingsApplier.StartVsync(player, options)) flags |= ConfigFlags.VSyncHint;
+        var (guessWidth, guessHeight) = options.SizeGiven ? (options.Width, options.Height) : (GameSettings.DefaultWidth, GameSettings.DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, "Checkpoint Rush");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (software ? 0 : ConfigFlags.Msaa4xHint));
+        StartupTimeline.Mark("window asked");
+        Raylib.InitWindow(guessWidth, guessHeight, "Checkpoint Rush");
+        StartupTimeline.Mark("window open");
+#pragma warning disable RS0030 // A start-up join: the worker began before the window and is usually done before it.
+        var (hostSettings, glyphs, player, sounds, prefs) = preparing.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         if (!Raylib.IsWindowReady())
         {
             Engine.Log.Log.Warning("Window: no window could be opened (is there a display?)");
@@ -160,7 +154,13 @@ public sealed class DesktopApp : IDisposable
             return false;
         }
         windowOpen = true;
+        var (width, height) = SettingsApplier.StartSize(player, options);
+        var frameCap = SettingsApplier.StartFrameCap(player, options);
+        var vsync = SettingsApplier.StartVsync(player, options);
+        ShowWindow(width, height, vsync);
+        StartupTimeline.Mark("window shown");
         SplashBackdrop.Draw();
+        StartupTimeline.Mark("first picture");
         host = new DesktopHost(hostSettings, OpenAnalytics(), device: device);
         Raylib.SetWindowMinSize(480, 320);
         // Escape is the game's back key, not a way out of the window.
@@ -175,7 +175,7 @@ public sealed class DesktopApp : IDisposable
         runtime = new Runtime(new RuntimeOptions
         {
             Scenes = registry,
-            Prefs = OpenPrefs(),
+            Prefs = prefs,
             Saves = session.Saves,
             Device = device,
             Audio = audio,
@@ -194,7 +194,7 @@ public sealed class DesktopApp : IDisposable
         Engine.Log.Log.Line($"Host: {hostSettings.Edition} edition, advert strategy {hostSettings.AdStrategy}, rewarded videos {hostSettings.VideoSeconds} s, " +
             $"native adverts {(hostSettings.NativeFill ? "filled" : "not filled")}; analytics in {host.Analytics.Path}");
         Engine.Log.Log.Line($"Checkpoint Rush on {device.SystemDescription} ({device.Model}); window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-            $"vsync {(flags.HasFlag(ConfigFlags.VSyncHint) ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
+            $"vsync {(vsync ? "on" : "off")}, {(software ? "no multisampling (software GL)" : "4x multisampling")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
             $"font glyphs {font?.GlyphCount ?? 0}, audio {(audio.Silent ? "silent" : "on")}");
         TellWhenSavesFail(hostSettings.Chinese);
         // The runtime starts every process-wide choice afresh, so the command line's players and mode go in now
@@ -205,9 +205,46 @@ public sealed class DesktopApp : IDisposable
             Engine.Log.Log.Line($"Players: {players} ({(players == RacePlayers.Two ? $"two on one screen, {SettingsStore.Current.Split}" : "one")}), as the command line asks");
         }
         if (options.Mode is { } chosen) DirectModeStart.Apply(chosen, sceneName);
+        // The start's timeline is told again at the main menu's first frame when the start is the splash's.
+        menuTold = sceneName != SplashScene.Name;
+        StartupTimeline.Mark("runtime made");
         runtime.LoadNow(sceneName);
+        StartupTimeline.Mark($"{sceneName} built");
         lastFrameAt = clock.Elapsed.TotalSeconds;
         return true;
+    }
+
+    /// <summary>
+    /// What the start needs before the window shows, made on a worker while the window opens: the log,
+    /// the settings (the edition, whose glyphs then start; the player's, read before the runtime exists,
+    /// which starts them afresh from the file), the sounds started, the progress read, and the first
+    /// screen's pictures painted.
+    /// </summary>
+    private (HostSettings Host, Task<GameFont.Loading> Glyphs, GameSettings Player, Task<IReadOnlyList<EncodedClip>> Sounds, IPrefsStore Prefs) PrepareStart(string sceneName)
+    {
+        // Sounds and the font's glyphs are made on further workers.
+        var sounds = RaylibAudioOutput.StartMaking();
+        OpenLog();
+        var settings = LoadSettings();
+        var hostSettings = options.ApplyTo(settings.Host);
+        var glyphs = GameFont.StartLoading(hostSettings.Chinese);
+        // The advert and language managers are made from the edition as the first scene loads.
+        Edition.Current = hostSettings.GameEdition;
+        SettingsApplier.ImportOlderSettings(settings);
+        var player = SettingsStore.Current.Clone();
+        var prefs = OpenPrefs();
+        if (sceneName == SplashScene.Name) SplashScene.PaintAhead();
+        return (hostSettings, glyphs, player, sounds, prefs);
+    }
+
+    /// <summary>Shows the hidden window at the settings' size, with their vsync; its size is in effect for the first picture.</summary>
+    private static void ShowWindow(int width, int height, bool vsync)
+    {
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // The window's new size reaches the drawing through its events.
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Why the scene asked for cannot start (it is not in the build), or null: a bad command line, told before any window opens.</summary>
@@ -232,6 +269,7 @@ public sealed class DesktopApp : IDisposable
     public bool RunFrame()
     {
         var game = Runtime;
+        var frameBegan = menuTold ? 0 : StartupTimeline.Stamp();
         var now = clock.Elapsed.TotalSeconds;
         var delta = (float)Math.Clamp(now - lastFrameAt, 0, LongestFrame);
         lastFrameAt = now;
@@ -242,6 +280,7 @@ public sealed class DesktopApp : IDisposable
         overlayKeys.Update(host.Overlays, input.HostKeys, delta);
         if (input.FullScreenPressed) ToggleFullscreen();
         game.Step(delta);
+        var stepped = menuTold ? 0 : StartupTimeline.Stamp();
         audio!.Update(game, delta);
 
         var width = Raylib.GetScreenWidth();
@@ -261,17 +300,28 @@ public sealed class DesktopApp : IDisposable
         {
             sceneShown = shown;
             Engine.Log.Log.Line($"Scene: {shown.Name} shown");
+            if (!menuTold && shown.Name == MainMenuScene.Name) TellMenuStart(frameBegan, stepped);
         }
         if (firstFrameAt < 0)
         {
             firstFrameAt = clock.Elapsed.TotalSeconds;
-#pragma warning disable RS0030 // The process's start is told in local wall-clock time; the figure is for the log.
-            StartupTime = TimeSpan.FromSeconds(firstFrameAt) + (DateTime.Now - Process.GetCurrentProcess().StartTime - clock.Elapsed);
-#pragma warning restore RS0030
+            StartupTime = TimeSpan.FromSeconds(StartupTimeline.SinceProcessStart());
+            StartupTimeline.Mark($"{game.ActiveScene?.Name} drawn");
             Engine.Log.Log.Line($"Start-up: first frame drawn {StartupTime.TotalMilliseconds:0} ms after the program started");
+            Engine.Log.Log.Line($"Start-up: {StartupTimeline.TakeMarks()} ms after the program started");
             EndStartSaves();
         }
         return !done && !device.QuitRequested && !Raylib.WindowShouldClose();
+    }
+
+    /// <summary>The main menu's first frame, in the start's timeline: when its frame began, its load and first hooks done, its picture drawn.</summary>
+    private void TellMenuStart(long frameBegan, long stepped)
+    {
+        menuTold = true;
+        StartupTimeline.Mark("menu frame began", frameBegan);
+        StartupTimeline.Mark("menu built", stepped);
+        StartupTimeline.Mark("menu drawn");
+        Engine.Log.Log.Line($"Start-up: {StartupTimeline.TakeMarks()} ms after the program started");
     }
 
     public void Dispose()
@@ -389,6 +439,7 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
+    /// <summary>The console, the SDK test panel's tail and the log file, with what opening the data folder had to say.</summary>
     private void OpenLog()
     {
         logSinks.Add(new ConsoleLogSink());
@@ -402,6 +453,8 @@ public sealed class DesktopApp : IDisposable
         {
             Console.Error.WriteLine($"Log: no log file ({e.Message}); logging to the console only");
         }
+        foreach (var note in session!.Notes)
+            foreach (var sink in logSinks) sink.Write(note);
     }
 
     // In the data folder only: the game holds that folder, and a shared temporary folder is anyone's to plant links in.

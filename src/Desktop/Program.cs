@@ -4,6 +4,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupTimeline.Mark("Main");
         LaunchOptions options;
         try
         {
@@ -43,6 +44,8 @@ internal static class Program
             Console.Error.WriteLine(displayProblem);
             return 1;
         }
+        // The window is what the start waits for longest: its libraries load while the settings are read.
+        Rendering.GlDriverPreload.Start();
         EditionChoice.Connect(Engine.Storage.DataFolder.PathOf(DesktopSettings.FileName));
         using var app = new DesktopApp(options, session);
         return app.Run();

@@ -42,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ViewFrustum frustum;
     private float stepFraction;
     private bool litShaderWarm;
+    private long viewsDrawn;
     private Vector3 viewForward;
 
     /// <summary>Blob shadows are drawn (the player's graphics setting).</summary>
@@ -140,7 +141,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(skyMaterial);
         for (var i = 0; i < opaque.Count; i++) DrawLit(opaque[i], layers);
         if (opaque.Count > 0) litShaderWarm = true;
-        else if (!litShaderWarm) WarmLitShader();
+        // Not in the program's first view: the splash's first frame, which its 2 s wait for, builds only what it shows.
+        else if (!litShaderWarm && viewsDrawn > 0) WarmLitShader();
+        viewsDrawn++;
         if (Shadows) DrawShadows(layers);
         var see = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(translucent);
         for (var i = 0; i < see.Length; i++) see[i].Distance = Vector3.Distance(see[i].World.Translation, eye);

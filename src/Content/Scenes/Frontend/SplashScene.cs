@@ -26,8 +26,26 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         KeptAliveManagers.AddTo(scene);
+        BuildCanvas(UiKit.Canvas(scene, "Canvas"));
 
-        var canvas = UiKit.Canvas(scene, "Canvas");
+        var splashObject = scene.Create("Splash");
+        splashObject.Add<splash>();
+        splashObject.Add(new Prepaint { Steps = Prepaint.FrontEndSteps() });
+    }
+
+    /// <summary>
+    /// Paints the splash's pictures now (on a worker while the window opens): its first frame then
+    /// only uploads them. The pictures are shared, so the scene built later finds them painted.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        var canvas = new SceneObject("Splash pictures");
+        BuildCanvas(canvas);
+        foreach (var picture in canvas.GetInSubtree<Picture>()) picture.Sprite?.Texture.PaintAhead();
+    }
+
+    private static void BuildCanvas(SceneObject canvas)
+    {
         FrontendUi.Background(canvas, "Background", FrontendArt.Gradient("splash", Night, Dusk, Glow));
         TitleArt.Build(canvas, "Title", withBands: true, offset: new Vector2(0, 50));
 
@@ -40,9 +58,5 @@ public static class SplashScene
         loading.Get<Label>()!.Color = UiTheme.TextLight;
         var bar = UiKit.ProgressBar(panel, "Progress", new Vector2(560, 30), 0f, new Vector2(0, 112), UiKit.Bottom);
         bar.Add(new SplashProgress { Seconds = Seconds });
-
-        var splashObject = scene.Create("Splash");
-        splashObject.Add<splash>();
-        splashObject.Add(new Prepaint { Steps = Prepaint.FrontEndSteps() });
     }
 }
