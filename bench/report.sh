@@ -53,6 +53,7 @@ say "headless races on Level1 with 6, 20 and 50 cars, every car AI-driven (5 run
 export CHECKPOINTRUSH_DATA="$work/data-speed"
 "$proof" speed --level Level1 --cars 6,20,50 --seconds 60 >"$work/speed.txt"
 speed6=$(grep ' cars=6 ' "$work/speed.txt" | field factor)
+cold6=$(grep ' cars=6 ' "$work/speed.txt" | field cold)
 speed20=$(grep ' cars=20 ' "$work/speed.txt" | field factor)
 speed50=$(grep ' cars=50 ' "$work/speed.txt" | field factor)
 bytes6=$(grep ' cars=6 ' "$work/speed.txt" | field bytes-per-frame)
@@ -129,10 +130,19 @@ tr_picture=$(column t_nonflat <"$work/tr-probe.json" | median)
 tr_pictures=$(column t_nonflat <"$work/tr-probe.json" | paste -sd' ' -)
 tr_menu=$(column t_menu <"$work/tr-probe.json" | median)
 picture_ratio=$(awk -v a="$t_picture" -v b="$tr_picture" 'BEGIN { if (b + 0 > 0) printf "%.2f", a / b; else print "n/a" }')
-say "launch to the interactive main menu (its buttons settled, 10 s of the real start)"
-export CHECKPOINTRUSH_DATA="$work/data-menu"
-"${screen[@]}" python3 bench/Proof/Startup/menu-probe.py "$work/menu" 10 330x295+40+395 -- "$root/$game" >"$work/menu.json" 2>/dev/null
-t_menu=$(tail -1 "$work/menu.json" | json t_menu)
+say "launch to the interactive main menu (its buttons settled, 3 runs of 10 s of the real start)"
+for run in 1 2 3; do
+  export CHECKPOINTRUSH_DATA="$work/data-menu-$run"
+  "${screen[@]}" python3 bench/Proof/Startup/menu-probe.py "$work/menu-$run" 10 330x295+40+395 -- "$root/$game" >"$work/menu-$run.json" 2>/dev/null || true
+  # A run that never showed the menu is said, with the end of the game's log, and left out.
+  if [ "$(tail -1 "$work/menu-$run.json" 2>/dev/null | json t_menu 2>/dev/null)" = n/a ] || [ ! -s "$work/menu-$run.json" ]; then
+    say "the main menu's probe saw no menu in run $run; the game's log ended: $(tail -3 "$work/menu-$run/game.log" 2>/dev/null | tr '\n' ' ')"
+  else
+    tail -1 "$work/menu-$run.json" >>"$work/menu.json"
+  fi
+done
+t_menu=$(column t_menu <"$work/menu.json" 2>/dev/null | median)
+t_menus=$(column t_menu <"$work/menu.json" 2>/dev/null | paste -sd' ' -)
 say "launch to a menu screen whose whole picture settles (start-up probe with --scene LevelSelection)"
 export CHECKPOINTRUSH_DATA="$work/data-levels"
 "${screen[@]}" python3 "$root/../shared/tools/startup-probe.py" "$work/levels" 6 -- "$root/$game" --scene LevelSelection >"$work/levels.json" 2>/dev/null
@@ -168,6 +178,7 @@ Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memo
 | figure | value |
 |---|---|
 | headless race, 6 cars (multiple of real time) | ${speed6}x (runs ${range6}) |
+| headless race, 6 cars, the process's first 15 s off the grid (the JIT not yet settled) | ${cold6}x |
 | headless race, 20 cars | ${speed20}x |
 | headless race, 50 cars | ${speed50}x |
 | managed bytes allocated per frame while racing (6 cars, headless) | ${bytes6} |
@@ -182,14 +193,15 @@ Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memo
 | Trigger Rally: launch to the window / to the first picture (1280x720 windowed) | ${tr_map} s / ${tr_picture} s (runs ${tr_pictures} s) |
 | Trigger Rally: launch to its settled menu | ${tr_menu} s |
 | our first picture over Trigger Rally's (below 1 is sooner) | ${picture_ratio} |
-| launch to the interactive main menu (its buttons settled) | ${t_menu} s |
+| launch to the interactive main menu (its buttons settled) | ${t_menu} s (runs ${t_menus} s) |
 | launch to the level selection opened directly (whole picture settled) | ${t_levels} s |
 | peak memory of a drawn race (max RSS, Level1 for 30 s) | ${peak_mb} MB |
 | peer: its headless race, 6 karts, lighthouse, 3 laps | ${peer_speed}x (${peer_frames}) |
 | our headless race speed over the peer's (6 cars each) | ${ratio} |
 
 Headless races: Level1's own scene with its grid widened, every car AI-driven (the player's too),
-frames of 1/60 s, physics at 1/120 s, median of 5 runs of 60 s of game time after 15 s off the grid;
+frames of 1/60 s, physics at 1/120 s, median of 5 runs of 60 s of game time after 15 s off the grid,
+in a race started once a first one has run 2 s of real time (the JIT's tiers settled by then);
 the parts of a step are timed in a further 30 s; the floor is the package's step without frames.
 Drawn frames: bench/Desktop.Bench (no vsync, no frame cap), the virtual screen's software renderer.
 Start-up: ../shared/tools/startup-probe.py (window mapped, first non-flat screenshot), median of 3

@@ -21,7 +21,10 @@ public static class RaceSpeed
 {
     public const int Laps = 99;
 
-    /// <summary>Game seconds raced per wall-clock second (and per second of the thread's processor time) over <paramref name="runs"/> runs, and managed bytes allocated per frame.</summary>
+    /// <summary>Real time raced before the runs are timed: the JIT's tiers have settled by then.</summary>
+    public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+
+    /// <summary>Game seconds raced per wall-clock second (and per second of the thread's processor time) over <paramref name="runs"/> runs once warmed up, the same over the race's cold first 15 s, and managed bytes allocated per frame.</summary>
     public static SpeedResult Measure(LevelDefinition level, int cars, double seconds, int runs = 5)
     {
         using var data = DataFolderScope.Fresh("speed");
@@ -29,9 +32,22 @@ public static class RaceSpeed
         var cpuFactors = new List<double>();
         var bytes = new List<double>();
         var profile = new StepProfile();
+        // The first race of a process also pays for the JIT, which moves the hot methods to their
+        // optimised code in the background over its first second or so of real time: its first 15 s
+        // off the grid are reported apart, and it is raced on until the JIT has settled. The timed
+        // runs are then those of a fresh race from its own grid, so they see the same part of a race.
+        double cold;
+        using (var warming = StartRace(level, cars, out var warmingControl))
+        {
+            var started = Stopwatch.GetTimestamp();
+            var from = warming.Runtime.Clock.Time;
+            warmingControl.Race(15);
+            cold = (warming.Runtime.Clock.Time - from) / Stopwatch.GetElapsedTime(started).TotalSeconds;
+            while (Stopwatch.GetElapsedTime(started) < WarmUp) warmingControl.Race(5);
+        }
         using (var game = StartRace(level, cars, out var control))
         {
-            // Off the grid and spread out; the JIT has settled.
+            // Off the grid and spread out.
             control.Race(15);
             var clock = game.Runtime.Clock;
             for (var run = 0; run < runs; run++)
@@ -54,7 +70,7 @@ public static class RaceSpeed
             if (game.Log.Exceptions > 0) throw new InvalidOperationException("the race logged an exception: " + game.Log.FirstExceptions[0]);
         }
         var parts = new StepParts(profile.PerStep(profile.DriverTicks), profile.PerStep(profile.HandlerTicks), profile.PerStep(profile.RayTicks), profile.PerStep(profile.PackageTicks), profile.PerStep(profile.AfterStepTicks));
-        return new SpeedResult(level.SceneName, cars, Median(factors), factors.Min(), factors.Max(), Median(cpuFactors), Median(bytes), bytes.Max(), parts);
+        return new SpeedResult(level.SceneName, cars, Median(factors), cold, factors.Min(), factors.Max(), Median(cpuFactors), Median(bytes), bytes.Max(), parts);
     }
 
     /// <summary>The level's race with its grid widened to <paramref name="cars"/> and <see cref="Laps"/> laps, let go by its countdown, every car AI-driven.</summary>
