@@ -142,6 +142,11 @@ for run in 1 2 3; do
   fi
 done
 t_menu=$(column t_menu <"$work/menu.json" 2>/dev/null | median)
+# The game's own account of the same starts: its log's "Start-up:" lines, in ms from the process's start.
+timeline() { for run in 1 2 3; do sed -n "s/^Start-up: .*$1 \([0-9]*\)[, ].*/\1/p" "$work/menu-$run/game.log" 2>/dev/null | head -1; done | median; }
+own_picture=$(timeline "first picture")
+own_splash=$(timeline "Splash drawn")
+own_menu=$(timeline "menu drawn")
 t_menus=$(column t_menu <"$work/menu.json" 2>/dev/null | paste -sd' ' -)
 say "launch to a menu screen whose whole picture settles (start-up probe with --scene LevelSelection)"
 export CHECKPOINTRUSH_DATA="$work/data-levels"
@@ -194,6 +199,7 @@ Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memo
 | Trigger Rally: launch to its settled menu | ${tr_menu} s |
 | our first picture over Trigger Rally's (below 1 is sooner) | ${picture_ratio} |
 | launch to the interactive main menu (its buttons settled) | ${t_menu} s (runs ${t_menus} s) |
+| the game's own log: first picture / the splash's first frame / the main menu's first frame (ms after the process started) | ${own_picture} / ${own_splash} / ${own_menu} |
 | launch to the level selection opened directly (whole picture settled) | ${t_levels} s |
 | peak memory of a drawn race (max RSS, Level1 for 30 s) | ${peak_mb} MB |
 | peer: its headless race, 6 karts, lighthouse, 3 laps | ${peer_speed}x (${peer_frames}) |
