@@ -4,8 +4,8 @@
 #   bench/report.sh            (a few minutes; installs the virtual screen, ImageMagick, xdotool
 #                               and the peer from the distribution's archive when they are missing)
 # Figures: headless race speed (multiple of real time) with 6, 20 and 50 cars; managed bytes
-# allocated per frame while racing; drawn frames per second of a level at 1280x720 under a
-# virtual screen; launch to the first picture and to the interactive main menu; peak memory of
+# allocated per frame while racing; drawn frames per second of Level1 at 1280x720 and of Level12
+# at 1920x1080 under a virtual screen; launch to the first picture and to the interactive main menu; peak memory of
 # a drawn race; the peer's headless race speed and our speed over its; Trigger Rally's launch to
 # its first picture beside ours and the ratio.
 set -euo pipefail
@@ -79,6 +79,12 @@ export CHECKPOINTRUSH_DATA="$work/data-drawn"
 fps=$(sed -n 's/^  median \([0-9.]*\) frames per second.*/\1/p' "$work/drawn.txt")
 fps_range=$(sed -n 's/^  median [0-9.]* frames per second (min \([0-9.]*\), max \([0-9.]*\)).*/\1 to \2/p' "$work/drawn.txt")
 drawn_bytes=$(sed -n 's/^  median \([0-9.]*\) managed bytes allocated per drawn frame.*/\1/p' "$work/drawn.txt")
+say "drawn frames of Level12, the longest course, at 1920x1080 (5 runs of 300 frames)"
+export CHECKPOINTRUSH_DATA="$work/data-drawn-large"
+xvfb-run -a -s "-screen 0 1920x1080x24" "$drawn" Level12 300 --size 1920x1080 >"$work/drawn-large.txt" 2>&1
+fps_large=$(sed -n 's/^  median \([0-9.]*\) frames per second.*/\1/p' "$work/drawn-large.txt")
+fps_large_range=$(sed -n 's/^  median [0-9.]* frames per second (min \([0-9.]*\), max \([0-9.]*\)).*/\1 to \2/p' "$work/drawn-large.txt")
+draws_large=$(sed -n 's/^  draw calls per frame: \([0-9]*\).*/\1/p' "$work/drawn-large.txt")
 
 # --- start-up, ours and the second peer's, interleaved so both see the same machine -------------
 # The second peer is Trigger Rally: its first start writes its config, which then gets a
@@ -193,6 +199,7 @@ Benchmark report, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores ($cpu), $memo
 | race step, 50 cars (us per step) | ${parts50} |
 | cost of one more car (us per car per step) | ${per_car} |
 | drawn frames per second, Level1 at 1280x720 under a virtual screen | ${fps} (runs ${fps_range}); ${drawn_bytes} managed bytes per drawn frame |
+| drawn frames per second, Level12 at 1920x1080 under a virtual screen | ${fps_large} (runs ${fps_large_range}); ${draws_large} draw calls a frame |
 | launch to the window / to the first picture | ${t_map} s / ${t_picture} s |
 | launch to the first picture, each run (ours) | ${t_pictures} s |
 | Trigger Rally: launch to the window / to the first picture (1280x720 windowed) | ${tr_map} s / ${tr_picture} s (runs ${tr_pictures} s) |
