@@ -44,6 +44,7 @@ public static class RaceSpeed
             warmingControl.Race(15);
             cold = (warming.Runtime.Clock.Time - from) / Stopwatch.GetElapsedTime(started).TotalSeconds;
             while (Stopwatch.GetElapsedTime(started) < WarmUp) warmingControl.Race(5);
+            ThrowOnException(warming);
         }
         using (var game = StartRace(level, cars, out var control))
         {
@@ -67,7 +68,7 @@ public static class RaceSpeed
             game.Runtime.StepProfile = profile;
             control.Race(seconds / 2);
             game.Runtime.StepProfile = null;
-            if (game.Log.Exceptions > 0) throw new InvalidOperationException("the race logged an exception: " + game.Log.FirstExceptions[0]);
+            ThrowOnException(game);
         }
         var parts = new StepParts(profile.PerStep(profile.DriverTicks), profile.PerStep(profile.HandlerTicks), profile.PerStep(profile.RayTicks), profile.PerStep(profile.PackageTicks), profile.PerStep(profile.AfterStepTicks));
         return new SpeedResult(level.SceneName, cars, Median(factors), cold, factors.Min(), factors.Max(), Median(cpuFactors), Median(bytes), bytes.Max(), parts);
@@ -85,6 +86,11 @@ public static class RaceSpeed
         control.AwaitSceneAfter(() => game.Load(level.SceneName), level.SceneName);
         control.Start();
         return game;
+    }
+
+    private static void ThrowOnException(ProofGame game)
+    {
+        if (game.Log.Exceptions > 0) throw new InvalidOperationException("the race logged an exception: " + game.Log.FirstExceptions[0]);
     }
 
     private static double Median(List<double> values)
