@@ -123,7 +123,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, width, height);
-        DrawSky(skyMaterial, x, y, width, height, forward, right, up, tanHalf, aspect);
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelview = Rlgl.GetMatrixModelview();
         frustum.Set(eye, forward, up, fov, aspect, near, far);
         viewForward = forward;
 
@@ -144,6 +145,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Not in the program's first view: the splash's first frame, which its 2 s wait for, builds only what it shows.
         else if (!litShaderWarm && viewsDrawn > 0) WarmLitShader();
         viewsDrawn++;
+        // After the opaque meshes, at the far plane: the sky's costly gradient is worked out only for
+        // the pixels it shows. Before the shadows and see-through meshes, which blend over it.
+        DrawSky(skyMaterial, x, y, width, height, forward, right, up, tanHalf, aspect, screenProjection, screenModelview);
         if (Shadows) DrawShadows(layers);
         var see = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(translucent);
         for (var i = 0; i < see.Length; i++) see[i].Distance = Vector3.Distance(see[i].World.Translation, eye);
@@ -259,8 +263,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    private void DrawSky(SkyMaterial skyMaterial, int x, int y, int width, int height, Vector3 forward, Vector3 right, Vector3 up, float tanHalf, float aspect)
+    private void DrawSky(SkyMaterial skyMaterial, int x, int y, int width, int height, Vector3 forward, Vector3 right, Vector3 up, float tanHalf, float aspect,
+        Matrix4x4 screenProjection, Matrix4x4 screenModelview)
     {
+        var viewProjection = Rlgl.GetMatrixProjection();
+        var viewModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelview);
         Raylib.SetShaderValue(sky, skyLoc.ScreenOrigin, new Vector2(x, y), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, skyLoc.ScreenSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, skyLoc.Forward, forward, ShaderUniformDataType.Vec3);
@@ -276,6 +285,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The window's 2D projection maps onto the view's viewport: a rectangle over the whole window fills the view.
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
         Raylib.EndShaderMode();
+        Rlgl.SetMatrixProjection(viewProjection);
+        Rlgl.SetMatrixModelView(viewModelview);
         stats.MeshDrawCalls++;
     }
 
@@ -307,6 +318,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(parts[p], litMaterial, transform);
             stats.MeshDrawCalls++;
+            stats.TrianglesDrawn += parts[p].TriangleCount;
         }
         stats.ObjectsDrawn++;
     }

@@ -80,7 +80,9 @@ internal static class Shaders
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: drawn after the opaque meshes, the sky fills only the pixels they left.
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(position.xy, position.w, position.w);
         }
         """;
 
