@@ -29,13 +29,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> shadows = [];
     private Scene? sized;
     private readonly FrameStats stats;
-    private readonly Shader lit;
+    private readonly LitShader matte;
+    private readonly LitShader glossy;
     private readonly Shader sky;
-    private readonly Material litMaterial;
+    private Material litMaterial;
     private readonly Material blobMaterial;
     private readonly Raylib_cs.Mesh blobMesh;
     private readonly Texture2D blobTexture;
-    private readonly LitLocations litLoc;
     private readonly SkyLocations skyLoc;
     private readonly List<EngineCamera> cameras = [];
     private Vector3 eye;
@@ -51,12 +51,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(FrameStats stats)
     {
         this.stats = stats;
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        matte = new LitShader(gloss: false);
+        glossy = new LitShader(gloss: true);
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        litLoc = new LitLocations(lit);
         skyLoc = new SkyLocations(sky);
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit;
+        litMaterial.Shader = matte.Program;
 
         blobTexture = MakeBlobTexture();
         blobMesh = Raylib.GenMeshPlane(1f, 1f, 1, 1);
@@ -160,7 +160,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(matte.Program);
+        Raylib.UnloadShader(glossy.Program);
         Raylib.UnloadShader(sky);
         Raylib.UnloadTexture(blobTexture);
         Raylib.UnloadMesh(blobMesh);
@@ -292,6 +293,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetFrameUniforms(SkyMaterial s)
     {
+        SetFrameUniforms(matte, s);
+        SetFrameUniforms(glossy, s);
+    }
+
+    private void SetFrameUniforms(in LitShader shader, SkyMaterial s)
+    {
+        var lit = shader.Program;
+        var litLoc = shader.Locations;
         Raylib.SetShaderValue(lit, litLoc.SunDirection, s.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit, litLoc.SunColor, s.SunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit, litLoc.Ambient, s.Ambient, ShaderUniformDataType.Vec3);
@@ -310,8 +319,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var material = view.Material;
         var tint = material.Tint;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
-        Raylib.SetShaderValue(lit, litLoc.Emissive, material.Emissive, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, litLoc.Gloss, material.Gloss, ShaderUniformDataType.Float);
+        var shader = material.Gloss > 0f ? glossy : matte;
+        litMaterial.Shader = shader.Program;
+        Raylib.SetShaderValue(shader.Program, shader.Locations.Emissive, material.Emissive, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader.Program, shader.Locations.Gloss, material.Gloss, ShaderUniformDataType.Float);
         var transform = Matrix4x4.Transpose(item.World);
         var parts = meshes.Get(view.Mesh!);
         for (var p = 0; p < parts.Length; p++)
@@ -335,10 +346,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             [new Rgba(255, 255, 255, 255), new Rgba(255, 255, 255, 255), new Rgba(255, 255, 255, 255)], [0, 1, 2]);
         // Fully see-through: nothing shows where it lands.
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(255, 255, 255, 0);
-        Raylib.SetShaderValue(lit, litLoc.Emissive, 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, litLoc.Gloss, 0.5f, ShaderUniformDataType.Float);
         var part = meshes.Get(triangle);
-        for (var p = 0; p < part.Length; p++) Raylib.DrawMesh(part[p], litMaterial, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye + viewForward * 2f)));
+        foreach (var shader in (ReadOnlySpan<LitShader>)[matte, glossy])
+        {
+            litMaterial.Shader = shader.Program;
+            Raylib.SetShaderValue(shader.Program, shader.Locations.Emissive, 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader.Program, shader.Locations.Gloss, 0.5f, ShaderUniformDataType.Float);
+            for (var p = 0; p < part.Length; p++) Raylib.DrawMesh(part[p], litMaterial, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye + viewForward * 2f)));
+        }
     }
 
     /// <summary>A soft dark ellipse on the ground under each small shadow caster, sized by its footprint.</summary>
