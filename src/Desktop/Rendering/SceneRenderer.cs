@@ -15,7 +15,8 @@ namespace CheckpointRush.Desktop.Rendering;
 /// Draws the 3D part of a frame, once for each camera of the highest priority into its area of
 /// the window: the sky gradient, every active mesh its draw layers let the camera see, lit by the
 /// scene's sun, ambient light and fog, soft blob shadows under small objects, then see-through
-/// meshes back to front. The scene is walked once for all views. It reads the engine's drawing
+/// meshes back to front. Copies of a small mesh in one opaque material are drawn together (see
+/// <see cref="MeshBatch"/>). The scene is walked once for all views. It reads the engine's drawing
 /// data only and allocates nothing per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -27,6 +28,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> translucent = [];
     private readonly List<DrawItem> shadows = [];
+    private readonly Dictionary<EngineMesh, MeshBatch> batchOf = [];
+    private readonly List<MeshBatch> batches = [];
     private Scene? sized;
     private readonly FrameStats stats;
     private readonly LitShader matte;
@@ -141,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetFrameUniforms(skyMaterial);
         for (var i = 0; i < opaque.Count; i++) DrawLit(opaque[i], layers);
+        for (var i = 0; i < batches.Count; i++) DrawBatch(batches[i]);
         if (opaque.Count > 0) litShaderWarm = true;
         // Not in the program's first view: the splash's first frame, which its 2 s wait for, builds only what it shows.
         else if (!litShaderWarm && viewsDrawn > 0) WarmLitShader();
@@ -159,6 +163,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        UnloadBatches();
         meshes.Dispose();
         Raylib.UnloadShader(matte.Program);
         Raylib.UnloadShader(glossy.Program);
@@ -190,15 +195,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sized = scene;
         var views = 0;
         var used = new HashSet<Engine.Rendering.Mesh>();
+        var copies = new Dictionary<EngineMesh, (Engine.Rendering.Material Material, int Count)>();
         foreach (var root in scene.Roots)
             foreach (var o in root.Subtree())
                 foreach (var b in o.Behaviours)
                     if (b is MeshView view)
                     {
                         views++;
-                        if (view.Mesh is { } mesh) used.Add(mesh);
+                        if (view.Mesh is not { } mesh) continue;
+                        used.Add(mesh);
+                        if (view.Material.Translucent || mesh.Positions.Length > MeshBatch.MaxMeshVertices) continue;
+                        copies[mesh] = copies.TryGetValue(mesh, out var seen) ? (seen.Material, seen.Count + 1) : (view.Material, 1);
                     }
         meshes.KeepWhileShown(used);
+        UnloadBatches();
+        foreach (var (mesh, (material, count)) in copies)
+        {
+            if (count < 2) continue;
+            var batch = new MeshBatch(mesh, material, count);
+            batchOf[mesh] = batch;
+            batches.Add(batch);
+        }
         opaque.EnsureCapacity(views);
         translucent.EnsureCapacity(views);
         shadows.EnsureCapacity(views);
@@ -317,21 +334,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = item.View;
         if (!frustum.MayShow(view.Mesh!.Bounds, item.World)) return;
         var material = view.Material;
-        var tint = material.Tint;
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
-        var shader = material.Gloss > 0f ? glossy : matte;
-        litMaterial.Shader = shader.Program;
-        Raylib.SetShaderValue(shader.Program, shader.Locations.Emissive, material.Emissive, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader.Program, shader.Locations.Gloss, material.Gloss, ShaderUniformDataType.Float);
-        var transform = Matrix4x4.Transpose(item.World);
-        var parts = meshes.Get(view.Mesh!);
+        if (batchOf.TryGetValue(view.Mesh!, out var batch) && batch.Material.Equals(material) && batch.TryAdd(item.World))
+        {
+            stats.ObjectsDrawn++;
+            return;
+        }
+        DrawParts(meshes.Get(view.Mesh!), material, Matrix4x4.Transpose(item.World));
+        stats.ObjectsDrawn++;
+    }
+
+    /// <summary>The copies of a mesh a view shows, in one draw call.</summary>
+    private void DrawBatch(MeshBatch batch)
+    {
+        if (batch.Count == 0) return;
+        stats.TrianglesDrawn += batch.Triangles;
+        SetMaterial(batch.Material);
+        batch.Draw(litMaterial);
+        stats.MeshDrawCalls++;
+    }
+
+    private void DrawParts(Raylib_cs.Mesh[] parts, Engine.Rendering.Material material, Matrix4x4 transform)
+    {
+        SetMaterial(material);
         for (var p = 0; p < parts.Length; p++)
         {
             Raylib.DrawMesh(parts[p], litMaterial, transform);
             stats.MeshDrawCalls++;
             stats.TrianglesDrawn += parts[p].TriangleCount;
         }
-        stats.ObjectsDrawn++;
+    }
+
+    private void SetMaterial(Engine.Rendering.Material material)
+    {
+        var tint = material.Tint;
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+        var shader = material.Gloss > 0f ? glossy : matte;
+        litMaterial.Shader = shader.Program;
+        Raylib.SetShaderValue(shader.Program, shader.Locations.Emissive, material.Emissive, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader.Program, shader.Locations.Gloss, material.Gloss, ShaderUniformDataType.Float);
+    }
+
+    private void UnloadBatches()
+    {
+        foreach (var batch in batches) batch.Dispose();
+        batches.Clear();
+        batchOf.Clear();
     }
 
     /// <summary>
