@@ -100,7 +100,7 @@ internal static class Program
         Console.WriteLine($"  median {Median(bytes):0.##} managed bytes allocated per drawn frame (max {bytes.Max():0.##})");
         // The processor time of all the program's threads (the software renderer's too): steadier than the rate on a busy machine.
         Console.WriteLine($"  median {Median(cpu):0.00} ms of processor time per drawn frame (min {cpu.Min():0.00}, max {cpu.Max():0.00})");
-        Console.WriteLine($"  draw calls per frame: {stats.DrawCalls} ({stats.MeshDrawCalls} mesh draws incl. sky and shadows, {stats.UiBatches} UI batches of {stats.UiQuads} quads); {stats.ObjectsDrawn} objects, {stats.MeshesUploaded} meshes uploaded");
+        Console.WriteLine($"  draw calls per frame: {stats.DrawCalls} ({stats.MeshDrawCalls} mesh draws incl. sky and shadows, {stats.UiBatches} UI batches of {stats.UiQuads} quads); {stats.ObjectsDrawn} objects of {stats.TrianglesDrawn} triangles, {stats.MeshesUploaded} meshes uploaded");
         Console.WriteLine($"  start-up to the first drawn frame: {startup.TotalMilliseconds:0} ms");
         return 0;
     }

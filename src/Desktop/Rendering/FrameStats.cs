@@ -14,6 +14,9 @@ public sealed class FrameStats
 
     public int ObjectsDrawn { get; internal set; }
 
+    /// <summary>Triangles sent to the GPU by the mesh draws (a software GL transforms each one's corners on the drawing thread).</summary>
+    public int TrianglesDrawn { get; internal set; }
+
     /// <summary>3D views drawn: one per camera of the highest priority (two players: two).</summary>
     public int Views { get; internal set; }
 
@@ -28,5 +31,6 @@ public sealed class FrameStats
         UiQuads = 0;
         UiBatches = 0;
         ObjectsDrawn = 0;
+        TrianglesDrawn = 0;
     }
 }

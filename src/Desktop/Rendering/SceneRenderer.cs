@@ -15,7 +15,8 @@ namespace CheckpointRush.Desktop.Rendering;
 /// Draws the 3D part of a frame, once for each camera of the highest priority into its area of
 /// the window: the sky gradient, every active mesh its draw layers let the camera see, lit by the
 /// scene's sun, ambient light and fog, soft blob shadows under small objects, then see-through
-/// meshes back to front. The scene is walked once for all views. It reads the engine's drawing
+/// meshes back to front. Copies of a small mesh in one opaque material are drawn together (see
+/// <see cref="MeshBatch"/>). The scene is walked once for all views. It reads the engine's drawing
 /// data only and allocates nothing per frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -27,15 +28,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> translucent = [];
     private readonly List<DrawItem> shadows = [];
+    private readonly Dictionary<EngineMesh, MeshBatch> batchOf = [];
+    private readonly List<MeshBatch> batches = [];
     private Scene? sized;
     private readonly FrameStats stats;
-    private readonly Shader lit;
+    private readonly LitShader matte;
+    private readonly LitShader glossy;
     private readonly Shader sky;
-    private readonly Material litMaterial;
+    private Material litMaterial;
     private readonly Material blobMaterial;
     private readonly Raylib_cs.Mesh blobMesh;
     private readonly Texture2D blobTexture;
-    private readonly LitLocations litLoc;
     private readonly SkyLocations skyLoc;
     private readonly List<EngineCamera> cameras = [];
     private Vector3 eye;
@@ -51,12 +54,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(FrameStats stats)
     {
         this.stats = stats;
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        matte = new LitShader(gloss: false);
+        glossy = new LitShader(gloss: true);
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        litLoc = new LitLocations(lit);
         skyLoc = new SkyLocations(sky);
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit;
+        litMaterial.Shader = matte.Program;
 
         blobTexture = MakeBlobTexture();
         blobMesh = Raylib.GenMeshPlane(1f, 1f, 1, 1);
@@ -123,7 +126,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, width, height);
-        DrawSky(skyMaterial, x, y, width, height, forward, right, up, tanHalf, aspect);
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelview = Rlgl.GetMatrixModelview();
         frustum.Set(eye, forward, up, fov, aspect, near, far);
         viewForward = forward;
 
@@ -140,10 +144,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetFrameUniforms(skyMaterial);
         for (var i = 0; i < opaque.Count; i++) DrawLit(opaque[i], layers);
+        for (var i = 0; i < batches.Count; i++) DrawBatch(batches[i]);
         if (opaque.Count > 0) litShaderWarm = true;
         // Not in the program's first view: the splash's first frame, which its 2 s wait for, builds only what it shows.
         else if (!litShaderWarm && viewsDrawn > 0) WarmLitShader();
         viewsDrawn++;
+        // After the opaque meshes, at the far plane: the sky's costly gradient is worked out only for
+        // the pixels it shows. Before the shadows and see-through meshes, which blend over it.
+        DrawSky(skyMaterial, x, y, width, height, forward, right, up, tanHalf, aspect, screenProjection, screenModelview);
         if (Shadows) DrawShadows(layers);
         var see = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(translucent);
         for (var i = 0; i < see.Length; i++) see[i].Distance = Vector3.Distance(see[i].World.Translation, eye);
@@ -155,8 +163,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        UnloadBatches();
         meshes.Dispose();
-        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(matte.Program);
+        Raylib.UnloadShader(glossy.Program);
         Raylib.UnloadShader(sky);
         Raylib.UnloadTexture(blobTexture);
         Raylib.UnloadMesh(blobMesh);
@@ -185,15 +195,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sized = scene;
         var views = 0;
         var used = new HashSet<Engine.Rendering.Mesh>();
+        var copies = new Dictionary<EngineMesh, (Engine.Rendering.Material Material, int Count)>();
         foreach (var root in scene.Roots)
             foreach (var o in root.Subtree())
                 foreach (var b in o.Behaviours)
                     if (b is MeshView view)
                     {
                         views++;
-                        if (view.Mesh is { } mesh) used.Add(mesh);
+                        if (view.Mesh is not { } mesh) continue;
+                        used.Add(mesh);
+                        if (view.Material.Translucent || mesh.Positions.Length > MeshBatch.MaxMeshVertices) continue;
+                        copies[mesh] = copies.TryGetValue(mesh, out var seen) ? (seen.Material, seen.Count + 1) : (view.Material, 1);
                     }
         meshes.KeepWhileShown(used);
+        UnloadBatches();
+        foreach (var (mesh, (material, count)) in copies)
+        {
+            if (count < 2) continue;
+            var batch = new MeshBatch(mesh, material, count);
+            batchOf[mesh] = batch;
+            batches.Add(batch);
+        }
         opaque.EnsureCapacity(views);
         translucent.EnsureCapacity(views);
         shadows.EnsureCapacity(views);
@@ -259,8 +281,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    private void DrawSky(SkyMaterial skyMaterial, int x, int y, int width, int height, Vector3 forward, Vector3 right, Vector3 up, float tanHalf, float aspect)
+    private void DrawSky(SkyMaterial skyMaterial, int x, int y, int width, int height, Vector3 forward, Vector3 right, Vector3 up, float tanHalf, float aspect,
+        Matrix4x4 screenProjection, Matrix4x4 screenModelview)
     {
+        var viewProjection = Rlgl.GetMatrixProjection();
+        var viewModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelview);
         Raylib.SetShaderValue(sky, skyLoc.ScreenOrigin, new Vector2(x, y), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, skyLoc.ScreenSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(sky, skyLoc.Forward, forward, ShaderUniformDataType.Vec3);
@@ -276,11 +303,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The window's 2D projection maps onto the view's viewport: a rectangle over the whole window fills the view.
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
         Raylib.EndShaderMode();
+        Rlgl.SetMatrixProjection(viewProjection);
+        Rlgl.SetMatrixModelView(viewModelview);
         stats.MeshDrawCalls++;
     }
 
     private void SetFrameUniforms(SkyMaterial s)
     {
+        SetFrameUniforms(matte, s);
+        SetFrameUniforms(glossy, s);
+    }
+
+    private void SetFrameUniforms(in LitShader shader, SkyMaterial s)
+    {
+        var lit = shader.Program;
+        var litLoc = shader.Locations;
         Raylib.SetShaderValue(lit, litLoc.SunDirection, s.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit, litLoc.SunColor, s.SunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit, litLoc.Ambient, s.Ambient, ShaderUniformDataType.Vec3);
@@ -297,18 +334,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = item.View;
         if (!frustum.MayShow(view.Mesh!.Bounds, item.World)) return;
         var material = view.Material;
-        var tint = material.Tint;
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
-        Raylib.SetShaderValue(lit, litLoc.Emissive, material.Emissive, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, litLoc.Gloss, material.Gloss, ShaderUniformDataType.Float);
-        var transform = Matrix4x4.Transpose(item.World);
-        var parts = meshes.Get(view.Mesh!);
+        if (batchOf.TryGetValue(view.Mesh!, out var batch) && batch.Material.Equals(material) && batch.TryAdd(item.World))
+        {
+            stats.ObjectsDrawn++;
+            return;
+        }
+        DrawParts(meshes.Get(view.Mesh!), material, Matrix4x4.Transpose(item.World));
+        stats.ObjectsDrawn++;
+    }
+
+    /// <summary>The copies of a mesh a view shows, in one draw call.</summary>
+    private void DrawBatch(MeshBatch batch)
+    {
+        if (batch.Count == 0) return;
+        stats.TrianglesDrawn += batch.Triangles;
+        SetMaterial(batch.Material);
+        batch.Draw(litMaterial);
+        stats.MeshDrawCalls++;
+    }
+
+    private void DrawParts(Raylib_cs.Mesh[] parts, Engine.Rendering.Material material, Matrix4x4 transform)
+    {
+        SetMaterial(material);
         for (var p = 0; p < parts.Length; p++)
         {
             Raylib.DrawMesh(parts[p], litMaterial, transform);
             stats.MeshDrawCalls++;
+            stats.TrianglesDrawn += parts[p].TriangleCount;
         }
-        stats.ObjectsDrawn++;
+    }
+
+    private void SetMaterial(Engine.Rendering.Material material)
+    {
+        var tint = material.Tint;
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+        var shader = material.Gloss > 0f ? glossy : matte;
+        litMaterial.Shader = shader.Program;
+        Raylib.SetShaderValue(shader.Program, shader.Locations.Emissive, material.Emissive, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader.Program, shader.Locations.Gloss, material.Gloss, ShaderUniformDataType.Float);
+    }
+
+    private void UnloadBatches()
+    {
+        foreach (var batch in batches) batch.Dispose();
+        batches.Clear();
+        batchOf.Clear();
     }
 
     /// <summary>
@@ -323,10 +393,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             [new Rgba(255, 255, 255, 255), new Rgba(255, 255, 255, 255), new Rgba(255, 255, 255, 255)], [0, 1, 2]);
         // Fully see-through: nothing shows where it lands.
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(255, 255, 255, 0);
-        Raylib.SetShaderValue(lit, litLoc.Emissive, 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, litLoc.Gloss, 0.5f, ShaderUniformDataType.Float);
         var part = meshes.Get(triangle);
-        for (var p = 0; p < part.Length; p++) Raylib.DrawMesh(part[p], litMaterial, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye + viewForward * 2f)));
+        foreach (var shader in (ReadOnlySpan<LitShader>)[matte, glossy])
+        {
+            litMaterial.Shader = shader.Program;
+            Raylib.SetShaderValue(shader.Program, shader.Locations.Emissive, 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader.Program, shader.Locations.Gloss, 0.5f, ShaderUniformDataType.Float);
+            for (var p = 0; p < part.Length; p++) Raylib.DrawMesh(part[p], litMaterial, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye + viewForward * 2f)));
+        }
     }
 
     /// <summary>A soft dark ellipse on the ground under each small shadow caster, sized by its footprint.</summary>

@@ -23,10 +23,16 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The lighting shader's fragment stage, with or without the gloss highlight: a software GL
+    /// works out both sides of a branch, so matte surfaces (nearly every pixel) take the build
+    /// without it.
+    /// </summary>
+    public static string LitFragment(bool gloss) => (gloss ? "#version 330\n#define GLOSS\n" : "#version 330\n") + LitFragmentBody;
+
     // Sun (wrapped a little so faces turned away are not black), a sky-and-ground ambient,
     // a highlight where the material has gloss, then distance fog.
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -54,6 +60,7 @@ internal static class Shaders
             vec3 color = base * light;
             vec3 toEye = viewPosition - fragPosition;
             float distance = length(toEye);
+            #ifdef GLOSS
             if (gloss > 0.0)
             {
                 vec3 h = normalize(toSun + toEye / max(distance, 0.0001));
@@ -61,6 +68,7 @@ internal static class Shaders
                 float rim = pow(1.0 - max(dot(n, toEye / max(distance, 0.0001)), 0.0), 3.0) * 0.25 * gloss;
                 color += sunColor * highlight * 0.7 + skyColor * rim;
             }
+            #endif
             color = mix(color, base, clamp(emissive, 0.0, 1.0));
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
@@ -80,7 +88,9 @@ internal static class Shaders
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: drawn after the opaque meshes, the sky fills only the pixels they left.
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(position.xy, position.w, position.w);
         }
         """;
 
