@@ -16,6 +16,8 @@ public sealed class ModeJourneyTests(VirtualScreen screen) : IClassFixture<Virtu
         game.Screenshot("time-trial-tab");
         game.Click(UiMap.Of("LevelSelection", "Canvas/Field/Levels/1"));
         at = game.WaitForLine("Time trial: Level1, no best run yet", at);
+        // The mode's line comes as the race loads; a click before its first frame is lost in the loading frame.
+        at = game.WaitForLine("Scene: Level1 shown", at);
         game.Click(UiMap.Of("Level1", "HUD/PauseButton"));
         at = game.WaitForLine("进入暂停页面", at);
         game.Click(UiMap.Of("Level1", "HUD/Pause/Panel/Home"));
@@ -34,6 +36,7 @@ public sealed class ModeJourneyTests(VirtualScreen screen) : IClassFixture<Virtu
         game.Press("Return");
         at = game.WaitForLine("Championship: Level1 is race 1 of 4 of cup 1", at);
         Assert.Contains("\"number\": 1", game.WaitForDataFile("championship.json", t => t.Contains("\"number\"", StringComparison.Ordinal)), StringComparison.Ordinal);
+        at = game.WaitForLine("Scene: Level1 shown", at);
 
         // Home in the middle of the race; the main menu's Continue cup goes straight back to it.
         game.Click(UiMap.Of("Level1", "HUD/PauseButton"));
