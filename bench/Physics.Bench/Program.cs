@@ -53,7 +53,11 @@ internal static class Program
     private static void MeasureSteps(int cars)
     {
         using var game = Race(cars, out var timed);
-        game.RunFor(20); // off the grid and spread out; the JIT has settled
+        // Off the grid and spread out, and raced on for 2 s of real time: the JIT moves the hot methods
+        // to their optimised code in the background over about that long.
+        var warming = Stopwatch.StartNew();
+        game.RunFor(20);
+        while (warming.Elapsed < TimeSpan.FromSeconds(2)) game.RunFor(5);
         var micro = new List<double>();
         var bytes = new List<double>();
         for (var run = 0; run < 7; run++)

@@ -34,7 +34,11 @@ internal static class HeadlessRace
             autopilot.Update(game.Scene);
         }
         var cars = game.Scene.FindAllByTag(RaceNames.OpponentTag).Count + 1;
-        game.RunFor(10); // off the grid; the JIT has settled
+        // Off the grid, and raced on for 2 s of real time: the JIT moves the hot methods to their
+        // optimised code in the background over about that long, and runs timed earlier mix the two.
+        var warming = Stopwatch.StartNew();
+        game.RunFor(10);
+        while (warming.Elapsed < TimeSpan.FromSeconds(2)) game.RunFor(5);
 
         var logLines = game.Log.Count;
         var factors = new List<double>();
