@@ -121,17 +121,7 @@ internal static class TrafficIndex
             entries[i].Across = alongZ ? entries[i].X : entries[i].Z;
         }
         // From last step's order the cars have moved little: an insertion sort has little to do.
-        for (var i = 1; i < count; i++)
-        {
-            var e = entries[i];
-            var j = i - 1;
-            while (j >= 0 && entries[j].Along > e.Along)
-            {
-                entries[j + 1] = entries[j];
-                j--;
-            }
-            entries[j + 1] = e;
-        }
+        NearlySorted.Sort(entries.AsSpan(0, count), static e => e.Along);
     }
 
     private struct Entry

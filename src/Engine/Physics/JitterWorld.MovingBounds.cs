@@ -95,17 +95,7 @@ public sealed partial class JitterWorld
             movingBoxes.AsSpan(0, movingBoxCount).Sort(ByMin);
             return;
         }
-        for (var i = 1; i < movingBoxCount; i++)
-        {
-            var e = movingBoxes[i];
-            var j = i - 1;
-            while (j >= 0 && movingBoxes[j].Min > e.Min)
-            {
-                movingBoxes[j + 1] = movingBoxes[j];
-                j--;
-            }
-            movingBoxes[j + 1] = e;
-        }
+        NearlySorted.Sort(movingBoxes.AsSpan(0, movingBoxCount), static b => b.Min);
     }
 
     /// <summary>Bodies came or went: the moving boxes are sorted again and the ray neighbourhoods search again.</summary>
